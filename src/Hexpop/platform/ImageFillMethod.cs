@@ -1,0 +1,9 @@
+namespace Hexpop.Platform;
+
+public enum ImageFillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,8 @@
+namespace Hexpop.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
