@@ -178,6 +178,11 @@ public partial class BaseUIAnimation : Component
         return DeviceLanguages.TryGetValue(lang, out var v) ? v : "English";
     }
 
+    /// <summary>Every value the first run can pass to <see cref="SetLang"/>; the title table needs a column for each.</summary>
+    public static IReadOnlyCollection<string> FirstRunValues =>
+        DeviceLanguages.Values.Append("Simplified_Chinese").Append("Traditional_Chinese").Append("English")
+            .Distinct().ToArray();
+
     private static (string Lang, string[] Tail) SplitCulture(string? culture)
     {
         if (string.IsNullOrWhiteSpace(culture)) return ("", Array.Empty<string>());
