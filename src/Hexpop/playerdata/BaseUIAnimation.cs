@@ -65,6 +65,19 @@ public partial class BaseUIAnimation : Component
         ["es"] = "Spanish", ["pt"] = "Portuguese", ["ru"] = "Russian", ["th"] = "Thai",
     };
 
+    // The title must still explain a broken install when its own table is the file that is missing.
+    private static readonly Dictionary<string, string> BuiltInTitleTexts = new()
+    {
+        ["Login_Play"] = "Play",
+        ["Login_Loading"] = "Loading",
+        ["Login_ErrorTitle"] = "Oops!",
+        ["Login_OK"] = "OK",
+        ["Login_Quit"] = "Quit",
+        ["Login_PlayAnyway"] = "Play without saving",
+        ["Login_MissingTableText"] = "A game file is missing (LEVELID). Please reinstall Hexpop.",
+        ["Login_DataFolderText"] = "Your progress can't be saved: this folder is read-only.<BR>LEVELID",
+    };
+
     // Each missing id, column or style is reported once, not on every frame that shows it.
     private static readonly HashSet<string> Warned = new();
 
@@ -248,6 +261,7 @@ public partial class BaseUIAnimation : Component
         if (table == null || table.Count == 0)
         {
             WarnOnce($"table:{tableName}", $"Text table \"{tableName}\" is not loaded; showing text ids");
+            if (tableName == "LanguageLogin" && BuiltInTitleTexts.TryGetValue(id, out var builtIn)) return builtIn;
             return id;
         }
         if (!table.TryGetValue(id, out var row))
@@ -406,25 +420,25 @@ public partial class BaseUIAnimation : Component
 
     private static string ReadStoreText(string key)
     {
-        try { return DataManager.Instance.GetUserDataS(key) ?? ""; }
+        try { return DataManager.GetUserDataS(key); }
         catch (Exception e) { WarnOnce($"store:{key}", $"Cannot read \"{key}\": {e.Message}"); return ""; }
     }
 
     private static int ReadStoreInt(string key)
     {
-        try { return DataManager.Instance.GetUserDataI(key); }
+        try { return DataManager.GetUserDataI(key); }
         catch (Exception e) { WarnOnce($"store:{key}", $"Cannot read \"{key}\": {e.Message}"); return 0; }
     }
 
     private static void WriteStore(string key, int value)
     {
-        try { DataManager.Instance.SaveUserDate(key, value); }
+        try { DataManager.SaveUserDate(key, value); }
         catch (Exception e) { WarnOnce($"store-w:{key}", $"Cannot store \"{key}\": {e.Message}"); }
     }
 
     private static void WriteStore(string key, string value)
     {
-        try { DataManager.Instance.SaveUserDate(key, value); }
+        try { DataManager.SaveUserDate(key, value); }
         catch (Exception e) { WarnOnce($"store-w:{key}", $"Cannot store \"{key}\": {e.Message}"); }
     }
 }

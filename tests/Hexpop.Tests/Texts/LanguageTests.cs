@@ -141,6 +141,15 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void Without_its_title_table_the_title_still_explains_the_missing_file()
+    {
+        using var scope = new LanguageScope();
+        Assert.Equal("A game file is missing (Data/LanguageLogin). Please reinstall Hexpop.",
+            BaseUIAnimation.Localize("Login_MissingTableText", "Data/LanguageLogin", isLoginData: true));
+        Assert.Equal("Login_Unknown", BaseUIAnimation.Localize("Login_Unknown", "", isLoginData: true));
+    }
+
+    [Fact]
     public void Praise_style_puts_the_gradient_size_and_a_white_outline_on_a_plain_text()
     {
         var style = new Dictionary<string, Dictionary<string, string>>
