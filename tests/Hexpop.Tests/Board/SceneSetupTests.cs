@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Hexpop.Tests.Board;
 
+[Collection("Scene")]
 public class SceneSetupTests
 {
     [Fact]
