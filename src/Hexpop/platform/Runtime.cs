@@ -69,7 +69,7 @@ public static class Runtime
         Coroutines.Clear();
         Tweens.Reset();
         Physics2D.Reset();
-        // SceneLoader.Reset();
+        SceneLoader.Reset();
         SceneRegistry.Reset();
         // Input.Reset();
         // Screen.Reset();
@@ -184,7 +184,7 @@ public static class Runtime
         {
             InFrame = false;
         }
-        // SceneLoader.EndOfFrame();
+        SceneLoader.EndOfFrame();
     }
 
     private static void RunStarts()
