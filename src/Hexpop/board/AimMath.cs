@@ -28,33 +28,31 @@ public static class AimMath
 
     /// <summary>The level camera's object, if the scene has one.</summary>
     public static GameObject? CameraObject()
-        => MapMoveSpawner.Instance?.cameraObj ?? BubbleSpawner.Instance?.cameraObj;
+        => Camera.main?.gameObject ?? MapMoveSpawner.Instance?.cameraObj ?? BubbleSpawner.Instance?.cameraObj;
 
-    private static float PixelsPerUnit => ShotHooks.ScreenHeight / (2f * BoardHooks.OrthographicSize());
+    private static float Ortho => Camera.main?.OrthographicSize ?? BoardHooks.OrthographicSize();
 
-    /// <summary>A world point on screen; z is its depth in front of the camera.</summary>
+    /// <summary>A world point on screen (y up); z is its depth in front of the camera.</summary>
     public static Vector3 WorldToScreen(Vector3 world)
     {
         if (ShotHooks.WorldToScreen != null) return ShotHooks.WorldToScreen(world);
-        var cam = CameraObject()?.Position ?? new Vector3(0f, 0f, -10f);
-        float ppu = PixelsPerUnit;
-        return new Vector3((world.X - cam.X) * ppu + ShotHooks.ScreenWidth / 2f,
-            (world.Y - cam.Y) * ppu + ShotHooks.ScreenHeight / 2f, world.Z - cam.Z);
+        var cam = CameraObject()?.Position ?? new Vector3(0f, 0f, -100f);
+        var s = Camera.WorldToScreen(world, cam, Ortho);
+        return new Vector3(s.X, Screen.height - s.Y, s.Z);
     }
 
-    /// <summary>A screen point in the board's plane.</summary>
+    /// <summary>A screen point (y up) in the board's plane.</summary>
     public static Vector2 ScreenToWorld(Vector2 screen)
     {
         if (ShotHooks.ScreenToWorld != null) return ShotHooks.ScreenToWorld(screen);
-        var cam = CameraObject()?.Position ?? new Vector3(0f, 0f, -10f);
-        float ppu = PixelsPerUnit;
-        return new Vector2((screen.X - ShotHooks.ScreenWidth / 2f) / ppu + cam.X,
-            (screen.Y - ShotHooks.ScreenHeight / 2f) / ppu + cam.Y);
+        var cam = CameraObject()?.Position ?? new Vector3(0f, 0f, -100f);
+        var w = Camera.ScreenToWorld(new Vector2(screen.X, Screen.height - screen.Y), cam, Ortho);
+        return new Vector2(w.X, w.Y);
     }
 
     /// <summary>The aim from a launch point in the world to a touch on screen.</summary>
     public static Vector3 FromWorld(Vector3 launchWorld, Vector2 touchScreen) => Direction(WorldToScreen(launchWorld), touchScreen);
 
     public static bool IsValid(Vector3 direction, Vector2 touchScreen)
-        => IsValid(direction, touchScreen, ShotHooks.ScreenHeight, Time.timeScale);
+        => IsValid(direction, touchScreen, Screen.height, Time.timeScale);
 }

@@ -42,7 +42,26 @@ public partial class BubbleSpawner : IBubbleColourSource
         ShotCounter.OnLevelLoaded();
     }
 
-    partial void FillShooter() => initReadyBubble(false, false);
+    partial void FillShooter()
+    {
+        EnsureShooterControls();
+        initReadyBubble(false, false);
+    }
+
+    /// <summary>
+    /// The swap control and the guide line: a scene that does not bring them gets them here, the swap
+    /// control on "ChangeObj" and the guide under the guide-line group, launched from "ready1".
+    /// </summary>
+    public void EnsureShooterControls()
+    {
+        var change = FindGroup("ChangeObj");
+        if (change != null && change.GetComponent<ChangeController>() == null) change.AddComponent<ChangeController>();
+        if (LineParent != null && LineParent.GetComponentInChildren<DrawLine>(true) == null)
+        {
+            var guide = new GameObject("DrawLine", LineParent).AddComponent<DrawLine>();
+            guide.readyBubbleParent = ReadyMarker(1);
+        }
+    }
 
     private static int Rand(int min, int max) => RandomRange(min, max);
 

@@ -52,7 +52,6 @@ public static class ShotHooks
     // Screen. Pixels with y up from the bottom-left; z of a world point is its depth in front of the camera.
     public static Func<Vector3, Vector3>? WorldToScreen;
     public static Func<Vector2, Vector2>? ScreenToWorld;
-    public static float ScreenWidth = 720f, ScreenHeight = 1280f;
 
     internal static bool Is(Func<bool>? f) => f != null && f();
 
@@ -63,7 +62,7 @@ public static class ShotHooks
         GuideCanShoot = null; GameGuideChangeBubble = null; ShootBubble = null; PanelBlocks = null;
         PauseShowing = null; FlyPathFinding = null; Boss3Change = null; CheckRemove = null;
         BackgroundBrightAfter = null; AddScore = null; DropMagicLight = null; PlaySound = null; Analytics = null;
-        WorldToScreen = null; ScreenToWorld = null; ScreenWidth = 720f; ScreenHeight = 1280f;
+        WorldToScreen = null; ScreenToWorld = null;
     }
 
     static ShotHooks() => Runtime.AddResetHook(Reset);
