@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Hexpop.Tests.Board;
 
-[Collection("scene")]
+[Collection("Scene")]
 public class ShotSceneTests
 {
     [Fact]
