@@ -49,6 +49,7 @@ public class BoardBench
         var root = new GameObject("bench");
         var board = new GameObject("BubbleSpawner", root).AddComponent<BubbleSpawner>();
         BubbleSpawner.Instance = board;
+        board.initReady = true;
         board.BallParent = new GameObject("-Ball", root);
         const int rowsFilled = 40;
         for (int r = 0; r < rowsFilled; r++)
@@ -71,6 +72,9 @@ public class BoardBench
                 if (board.BubbleArray[r, c]?.GetComponent<BubbleObj>() is { } b) _guide.gameobj.Add(b);
         var s = AimMath.WorldToScreen(launch.Position + new Vector3(-2.4f, 4f, 0f));
         _guideTouch = new Vector2(s.X, s.Y);
+        _guide.Refresh(_guideTouch);
+        if (!_guide.isReadyAnim || !_guide.pointers[0].ActiveSelf)
+            throw new InvalidOperationException("the guide did not draw in the bench set-up");
     }
 
     [Benchmark]
@@ -85,6 +89,6 @@ public class BoardBench
     public int GuideUpdate()
     {
         _guide.Refresh(_guideTouch);
-        return _guide.index;
+        return _guide.index + (_guide.isReadyAnim ? 1 : 0);
     }
 }
