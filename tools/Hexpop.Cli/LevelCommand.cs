@@ -69,10 +69,7 @@ public static class LevelCommand
                 Console.Error.WriteLine($"level {level}: cannot load {lm.LastResource}: {lm.LastLoadError}");
                 return 1;
             }
-            using var stdout = Console.OpenStandardOutput();
-            using (var w = new Utf8JsonWriter(stdout, new JsonWriterOptions { Indented = true }))
-                LevelRecordJson.Write(w, lm, writes);
-            stdout.WriteByte((byte)'\n');
+            Program.WriteJson(w => LevelRecordJson.Write(w, lm, writes));
             return 0;
         }
         finally

@@ -10,6 +10,27 @@ public static class Program
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
     };
 
+    /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
+    public static Stream? StandardOutput;
+
+    /// <summary>Writes one JSON document and a line feed to the output.</summary>
+    public static void WriteJson(Action<System.Text.Json.Utf8JsonWriter> write)
+    {
+        var target = StandardOutput;
+        var stream = target ?? Console.OpenStandardOutput();
+        try
+        {
+            using (var w = new System.Text.Json.Utf8JsonWriter(stream, new System.Text.Json.JsonWriterOptions { Indented = true }))
+                write(w);
+            stream.WriteByte((byte)'\n');
+            stream.Flush();
+        }
+        finally
+        {
+            if (target == null) stream.Dispose();
+        }
+    }
+
     public static int Main(string[] args)
     {
         if (args.Length == 0 || !Commands.TryGetValue(args[0], out var run))

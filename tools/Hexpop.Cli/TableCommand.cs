@@ -22,8 +22,7 @@ public static class TableCommand
         var dropped = new List<DroppedLine>();
         var table = DataManager.ParseTable(name, text, dropped);
 
-        using var stdout = Console.OpenStandardOutput();
-        using (var w = new Utf8JsonWriter(stdout, new JsonWriterOptions { Indented = true }))
+        Program.WriteJson(w =>
         {
             w.WriteStartObject();
             w.WriteString("name", name);
@@ -46,8 +45,7 @@ public static class TableCommand
             }
             w.WriteEndArray();
             w.WriteEndObject();
-        }
-        stdout.WriteByte((byte)'\n');
+        });
         return 0;
     }
 }
