@@ -124,7 +124,13 @@ public class Tween
         _elapsed += dt;
         double full = FullDuration;
         double t = Math.Min(_elapsed, full);
-        if (!Safe(() => Goto(t))) return false;
+        try { Goto(t); }
+        catch (Exception e)
+        {
+            Runtime.ErrorSink(TargetComponent, e);
+            _killed = true;
+            return false;
+        }
         if (_elapsed >= full - 1e-9)
         {
             Finish();
