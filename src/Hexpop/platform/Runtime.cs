@@ -68,8 +68,8 @@ public static class Runtime
         ErrorSink = DefaultErrorSink;
         Coroutines.Clear();
         Tweens.Reset();
-        // Physics2D.Reset();
-        // SceneLoader.Reset();
+        Physics2D.Reset();
+        SceneLoader.Reset();
         SceneRegistry.Reset();
         // Input.Reset();
         // Screen.Reset();
@@ -167,7 +167,7 @@ public static class Runtime
                 _fixedAccumulator -= Time.fixedDeltaTime;
                 Time.fixedTime += Time.fixedDeltaTime;
                 ForEachLive(Overrides.FixedUpdate);
-                // Physics2D.Simulate(Time.fixedDeltaTime);
+                Physics2D.Simulate(Time.fixedDeltaTime);
                 PhysicsStep?.Invoke(Time.fixedDeltaTime);
                 Coroutines.RunFixed();
             }
@@ -184,7 +184,7 @@ public static class Runtime
         {
             InFrame = false;
         }
-        // SceneLoader.EndOfFrame();
+        SceneLoader.EndOfFrame();
     }
 
     private static void RunStarts()
@@ -290,6 +290,7 @@ public static class Runtime
     {
         if (go.IsDestroyed) return;
         bool active = go.ActiveInHierarchy;
+        go.PendingDestroy = true; // components tearing down can tell the whole object is going
         foreach (var child in go.Children.ToArray()) DestroyNow(child);
         foreach (var c in go.Components.ToArray())
         {
@@ -297,7 +298,6 @@ public static class Runtime
             DestroyComponentNow(c, detach: false);
         }
         go.IsDestroyed = true;
-        go.PendingDestroy = true;
         go.DetachFromParentInternal();
         go.Scene = null;
         RenderVersion.Touch();
