@@ -329,6 +329,8 @@ public class PassLevel : Component
 
     /// <summary>The last animation asked for (tests read it).</summary>
     public string? GirlAnimation { get; private set; }
+    /// <summary>Every animation asked for and played, in order.</summary>
+    public readonly List<string> GirlHistory = new();
 
     public void SwitchoverElfAni(string name, bool loop)
     {
@@ -337,6 +339,7 @@ public class PassLevel : Component
         if (cur is "happy1" or "cry" && name != cur) return;
         if (cur is "worry" or "fire" && _girl != null && _girl.CurrentAnimation == cur && !AnimationEnded) return;
         GirlAnimation = name;
+        GirlHistory.Add(name);
         _playStarted = (float)Time.time;
         _girl?.Play(name, loop);
         if (name == "loser") Sfx.Play("vo_role_despond");

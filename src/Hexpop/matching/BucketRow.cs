@@ -19,8 +19,8 @@ public static class BucketRow
     public const float Width = 7.2f;
     public const float BucketWidth = Width / 5f;
     /// <summary>Height of the rims' tops relative to the camera.</summary>
-    public const float RimTop = -5.35f;
-    public const float Bottom = -6.5f;
+    public const float RimTop = -5.95f;
+    public const float Bottom = -6.45f;
     public const float RimRadius = 0.1f;
 
     /// <summary>Bouncy, slippery: bubbles hop off the rims and slide into a mouth.</summary>

@@ -37,18 +37,18 @@ public class MuTong : Component
     /// <summary>Makes the bucket's parts: picture, mouth, touch object, gauge.</summary>
     public void Build()
     {
-        var body = new GameObject("body", gameObject) { LocalPosition = new Vector3(0f, -0.55f, 0f) };
+        var body = new GameObject("body", gameObject) { LocalPosition = new Vector3(0f, -0.25f, 0f) };
         body.AddComponent<SpriteRenderer>().Sprite = BucketRow.BucketSprite(mtIndex);
         _mt1 = body;
 
-        var mouth = new GameObject("mouth", gameObject) { LocalPosition = new Vector3(0f, -0.42f, 0f), Layer = BucketRow.FirstMouthLayer + mtIndex - 1 };
+        var mouth = new GameObject("mouth", gameObject) { LocalPosition = new Vector3(0f, -0.22f, 0f), Layer = BucketRow.FirstMouthLayer + mtIndex - 1 };
         var box = mouth.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(BucketRow.BucketWidth - 0.36f, 0.3f);
+        box.Size = new Vector2(BucketRow.BucketWidth - 0.36f, 0.16f);
         box.IsTrigger = true;
 
-        MT = new GameObject("MT", gameObject) { LocalPosition = new Vector3(0f, -0.5f, 0f), Layer = BucketRow.TouchLayer };
+        MT = new GameObject("MT", gameObject) { LocalPosition = new Vector3(0f, -0.25f, 0f), Layer = BucketRow.TouchLayer };
         var touch = MT.AddComponent<BoxCollider2D>();
-        touch.Size = new Vector2(BucketRow.BucketWidth - 0.1f, 1.1f);
+        touch.Size = new Vector2(BucketRow.BucketWidth - 0.1f, 0.5f);
         touch.IsTrigger = true;
         var t2 = MT.AddComponent<MuTong2>();
         t2.mutongindex = mtIndex;
