@@ -71,15 +71,15 @@ public static class Runtime
         Physics2D.Reset();
         SceneLoader.Reset();
         SceneRegistry.Reset();
-        // Input.Reset();
-        // Screen.Reset();
-        // Camera.Reset();
-        // UIEventSystem.Reset();
+        Input.Reset();
+        Screen.Reset();
+        Camera.Reset();
+        UIEventSystem.Reset();
         GameRandom.Reset();
-        // GameClock.Reset();
+        GameClock.Reset();
         Singletons.ResetAll();
         Audio.Output = new SilentAudioOutput();
-        // Pictures.Source = null;
+        Pictures.Source = null;
         Time.Reset();
         foreach (var hook in _resetHooks.ToArray()) hook();
     }
@@ -172,7 +172,7 @@ public static class Runtime
                 Coroutines.RunFixed();
             }
 
-            // UIEventSystem.Process();
+            UIEventSystem.Process();
             ForEachLive(Overrides.Update);
             Coroutines.RunFrame();
             Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
