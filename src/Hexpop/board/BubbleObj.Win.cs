@@ -12,6 +12,7 @@ public partial class BubbleObj
     public void GameOverShootBubble(int ivelocity, int ivelocityCount)
     {
         isFall = true;
+        if (GetComponent<ReadyBubble>() is { } aim) aim.enabled = false;
         BoardMove.Stop(gameObject);
         gameObject.TweenKill();
         var board = BubbleSpawner.Instance;
