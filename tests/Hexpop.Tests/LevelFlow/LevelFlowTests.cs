@@ -113,7 +113,7 @@ public class LevelFlowTests
         Assert.Equal("won", h.Pass.Result);
         Assert.Equal("Level complete!", h.Ui.ResultShown);
         Assert.Equal(0, LevelManager.Instance.iBubbleCount);
-        Assert.Equal(4, h.Board.FireworksLaunched);
+        Assert.Equal(6, h.Board.FireworksLaunched); // the two loaded bubbles and four made ones
         Assert.Equal(0, h.Count());
         Assert.Contains("happy1", h.Pass.GirlHistory);
         Assert.Equal("1/1", h.Ui.goalText!.Text);
@@ -127,5 +127,22 @@ public class LevelFlowTests
         h.Land("C", 1, 4);
         Assert.True(h.RunUntil(() => h.Pass.Result == "lost", 3f));
         Assert.Equal("Out of shots", h.Ui.ResultShown);
+    }
+
+    [Fact]
+    public void Every_dropped_bubble_ends_in_a_bucket()
+    {
+        using var h = new MatchHarness(1);
+        var cam = h.Board.cameraObj!.Position;
+        for (int i = 0; i < 30; i++)
+        {
+            var go = h.Board.createBall(new System.Numerics.Vector2(-3.4f + i * 6.8f / 29f, cam.Y + 3f), false, 0);
+            var b = go.GetComponent<BubbleObj>()!;
+            b.InitData(new BUBBLEDATA("B", 20, i % 10, 0, 0), false, false);
+            b.FallBubble(false);
+        }
+        Assert.True(h.RunUntil(() => h.Board.FallParent!.ChildCount == 0, 5f));
+        int caught = Enumerable.Range(1, 5).Sum(i => h.Board.gameObject.Parent!.FindDeep("MuTong" + i)!.GetComponent<MuTong>()!.Caught);
+        Assert.Equal(30 * 100, caught);
     }
 }
