@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Hexpop.Board;
+using Hexpop.LevelFlow;
+using Hexpop.Matching;
 using Hexpop.Platform;
 
 namespace Hexpop.Cli;
@@ -74,7 +76,7 @@ public static class PlayCommand
             BubbleSpawner.Rng = new Random(seed);
             LevelManager.Instance.iNowSelectLevelIndex = level;
             SceneRegistry.SetActive(new Scene(GameSceneBuilder.SceneName));
-            var board = GameSceneBuilder.Build(Scene.Active!);
+            var board = LevelScene.Build(Scene.Active!);
             var view = board.gameObject.GetComponent<MapMoveSpawner>()!;
             var pointer = (screen: Vector2.Zero, down: false);
 
@@ -116,7 +118,19 @@ public static class PlayCommand
                 else
                     RunUntil(() => !board.isReadyMove, 2);
                 for (int f = 0; f < 30; f++) Step();
+                // The turn is over once the fall and the catches are done.
+                RunUntil(() => Settled(board), 20);
+                var pass = PassLevel.action;
+                if (pass != null && pass.Result == "playing" && LevelManager.Instance.iBubbleCount <= 0)
+                    RunUntil(() => pass.Result != "playing" || PassLevel.bWin, 3);
                 output.WriteLine(Line(n + 1, board, launch, fired ? rb : null, fired, rb));
+                if (PassLevel.bWin || pass?.Result == "lost") break;
+            }
+            if (PassLevel.bWin && PassLevel.action is { } won)
+            {
+                // After the win: the clear-out and the fireworks, then the final score.
+                RunUntil(() => won.AfterWinDone, 60);
+                output.WriteLine(Line(-1, board, null, null, false, null));
             }
             return 0;
         }
@@ -182,8 +196,62 @@ public static class PlayCommand
                     w.WriteEndArray();
                 }
             w.WriteEndArray();
+            WriteMatch(w, shot);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    private static bool Settled(BubbleSpawner board)
+    {
+        var rc = RemoveController.Instance;
+        if (rc == null) return true;
+        return !rc.isFallBubbleCheck && !rc.isFallBubble && (board.RemoveParent?.ChildCount ?? 0) == 0
+            && (board.FallParent?.ChildCount ?? 0) == 0 && !board.isCheckMove;
+    }
+
+    // What matching and the level flow made of the shot.
+    private static void WriteMatch(Utf8JsonWriter w, int shot)
+    {
+        var rc = RemoveController.Instance;
+        var ui = GameUI.action;
+        var pass = PassLevel.action;
+        if (shot != 0 && rc != null)
+        {
+            w.WritePropertyName("group");
+            w.WriteStartArray();
+            if (shot > 0)
+                foreach (var v in rc.LastGroup)
+                {
+                    w.WriteStartArray();
+                    w.WriteNumberValue((int)v.X);
+                    w.WriteNumberValue((int)v.Y);
+                    w.WriteEndArray();
+                }
+            w.WriteEndArray();
+            w.WriteNumber("removed", shot > 0 ? rc.LastRemoved : 0);
+            w.WriteNumber("fallen", shot > 0 ? rc.LastFallen : 0);
+        }
+        w.WritePropertyName("caught");
+        w.WriteStartArray();
+        foreach (var mt in Buckets()) w.WriteNumberValue(mt.Caught);
+        w.WriteEndArray();
+        w.WriteNumber("score", ui?.iSkillCountText ?? 0);
+        w.WriteNumber("combo", BubbleSpawner.Combo);
+        w.WriteNumber("noKill", BubbleSpawner.NoKill);
+        w.WriteNumber("elvesFreed", pass?.ElvesFreed ?? 0);
+        w.WriteNumber("stars", LevelValues.iNowStar);
+        string result = pass == null ? "playing" : pass.Result == "playing" && PassLevel.bWin ? "won" : pass.Result;
+        w.WriteString("result", result);
+        if (shot < 0) w.WriteBoolean("final", true);
+    }
+
+    private static IEnumerable<MuTong> Buckets()
+    {
+        var board = BubbleSpawner.Instance;
+        var root = board?.gameObject.Parent;
+        if (root == null) yield break;
+        for (int i = 1; i <= 5; i++)
+            if (root.FindDeep("MuTong" + i)?.GetComponent<MuTong>() is { } mt) yield return mt;
     }
 }
