@@ -240,7 +240,7 @@ public static class PlayCommand
         w.WriteNumber("combo", BubbleSpawner.Combo);
         w.WriteNumber("noKill", BubbleSpawner.NoKill);
         w.WriteNumber("elvesFreed", pass?.ElvesFreed ?? 0);
-        w.WriteNumber("stars", LevelValues.iNowStar);
+        w.WriteNumber("stars", LevelManager.Instance.iNowStar);
         string result = pass == null ? "playing" : pass.Result == "playing" && PassLevel.bWin ? "won" : pass.Result;
         w.WriteString("result", result);
         if (shot < 0) w.WriteBoolean("final", true);

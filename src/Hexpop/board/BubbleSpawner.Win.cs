@@ -85,7 +85,7 @@ public partial class BubbleSpawner
         while (true)
         {
             yield return new WaitForSeconds(0.001f);
-            if (!countSet) { LevelValues.iBubbleCountOver = lm.iBubbleCount; countSet = true; }
+            if (!countSet) { LevelManager.Instance.iBubbleCountOver = lm.iBubbleCount; countSet = true; }
             if (lm.iBubbleCount <= 0) break;
             if (!bmoveaniState) continue;
             moveani();
@@ -138,6 +138,6 @@ public partial class BubbleSpawner
     private void LaunchFirework(BubbleObj b, int index)
     {
         FireworksLaunched++;
-        b.GameOverShootBubble(index, LevelValues.iBubbleCountOver > 0 ? LevelValues.iBubbleCountOver : iOverShootBubbleCount);
+        b.GameOverShootBubble(index, LevelManager.Instance.iBubbleCountOver > 0 ? LevelManager.Instance.iBubbleCountOver : iOverShootBubbleCount);
     }
 }

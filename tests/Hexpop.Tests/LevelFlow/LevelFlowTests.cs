@@ -36,7 +36,7 @@ public class LevelFlowTests
         h.Ui.ShowScore(12345, h.At(0, 0)!.gameObject, false, true, 0.1f, false);
         Assert.Equal(9999, h.Ui.iSkillCountText);
         Assert.Equal(new[] { 1, 2, 3 }, h.Ui.FlownStars); // one jump past t3 flies all three, in order
-        Assert.Equal(3, LevelValues.iNowStar);
+        Assert.Equal(3, LevelManager.Instance.iNowStar);
         h.Ui.AddScore(1234567 - 9999);
         Assert.Equal("234567", h.Ui.CounterText);
     }
