@@ -13,6 +13,10 @@ public static class Coroutines
 {
     private static readonly List<Coroutine> _running = new();
 
+    // Waits are given in float seconds (0.1f is 0.1000000015) while the clock sums frames in double; a
+    // microsecond of slack lets a wait end on the frame whose clock reaches it.
+    private const double WaitTolerance = 1e-6;
+
     public static int RunningCount => _running.Count;
 
     internal static void Clear() => _running.Clear();
@@ -20,7 +24,13 @@ public static class Coroutines
     internal static Coroutine Start(Component owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (owner.IsDestroyed) { co.IsRunning = false; return co; }
+        if (owner.IsDestroyed || !owner.gameObject.ActiveInHierarchy)
+        {
+            // An inactive object never resumes a sequence, so refuse it loudly instead of hanging it.
+            if (!owner.IsDestroyed) Log.Warning($"sequence not started: '{owner.gameObject.Name}' is inactive");
+            co.IsRunning = false;
+            return co;
+        }
         _running.Add(co);
         Advance(co); // runs synchronously up to its first yield, as callers expect
         return co;
@@ -60,8 +70,8 @@ public static class Coroutines
                 WaitForFixedUpdate => fixedStep,
                 _ when fixedStep => false,
                 null => co.WakeFrame < Time.frameCount,
-                WaitForSeconds => Time.time >= co.WakeTime - 1e-9,
-                WaitForSecondsRealtime => Time.unscaledTime >= co.WakeTime - 1e-9,
+                WaitForSeconds => Time.time >= co.WakeTime - WaitTolerance,
+                WaitForSecondsRealtime => Time.unscaledTime >= co.WakeTime - WaitTolerance,
                 WaitUntil w => w.Condition(),
                 Coroutine inner => !inner.IsRunning,
                 _ => true,

@@ -22,7 +22,7 @@ public sealed class GameObject
     {
         Name = name;
         if (parent != null) SetParent(parent, false);
-        else Scene.Active?.AddRoot(this);
+        else SceneRegistry.EnsureActive().AddRoot(this);
     }
 
     public string Name { get; set; }
@@ -40,8 +40,51 @@ public sealed class GameObject
     public Scene? Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     public bool PendingDestroy { get; internal set; }
-    /// <summary>Kept alive across scene changes (only meaningful on root objects).</summary>
-    public bool DontDestroyOnLoad { get; set; }
+    private bool _dontDestroyOnLoad;
+
+    /// <summary>
+    /// Kept alive across scene changes. Setting it moves the object's root into the persistent scene
+    /// (<see cref="SceneRegistry.Persistent"/>), where it stays when <see cref="SceneLoader"/> replaces the
+    /// loaded scenes; clearing it on a root moves that root back into the active scene.
+    /// </summary>
+    public bool DontDestroyOnLoad
+    {
+        get => _dontDestroyOnLoad;
+        set
+        {
+            _dontDestroyOnLoad = value;
+            if (IsDestroyed) return;
+            var root = Root;
+            if (value)
+            {
+                var keep = SceneRegistry.Persistent;
+                if (root.Scene != keep) root.MoveToScene(keep);
+            }
+            else if (root == this && Scene == SceneRegistry.PersistentOrNull && Scene.Active != null)
+            {
+                MoveToScene(Scene.Active);
+            }
+        }
+    }
+
+    /// <summary>The top of this object's hierarchy (itself when it is a root).</summary>
+    public GameObject Root
+    {
+        get
+        {
+            var r = this;
+            while (r._parent != null) r = r._parent;
+            return r;
+        }
+    }
+
+    /// <summary>Moves a root object (with its subtree) into another loaded scene, keeping its place in none.</summary>
+    internal void MoveToScene(Scene scene)
+    {
+        if (_parent != null) throw new InvalidOperationException($"'{Name}' is not a root object");
+        Scene?.RemoveRoot(this);
+        scene.AddRoot(this);
+    }
 
     // ---- activity -------------------------------------------------------------------------------
 
@@ -78,7 +121,7 @@ public sealed class GameObject
             parent._children.Add(this);
             SetSceneRecursive(parent.Scene);
         }
-        else (Scene ?? Scene.Active)?.AddRoot(this);
+        else (Scene ?? SceneRegistry.EnsureActive()).AddRoot(this);
         if (worldPositionStays)
         {
             Position = world;

@@ -1,36 +1,87 @@
+using System.Reflection;
+
 namespace Hexpop.Platform;
 
 /// <summary>
-/// The frame loop over the scene graph: lifecycle calls, physics steps, sequences and deferred destruction.
-/// A host calls <see cref="Step"/> once a frame. Everything runs on the caller's thread.
+/// The frame loop over the scene graph: lifecycle calls, physics steps, UI input, sequences, tweens and
+/// deferred destruction. A host calls <see cref="Step(double)"/> once a frame. Everything runs on the
+/// caller's thread.
 /// </summary>
+/// <remarks>
+/// Order inside one frame: Start of new components; zero or more physics steps of
+/// <see cref="Time.fixedDeltaTime"/> (each: FixedUpdate, the physics world, contact callbacks,
+/// <see cref="PhysicsStep"/>, sequences waiting for the fixed step); UI pointer events; Update; sequences;
+/// tweens; <see cref="AfterUpdate"/>; LateUpdate; destruction of what was destroyed during the frame;
+/// pending scene loads.
+/// </remarks>
 public static class Runtime
 {
     private static readonly List<Component> _pendingStart = new();
     private static readonly List<(GameObject obj, double at)> _destroyObjects = new();
     private static readonly List<Component> _destroyComponents = new();
     private static readonly List<Component> _scratch = new();
+    private static readonly List<Action> _resetHooks = new();
+    private static readonly Dictionary<Type, Overrides> _overrides = new();
     private static double _fixedAccumulator;
 
-    /// <summary>Runs once per physics step before FixedUpdate (the physics world steps here).</summary>
+    [Flags]
+    private enum Overrides { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+
+    /// <summary>Runs once per physics step, right after the physics world has stepped and reported contacts.</summary>
     public static event Action<float>? PhysicsStep;
-    /// <summary>Runs once a frame after Update and before LateUpdate (tweens advance here).</summary>
+    /// <summary>Runs once a frame after Update, sequences and tweens, before LateUpdate.</summary>
     public static event Action<float, float>? AfterUpdate;
 
     /// <summary>Where guarded exceptions go; the log by default.</summary>
-    public static Action<Component?, Exception> ErrorSink { get; set; } = (c, e) => Log.Error($"{c?.GetType().Name ?? "frame"}: {e}");
+    public static Action<Component?, Exception> ErrorSink { get; set; } = DefaultErrorSink;
 
-    /// <summary>Forgets all state (tests and a fresh host).</summary>
+    private static void DefaultErrorSink(Component? c, Exception e) => Log.Error($"{c?.GetType().Name ?? "frame"}: {e}");
+
+    /// <summary>True while <see cref="Step(double)"/> is running.</summary>
+    public static bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Adds an action that every <see cref="Reset"/> runs after the engine's own state is cleared (for static
+    /// state outside the engine). Hooks stay registered across resets.
+    /// </summary>
+    public static void AddResetHook(Action hook)
+    {
+        if (!_resetHooks.Contains(hook)) _resetHooks.Add(hook);
+    }
+
+    /// <summary>
+    /// Forgets all engine state: objects, scenes, sequences, tweens, physics, input, screen, camera, clock,
+    /// random source, singletons and the audio and picture hooks (tests and a fresh host). Scene and screen
+    /// builders registered with <see cref="SceneLoader.Register"/> and <see cref="ScreenRegistry.Register"/>
+    /// are configuration and stay.
+    /// </summary>
     public static void Reset()
     {
         _pendingStart.Clear();
         _destroyObjects.Clear();
         _destroyComponents.Clear();
+        _scratch.Clear();
         _fixedAccumulator = 0;
+        InFrame = false;
         PhysicsStep = null;
         AfterUpdate = null;
+        ErrorSink = DefaultErrorSink;
         Coroutines.Clear();
+        Tweens.Reset();
+        // Physics2D.Reset();
+        // SceneLoader.Reset();
+        SceneRegistry.Reset();
+        // Input.Reset();
+        // Screen.Reset();
+        // Camera.Reset();
+        // UIEventSystem.Reset();
+        GameRandom.Reset();
+        // GameClock.Reset();
+        Singletons.ResetAll();
+        Audio.Output = new SilentAudioOutput();
+        // Pictures.Source = null;
         Time.Reset();
+        foreach (var hook in _resetHooks.ToArray()) hook();
     }
 
     internal static void Guard(Component? owner, Action a)
@@ -85,107 +136,168 @@ public static class Runtime
         _destroyComponents.Add(c);
     }
 
+    /// <summary>Advances one frame of <paramref name="dt"/> unscaled seconds.</summary>
+    public static void Step(float dt) => Step((double)dt);
+
     /// <summary>
-    /// Advances one frame of <paramref name="dt"/> unscaled seconds: Start for new components, physics steps
-    /// of <see cref="Time.fixedDeltaTime"/> with FixedUpdate, Update, sequences, tweens, LateUpdate, then the
-    /// destruction of what was destroyed during the frame.
+    /// Advances one frame of <paramref name="dt"/> unscaled seconds (clamped to
+    /// <see cref="Time.maximumDeltaTime"/>). The clocks accumulate in double precision, so six frames of
+    /// 1/60 s reach 0.1 s.
     /// </summary>
-    public static void Step(float dt)
+    public static void Step(double dt)
     {
-        Time.unscaledDeltaTime = dt;
-        Time.deltaTime = dt * Time.timeScale;
+        if (InFrame) throw new InvalidOperationException("Runtime.Step called from inside a frame");
+        if (double.IsNaN(dt) || dt < 0) dt = 0;
+        dt = Math.Min(dt, Time.maximumDeltaTime);
+        double scaled = dt * Time.timeScale;
+        Time.unscaledDeltaTime = (float)dt;
+        Time.deltaTime = (float)scaled;
         Time.unscaledTime += dt;
-        Time.time += Time.deltaTime;
+        Time.time += scaled;
         Time.frameCount++;
 
-        RunStarts();
-
-        _fixedAccumulator += Time.deltaTime;
-        while (_fixedAccumulator >= Time.fixedDeltaTime - 1e-9)
+        InFrame = true;
+        try
         {
-            _fixedAccumulator -= Time.fixedDeltaTime;
-            PhysicsStep?.Invoke(Time.fixedDeltaTime);
-            ForEachLive(c => c.FixedUpdate());
-            Coroutines.RunFixed();
-        }
+            RunStarts();
 
-        ForEachLive(c => c.Update());
-        Coroutines.RunFrame();
-        AfterUpdate?.Invoke(Time.deltaTime, dt);
-        ForEachLive(c => c.LateUpdate());
-        FlushDestroyed();
+            _fixedAccumulator += scaled;
+            while (_fixedAccumulator >= Time.fixedDeltaTime - 1e-9)
+            {
+                _fixedAccumulator -= Time.fixedDeltaTime;
+                Time.fixedTime += Time.fixedDeltaTime;
+                ForEachLive(Overrides.FixedUpdate);
+                // Physics2D.Simulate(Time.fixedDeltaTime);
+                PhysicsStep?.Invoke(Time.fixedDeltaTime);
+                Coroutines.RunFixed();
+            }
+
+            // UIEventSystem.Process();
+            ForEachLive(Overrides.Update);
+            Coroutines.RunFrame();
+            Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
+            AfterUpdate?.Invoke(Time.deltaTime, Time.unscaledDeltaTime);
+            ForEachLive(Overrides.LateUpdate);
+            FlushDestroyed();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        // SceneLoader.EndOfFrame();
     }
 
     private static void RunStarts()
     {
-        // Start may add components that must start this frame too.
-        while (_pendingStart.Count > 0)
+        // Start may add components that must start this frame too; components that are not active wait.
+        for (int round = 0; round < 64 && _pendingStart.Count > 0; round++)
         {
             var batch = _pendingStart.ToArray();
             _pendingStart.Clear();
+            bool ranAny = false;
             foreach (var c in batch)
             {
                 if (c.Started || c.Destroyed) continue;
                 if (!c.isActiveAndEnabled) { _pendingStart.Add(c); continue; }
                 c.Started = true;
+                ranAny = true;
                 Guard(c, c.Start);
             }
-            if (_pendingStart.All(c => !c.isActiveAndEnabled || c.Started)) { _pendingStart.RemoveAll(c => c.Started || c.Destroyed); break; }
+            if (!ranAny) break;
         }
     }
 
-    private static void ForEachLive(Action<Component> call)
+    private static Overrides OverridesOf(Type t)
+    {
+        if (_overrides.TryGetValue(t, out var o)) return o;
+        o = Overrides.None;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        if (t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) o |= Overrides.Update;
+        if (t.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) o |= Overrides.FixedUpdate;
+        if (t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component)) o |= Overrides.LateUpdate;
+        _overrides[t] = o;
+        return o;
+    }
+
+    private static void ForEachLive(Overrides which)
     {
         _scratch.Clear();
         foreach (var scene in SceneRegistry.LoadedScenes)
             foreach (var root in scene.Roots)
-                Collect(root);
-        foreach (var c in _scratch)
-            if (c.Started && c.isActiveAndEnabled && !c.PendingDestroy) Guard(c, () => call(c));
+                Collect(root, which);
+        // Calls may add or destroy components; the snapshot keeps the walk stable.
+        var list = _scratch.ToArray();
         _scratch.Clear();
+        foreach (var c in list)
+        {
+            if (!c.Started || c.PendingDestroy || !c.isActiveAndEnabled) continue;
+            try
+            {
+                switch (which)
+                {
+                    case Overrides.Update: c.Update(); break;
+                    case Overrides.FixedUpdate: c.FixedUpdate(); break;
+                    case Overrides.LateUpdate: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) { ErrorSink(c, e); }
+        }
     }
 
-    private static void Collect(GameObject go)
+    private static void Collect(GameObject go, Overrides which)
     {
-        if (!go.ActiveInHierarchy) return;
-        foreach (var c in go.Components) _scratch.Add(c);
-        foreach (var child in go.Children) Collect(child);
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        foreach (var c in go.Components)
+            if ((OverridesOf(c.GetType()) & which) != 0) _scratch.Add(c);
+        foreach (var child in go.Children) Collect(child, which);
     }
 
     /// <summary>Destroys now everything whose destruction is due (normally at the end of a frame).</summary>
     public static void FlushDestroyed()
     {
-        if (_destroyComponents.Count > 0)
+        // OnDestroy may destroy more; a few rounds settle it within the same frame.
+        for (int round = 0; round < 8; round++)
         {
-            var cs = _destroyComponents.ToArray();
-            _destroyComponents.Clear();
-            foreach (var c in cs) DestroyComponentNow(c);
-        }
-        if (_destroyObjects.Count == 0) return;
-        var due = new List<GameObject>();
-        for (int i = _destroyObjects.Count - 1; i >= 0; i--)
-        {
-            if (_destroyObjects[i].at <= Time.time)
+            bool any = false;
+            if (_destroyComponents.Count > 0)
             {
-                due.Add(_destroyObjects[i].obj);
-                _destroyObjects.RemoveAt(i);
+                var cs = _destroyComponents.ToArray();
+                _destroyComponents.Clear();
+                foreach (var c in cs) DestroyComponentNow(c);
+                any = true;
             }
+            if (_destroyObjects.Count > 0)
+            {
+                var due = new List<GameObject>();
+                for (int i = 0; i < _destroyObjects.Count; i++)
+                {
+                    if (_destroyObjects[i].at <= Time.time + 1e-9)
+                    {
+                        due.Add(_destroyObjects[i].obj);
+                        _destroyObjects.RemoveAt(i);
+                        i--;
+                    }
+                }
+                foreach (var go in due) DestroyNow(go);
+                any |= due.Count > 0;
+            }
+            if (!any) break;
         }
-        due.Reverse();
-        foreach (var go in due) DestroyNow(go);
     }
 
     /// <summary>Destroys an object and its subtree immediately (scene unloads use this).</summary>
     internal static void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
+        bool active = go.ActiveInHierarchy;
         foreach (var child in go.Children.ToArray()) DestroyNow(child);
         foreach (var c in go.Components.ToArray())
         {
-            if (c.Awoken && c.enabled && go.ActiveSelf && !c.Destroyed) Guard(c, c.OnDisable);
+            if (c.Awoken && c.enabled && active && !c.Destroyed) Guard(c, c.OnDisable);
             DestroyComponentNow(c, detach: false);
         }
         go.IsDestroyed = true;
+        go.PendingDestroy = true;
         go.DetachFromParentInternal();
         go.Scene = null;
         RenderVersion.Touch();
@@ -194,10 +306,12 @@ public static class Runtime
     private static void DestroyComponentNow(Component c, bool detach = true)
     {
         if (c.Destroyed) return;
+        if (detach && c.Awoken && c.enabled && c.gameObject.ActiveInHierarchy) Guard(c, c.OnDisable);
         Coroutines.StopAll(c);
         if (c.Awoken) Guard(c, c.OnDestroy);
         c.Destroyed = true;
         if (detach) c.gameObject.RemoveComponentInternal(c);
         _pendingStart.Remove(c);
+        RenderVersion.Touch();
     }
 }

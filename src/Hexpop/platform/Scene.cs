@@ -11,6 +11,9 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Roots => _roots;
     internal List<GameObject> RootList => _roots;
 
+    /// <summary>True while the scene is among <see cref="SceneRegistry.LoadedScenes"/>.</summary>
+    public bool IsLoaded => SceneRegistry.LoadedScenes.Contains(this);
+
     /// <summary>The scene new root objects join. Set by the scene loader.</summary>
     public static Scene? Active { get; internal set; }
 
@@ -40,6 +43,35 @@ public sealed class Scene
             if (hit != null) return hit;
         }
         return null;
+    }
+
+    /// <summary>Depth-first search of every object of the scene by name.</summary>
+    public GameObject? FindDeep(string name)
+    {
+        foreach (var r in _roots)
+        {
+            if (r.IsDestroyed) continue;
+            if (r.Name == name) return r;
+            var hit = r.FindDeep(name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the scene, in tree order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in _roots) Gather(r, list, includeInactive);
+        return list;
+    }
+
+    private static void Gather<T>(GameObject go, List<T> into, bool includeInactive) where T : class
+    {
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveSelf)) return;
+        foreach (var c in go.Components)
+            if (c is T t && !c.Destroyed) into.Add(t);
+        foreach (var child in go.Children) Gather(child, into, includeInactive);
     }
 
     public override string ToString() => Name;

@@ -1,11 +1,5 @@
 namespace Hexpop.Platform;
 
-/// <summary>Raised when a second instance of a <see cref="Singleton{T}"/> is constructed.</summary>
-public sealed class SingletonException : Exception
-{
-    public SingletonException(string message) : base(message) { }
-}
-
 /// <summary>
 /// A plain manager that exists once per process and is created on first use through <see cref="Instance"/>.
 /// Constructing a second one raises <see cref="SingletonException"/>.
@@ -16,11 +10,11 @@ public abstract class Singleton<T> where T : Singleton<T>
 
     protected Singleton()
     {
-        if (_created) throw new SingletonException($"{typeof(T).Name} already exists");
-        _created = true;
+        if (_instance != null) throw new SingletonException($"{typeof(T).Name} already exists");
+        // A manager built with 'new' (not through Instance) is the instance from then on.
+        _instance = (T)this;
+        Singletons.Track(ResetForTests);
     }
-
-    private static bool _created;
 
     public static T Instance
     {
@@ -28,19 +22,18 @@ public abstract class Singleton<T> where T : Singleton<T>
         {
             if (_instance == null)
             {
-                try { _instance = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!; }
-                catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null) { throw e.InnerException; }
+                try { Activator.CreateInstance(typeof(T), nonPublic: true); }
+                catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                }
             }
-            return _instance;
+            return _instance!;
         }
     }
 
     public static bool HasInstance => _instance != null;
 
     /// <summary>Drops the instance so the next use builds a fresh one (tests and a fresh host only).</summary>
-    public static void ResetForTests()
-    {
-        _instance = null;
-        _created = false;
-    }
+    public static void ResetForTests() => _instance = null;
 }

@@ -1,0 +1,8 @@
+namespace Hexpop.Assets.Audio;
+
+internal enum FilterKind
+{
+    Low,
+    Band,
+    High,
+}

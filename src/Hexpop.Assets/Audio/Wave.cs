@@ -1,0 +1,9 @@
+namespace Hexpop.Assets.Audio;
+
+internal enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

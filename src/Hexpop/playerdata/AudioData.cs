@@ -1,0 +1,64 @@
+using Hexpop.Platform;
+
+namespace Hexpop.PlayerData;
+
+/// <summary>
+/// Where the sound and music players get their table and keep their switches. The defaults read the
+/// "Audio" table straight from the resources and keep switches in memory; the boot code points these at
+/// <c>DataManager</c> (table loading and the persistent store) so the switches survive a restart.
+/// </summary>
+public static class AudioData
+{
+    private static readonly Dictionary<string, int> Memory = new();
+
+    /// <summary>Loads the "Audio" table: row key to (column name to value).</summary>
+    public static Func<Dictionary<string, Dictionary<string, string>>> LoadAudioTable { get; set; } = LoadFromResources;
+
+    /// <summary>Reads a stored integer; the second argument is the value when the key was never stored.</summary>
+    public static Func<string, int, int> GetInt { get; set; } = (key, fallback) => Memory.TryGetValue(key, out int v) ? v : fallback;
+
+    /// <summary>Stores an integer at once.</summary>
+    public static Action<string, int> SetInt { get; set; } = (key, value) => Memory[key] = value;
+
+    /// <summary>Puts the in-memory defaults back (tests and a fresh host).</summary>
+    public static void ResetToDefaults()
+    {
+        Memory.Clear();
+        LoadAudioTable = LoadFromResources;
+        GetInt = (key, fallback) => Memory.TryGetValue(key, out int v) ? v : fallback;
+        SetInt = (key, value) => Memory[key] = value;
+    }
+
+    /// <summary>
+    /// The text-table format: line 0 a comment, line 1 the header, comma separated, the last field of every
+    /// line closing it without data. A bad line is logged and skipped.
+    /// </summary>
+    public static Dictionary<string, Dictionary<string, string>> LoadFromResources()
+    {
+        var table = new Dictionary<string, Dictionary<string, string>>();
+        string? text = Resources.LoadText("Data/Audio");
+        if (text == null)
+        {
+            Log.Error("Audio table missing: Data/Audio");
+            return table;
+        }
+        string[] lines = text.Split('\n');
+        string[] header = lines.Length > 1 ? lines[1].Split(',') : Array.Empty<string>();
+        for (int i = 2; i < lines.Length; i++)
+        {
+            string[] f = lines[i].Split(',');
+            var row = new Dictionary<string, string>();
+            try
+            {
+                if (f.Length > header.Length) throw new FormatException("more fields than the header");
+                for (int j = 1; j < f.Length - 1; j++) row.Add(header[j], f[j]);
+                table.Add(f[0], row);
+            }
+            catch (Exception e)
+            {
+                Log.Error(e.Message + "    " + lines[i]);
+            }
+        }
+        return table;
+    }
+}

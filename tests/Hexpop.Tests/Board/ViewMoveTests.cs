@@ -1,0 +1,130 @@
+using System.Numerics;
+using Hexpop.Board;
+using Hexpop.Platform;
+using Xunit;
+
+namespace Hexpop.Tests.Board;
+
+[Collection("Scene")]
+public class ViewMoveTests
+{
+    private static SceneHarness Settled(int level)
+    {
+        var h = new SceneHarness(level);
+        h.StepSeconds(12f);
+        Assert.True(h.View.isMoveEnd);
+        return h;
+    }
+
+    [Theory]
+    [InlineData(90, 0.64f)]
+    [InlineData(92, -0.2419506f)]
+    public void The_view_settles_above_the_lowest_row(int level, float y)
+    {
+        using var h = Settled(level);
+        Assert.Equal(y, h.Camera.Position.Y, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0.6f, 0.3f)]
+    [InlineData(3f, 1f)]
+    public void Move_time_follows_the_distance(float distance, float seconds)
+    {
+        using var h = Settled(92);
+        float target = h.Camera.Position.Y;
+        h.Camera.Position = h.Camera.Position with { Y = target + distance };
+        h.View.MoveLevelUp();
+        h.StepSeconds(seconds - 0.05f);
+        Assert.False(h.View.isMoveEnd);
+        h.StepSeconds(0.07f);
+        Assert.True(h.View.isMoveEnd);
+        Assert.Equal(target, h.Camera.Position.Y, 1e-4f);
+    }
+
+    [Fact]
+    public void A_raised_view_waits_then_returns_and_releases_the_fall_check()
+    {
+        using var h = Settled(93);
+        int falls = 0;
+        BoardHooks.SetFallBubbleCheck = () => falls++;
+        h.Camera.Position = h.Camera.Position with { Y = -10f };
+        h.View.delayTime = 1.52f;
+        Assert.Equal(0.6f, h.View.GetTime(-4f), 1e-5f);
+        h.View.MoveCamera(0f);
+        h.StepSeconds(0.62f);
+        Assert.Equal(-4f, h.Camera.Position.Y, 1e-4f);
+        h.StepSeconds(1.95f);
+        Assert.Equal(-4f, h.Camera.Position.Y, 1e-4f);
+        Assert.False(h.View.isMoveEnd);
+        h.StepSeconds(0.6f);
+        Assert.True(h.View.isMoveEnd);
+        Assert.Equal(1, falls);
+        Assert.Equal(BubbleSpawner.GetPosByRowAndCol(30, 0).Y - 0.227f, h.Camera.Position.Y, 1e-4f);
+    }
+
+    [Fact]
+    public void A_hit_near_the_top_does_not_move_the_view()
+    {
+        using var h = Settled(93);
+        int falls = 0;
+        BoardHooks.SetFallBubbleCheck = () => falls++;
+        h.Camera.Position = h.Camera.Position with { Y = 0f };
+        h.View.MoveCamera(5f);
+        Assert.True(h.View.isMoveEnd);
+        Assert.Equal(1, falls);
+        Assert.Equal(0f, h.Camera.Position.Y);
+    }
+
+    [Fact]
+    public void Touching_the_pause_button_does_not_speed_up_the_opening()
+    {
+        using var h = new SceneHarness(93);
+        var pause = new GameObject(MapMoveSpawner.PauseButtonName);
+        BoardHooks.IsTouching = () => true;
+        BoardHooks.OverlapPoint = _ => pause;
+        h.Step(4);
+        Assert.False(h.View.isQuick);
+        Assert.False(h.View.isMoveEnd);
+    }
+
+    [Theory]
+    [InlineData(2, 0.64f)]
+    [InlineData(20, -1)]
+    public void The_view_follows_a_moving_flying_elf(int elfRow, float expected)
+    {
+        using var h = Settled(93);
+        h.Board.BubbleFlyObj = new GameObject("elf");
+        BoardHooks.FlyElfMoving = () => true;
+        h.View.BubbleFlyObjrow = elfRow;
+        h.View.BubbleFlyObjcol = 3;
+        h.View.MoveLevelUp();
+        h.StepSeconds(10f);
+        float y = expected < 0 ? BubbleSpawner.GetPosByRowAndCol(elfRow + 6, 3).Y - 0.227f : expected;
+        Assert.Equal(y, h.Camera.Position.Y, 1e-4f);
+    }
+
+    [Fact]
+    public void The_turn_end_watch_offers_shots_when_none_are_left()
+    {
+        using var h = Settled(93);
+        int offers = 0;
+        BoardHooks.OpenBuyBubbleUI = () => offers++;
+        BoardHooks.ShotsLeft = () => 0;
+        var removing = new GameObject("removing", h.Board.RemoveParent);
+        h.Board.StartCheckMove();
+        h.StepSeconds(0.5f);
+        Assert.True(h.Board.isCheckMove);
+        GameObject.Destroy(removing);
+        h.StepSeconds(0.5f);
+        Assert.False(h.Board.isCheckMove);
+        Assert.Equal(1, offers);
+    }
+
+    [Fact]
+    public void Trapped_elves_low_in_view_are_noticed()
+    {
+        using var h = Settled(90);
+        Assert.True(h.View.isHaveElf);
+        Assert.Equal(2, h.View.lowrow);
+    }
+}
