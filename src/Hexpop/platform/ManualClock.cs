@@ -2,33 +2,39 @@ namespace Hexpop.Platform;
 
 /// <summary>
 /// A clock that moves only when told (the headless host advances it with every frame), so runs repeat
-/// exactly. Local time is UTC plus a fixed offset.
+/// exactly. Local time is UTC plus a fixed offset. Time is summed in double seconds so that many frames of
+/// 1/60 s add up without tick rounding.
 /// </summary>
 public sealed class ManualClock : IClock
 {
-    private DateTime _utc;
+    private DateTime _base;
+    private double _sinceBase;
     private double _monotonic;
 
     public ManualClock(DateTime utc, TimeSpan? localOffset = null)
     {
-        _utc = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+        _base = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
         LocalOffset = localOffset ?? TimeSpan.Zero;
     }
 
     public TimeSpan LocalOffset { get; set; }
-    public DateTime UtcNow => _utc;
-    public DateTime LocalNow => DateTime.SpecifyKind(_utc + LocalOffset, DateTimeKind.Local);
+    public DateTime UtcNow => _base.AddTicks((long)Math.Round(_sinceBase * TimeSpan.TicksPerSecond));
+    public DateTime LocalNow => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
     public double MonotonicSeconds => _monotonic;
 
-    public void Advance(TimeSpan span)
+    public void Advance(double seconds)
     {
-        if (span < TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(span), "a clock only moves forward; use Set to jump");
-        _utc += span;
-        _monotonic += span.TotalSeconds;
+        if (seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds), "a clock only moves forward; use Set to jump");
+        _sinceBase += seconds;
+        _monotonic += seconds;
     }
 
-    public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
+    public void Advance(TimeSpan span) => Advance(span.TotalSeconds);
 
     /// <summary>Jumps to another date (the device clock being changed); the monotonic count is not affected.</summary>
-    public void Set(DateTime utc) => _utc = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+    public void Set(DateTime utc)
+    {
+        _base = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+        _sinceBase = 0;
+    }
 }

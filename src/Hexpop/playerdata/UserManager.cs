@@ -166,6 +166,13 @@ public sealed class UserManager : Singleton<UserManager>
         return sUserID;
     }
 
+    /// <summary>Seconds of unlimited lives left, 0 when none ("DB_LoveInfinite" holds their end as Unix time).</summary>
+    public int getLoveInfinite()
+    {
+        long left = DataManager.GetUserDataI("DB_LoveInfinite") - DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        return left > 0 ? (int)left : 0;
+    }
+
     /// <summary>True when the stored result counts for the cloud score (at least 1 star and 101 points).</summary>
     public bool UpdateScore(int level)
     {

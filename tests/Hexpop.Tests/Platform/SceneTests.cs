@@ -84,6 +84,22 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Tweens_on_a_surviving_object_play_on_across_a_replace_and_the_others_die()
+    {
+        SceneLoader.Load("Title");
+        var keeper = new GameObject("InitGame") { DontDestroyOnLoad = true };
+        var local = SceneRegistry.Find("TitleRoot")!;
+        int keptDone = 0, localDone = 0;
+        Tweens.Sequence().Append(keeper.TweenLocalMoveX(1f, 0.5f)).AppendCallback(() => keptDone++);
+        Tweens.Sequence().Append(local.TweenLocalMoveX(1f, 0.5f)).AppendCallback(() => localDone++);
+        Frames(6);
+        SceneLoader.Load("Map");
+        Frames(40);
+        Assert.Equal((1, 0), (keptDone, localDone));
+        Assert.Equal(1f, keeper.LocalPosition.X);
+    }
+
+    [Fact]
     public void A_load_called_inside_a_frame_happens_at_the_end_of_that_frame()
     {
         SceneLoader.Load("Title");
