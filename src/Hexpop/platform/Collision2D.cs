@@ -17,7 +17,12 @@ public sealed class Collision2D
     public Collider2D Collider { get; }
     /// <summary>The receiving object's own collider.</summary>
     public Collider2D OtherCollider { get; }
+    /// <summary>The other object.</summary>
     public GameObject gameObject => Collider.gameObject;
+    /// <summary>The other object's body, if it has one.</summary>
+    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
+    /// <summary>A world point of the contact.</summary>
     public Vector2 Point { get; }
+    /// <summary>Unit normal at the contact, pointing from the other collider towards the receiving one.</summary>
     public Vector2 Normal { get; }
 }

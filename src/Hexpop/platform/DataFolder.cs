@@ -8,6 +8,7 @@ public static class DataFolder
 {
     private static string? _path;
 
+    /// <summary>The folder in use; assigning null goes back to the configured one.</summary>
     public static string Path
     {
         get => _path ??= Resolve();

@@ -68,18 +68,18 @@ public static class Runtime
         ErrorSink = DefaultErrorSink;
         Coroutines.Clear();
         Tweens.Reset();
-        // Physics2D.Reset();
-        // SceneLoader.Reset();
+        Physics2D.Reset();
+        SceneLoader.Reset();
         SceneRegistry.Reset();
-        // Input.Reset();
-        // Screen.Reset();
-        // Camera.Reset();
-        // UIEventSystem.Reset();
+        Input.Reset();
+        Screen.Reset();
+        Camera.Reset();
+        UIEventSystem.Reset();
         GameRandom.Reset();
-        // GameClock.Reset();
+        GameClock.Reset();
         Singletons.ResetAll();
         Audio.Output = new SilentAudioOutput();
-        // Pictures.Source = null;
+        Pictures.Source = null;
         Time.Reset();
         foreach (var hook in _resetHooks.ToArray()) hook();
     }
@@ -167,12 +167,12 @@ public static class Runtime
                 _fixedAccumulator -= Time.fixedDeltaTime;
                 Time.fixedTime += Time.fixedDeltaTime;
                 ForEachLive(Overrides.FixedUpdate);
-                // Physics2D.Simulate(Time.fixedDeltaTime);
+                Physics2D.Simulate(Time.fixedDeltaTime);
                 PhysicsStep?.Invoke(Time.fixedDeltaTime);
                 Coroutines.RunFixed();
             }
 
-            // UIEventSystem.Process();
+            UIEventSystem.Process();
             ForEachLive(Overrides.Update);
             Coroutines.RunFrame();
             Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
@@ -184,7 +184,7 @@ public static class Runtime
         {
             InFrame = false;
         }
-        // SceneLoader.EndOfFrame();
+        SceneLoader.EndOfFrame();
     }
 
     private static void RunStarts()
@@ -290,6 +290,7 @@ public static class Runtime
     {
         if (go.IsDestroyed) return;
         bool active = go.ActiveInHierarchy;
+        go.PendingDestroy = true; // components tearing down can tell the whole object is going
         foreach (var child in go.Children.ToArray()) DestroyNow(child);
         foreach (var c in go.Components.ToArray())
         {
@@ -297,7 +298,6 @@ public static class Runtime
             DestroyComponentNow(c, detach: false);
         }
         go.IsDestroyed = true;
-        go.PendingDestroy = true;
         go.DetachFromParentInternal();
         go.Scene = null;
         RenderVersion.Touch();

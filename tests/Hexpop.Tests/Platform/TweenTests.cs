@@ -148,6 +148,54 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_looping_sequence_replays_its_parts_and_its_callbacks()
+    {
+        var go = new GameObject("breath");
+        int calls = 0, done = 0;
+        Tweens.Sequence()
+            .Append(go.TweenScale(new Vector3(1.04f, 0.95f, 1f), 0.5f).SetEase(Ease.Linear))
+            .InsertCallback(0.25f, () => calls++)
+            .Append(go.TweenScale(new Vector3(0.95f, 1.04f, 1f), 0.5f).SetEase(Ease.Linear))
+            .SetLoops(3)
+            .OnComplete(() => done++);
+        Frames(60 + 15); // a quarter into the second pass: the first part half way again
+        Assert.Equal(2, calls);
+        Assert.Equal(1.02f, go.LocalScale.X, 3);
+        Frames(120);
+        Assert.Equal(3, calls);
+        Assert.Equal(1, done);
+        Assert.Equal(0.95f, go.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void A_yoyo_sequence_plays_back_to_where_it_began()
+    {
+        var go = new GameObject("swing");
+        Tweens.Sequence()
+            .Append(go.TweenLocalMoveX(1f, 0.5f).SetEase(Ease.Linear))
+            .Append(go.TweenLocalMoveY(1f, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+        Frames(60);
+        Assert.True(Vector3.Distance(new Vector3(1, 1, 0), go.LocalPosition) < 1e-4f);
+        Frames(45); // three quarters back: y is down, x half way back
+        Assert.Equal(0f, go.LocalPosition.Y, 4);
+        Assert.Equal(0.5f, go.LocalPosition.X, 3);
+        Frames(20);
+        Assert.Equal(Vector3.Zero, go.LocalPosition);
+    }
+
+    [Fact]
+    public void A_shake_comes_back_to_where_it_started()
+    {
+        var cam = new GameObject("cam") { LocalPosition = new Vector3(0, 2, -10) };
+        bool moved = false;
+        cam.TweenShakePosition(0.5f, 0.3f).OnUpdate(() => moved |= cam.LocalPosition != new Vector3(0, 2, -10));
+        Frames(40);
+        Assert.True(moved);
+        Assert.Equal(new Vector3(0, 2, -10), cam.LocalPosition);
+    }
+
+    [Fact]
     public void A_restart_loop_jumps_back_to_the_start()
     {
         var go = new GameObject("spin");

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Hexpop.Platform;
+
+/// <summary>
+/// Routes the finger to the UI once a frame, before Update. The target of a touch is the topmost raycast
+/// target under it: canvases are stacked by <see cref="Canvas.SortingOrder"/> and then by tree order;
+/// inside a canvas later objects (later siblings, children after their parent) lie on top. A
+/// <see cref="CanvasGroup"/> with BlocksRaycasts off hides its subtree from the raycast, a
+/// <see cref="UIMask"/> clips it. Events go to the nearest object from the target upwards that has a
+/// handler component (<see cref="IPointerDownHandler"/>, <see cref="IPointerUpHandler"/>,
+/// <see cref="IPointerClickHandler"/>).
+/// </summary>
+public static class UIEventSystem
+{
+    private static UIElement? _pressTarget;
+    private static GameObject? _upHandler, _clickHandler;
+
+    /// <summary>True when the finger is over a raycast target of any canvas (as of this frame).</summary>
+    public static bool IsPointerOverUI { get; private set; }
+    /// <summary>The topmost raycast target under the finger this frame.</summary>
+    public static UIElement? PointerTarget { get; private set; }
+    /// <summary>The target the current touch went down on.</summary>
+    public static UIElement? PressTarget => _pressTarget;
+    /// <summary>False switches UI input off (touches go to the game only).</summary>
+    public static bool Enabled { get; set; } = true;
+
+    internal static void Reset()
+    {
+        _pressTarget = null;
+        _upHandler = _clickHandler = null;
+        IsPointerOverUI = false;
+        PointerTarget = null;
+        Enabled = true;
+    }
+
+    internal static void Process()
+    {
+        if (!Enabled)
+        {
+            IsPointerOverUI = false;
+            PointerTarget = null;
+            return;
+        }
+        var pos = Input.mousePosition;
+        var hit = Raycast(pos);
+        PointerTarget = hit;
+        IsPointerOverUI = hit != null;
+
+        if (Input.GetMouseButtonDown(0))
+        {
+            _pressTarget = hit;
+            var data = new PointerEventData(pos, hit, hit);
+            var down = HandlerObject<IPointerDownHandler>(hit);
+            _upHandler = HandlerObject<IPointerUpHandler>(hit);
+            _clickHandler = HandlerObject<IPointerClickHandler>(hit);
+            if (down != null) Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        }
+        if (Input.GetMouseButtonUp(0))
+        {
+            var data = new PointerEventData(pos, hit, _pressTarget);
+            var up = _upHandler;
+            var click = _clickHandler;
+            _pressTarget = null;
+            _upHandler = _clickHandler = null;
+            if (up != null && !up.IsDestroyed) Send<IPointerUpHandler>(up, h => h.OnPointerUp(data));
+            if (click != null && !click.IsDestroyed && HandlerObject<IPointerClickHandler>(hit) == click)
+                Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
+        }
+    }
+
+    private static GameObject? HandlerObject<T>(UIElement? target) where T : class
+    {
+        for (var go = target?.gameObject; go != null; go = go.Parent)
+        {
+            foreach (var c in go.Components)
+                if (c is T && c.isActiveAndEnabled) return go;
+            if (go.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    private static void Send<T>(GameObject go, Action<T> call) where T : class
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is not T h || !c.isActiveAndEnabled) continue;
+            try { call(h); }
+            catch (Exception e) { Runtime.ErrorSink(c, e); }
+        }
+    }
+
+    /// <summary>The topmost raycast target under a window point, or null.</summary>
+    public static UIElement? Raycast(Vector2 screenPx)
+    {
+        var canvasPoint = Camera.ScreenToCanvas(screenPx);
+        var canvases = new List<(Canvas canvas, int order)>();
+        int n = 0;
+        foreach (var scene in SceneRegistry.LoadedScenes)
+            foreach (var root in scene.Roots)
+                CollectCanvases(root, canvases, ref n);
+        // Topmost first: higher sorting order, then later in the tree.
+        canvases.Sort((a, b) => a.canvas.SortingOrder != b.canvas.SortingOrder
+            ? b.canvas.SortingOrder.CompareTo(a.canvas.SortingOrder)
+            : b.order.CompareTo(a.order));
+        foreach (var (canvas, _) in canvases)
+        {
+            var world = canvas.gameObject.TransformPoint(new Vector3(canvasPoint, 0));
+            var hit = HitIn(canvas.gameObject, world, isCanvasRoot: true);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static void CollectCanvases(GameObject go, List<(Canvas, int)> into, ref int n)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var c = go.GetComponent<Canvas>();
+        if (c != null && c.isActiveAndEnabled) into.Add((c, n++));
+        foreach (var child in go.Children) CollectCanvases(child, into, ref n);
+    }
+
+    /// <summary>The last-drawn target in <paramref name="go"/>'s subtree that contains the point.</summary>
+    private static UIElement? HitIn(GameObject go, Vector3 world, bool isCanvasRoot)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        if (!isCanvasRoot && go.GetComponent<Canvas>() != null) return null; // a nested canvas is hit on its own
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.isActiveAndEnabled && !group.BlocksRaycasts) return null;
+        var mask = go.GetComponent<UIMask>();
+        if (mask != null && mask.isActiveAndEnabled)
+        {
+            var rect = go.GetComponent<UIElement>();
+            if (rect != null && !rect.ContainsLocal(Local(go, world))) return null;
+        }
+        for (int i = go.Children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitIn(go.Children[i], world, false);
+            if (hit != null) return hit;
+        }
+        foreach (var c in go.Components)
+        {
+            if (c is UIElement e && e.RaycastTarget && e.isActiveAndEnabled && e.ContainsLocal(Local(go, world)))
+                return e;
+        }
+        return null;
+    }
+
+    private static Vector2 Local(GameObject go, Vector3 world)
+    {
+        var l = go.InverseTransformPoint(world);
+        return new Vector2(l.X, l.Y);
+    }
+}
