@@ -1,4 +1,3 @@
-using System.Numerics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
@@ -28,7 +27,7 @@ public sealed class DesktopInput
         var keys = Keyboard.GetState();
         bool held = windowActive && mouse.LeftButton == ButtonState.Pressed;
         bool wasHeld = _lastMouse.LeftButton == ButtonState.Pressed;
-        Pointer = new PointerState(new Vector2(mouse.X, mouse.Y), held && !wasHeld, held, !held && wasHeld);
+        Pointer = new PointerState(new System.Numerics.Vector2(mouse.X, mouse.Y), held && !wasHeld, held, !held && wasHeld);
         _pressed.Clear();
         foreach (var k in keys.GetPressedKeys())
             if (_lastKeys.IsKeyUp(k)) _pressed.Add(k);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Microsoft.Xna.Framework;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Hexpop.Desktop.Rendering;

@@ -119,7 +119,7 @@ public sealed class PictureAtlas : IDisposable
         if (pixels.ColorType != SKColorType.Rgba8888 || pixels.AlphaType != SKAlphaType.Premul)
         {
             using var converted = new SKBitmap(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            pixels.ReadPixels(converted.Info, converted.GetPixels(), converted.RowBytes, 0, 0);
+            pixels.PeekPixels().ReadPixels(converted.Info, converted.GetPixels(), converted.RowBytes, 0, 0);
             return Upload(device, converted);
         }
         var tex = new Texture2D(device, pixels.Width, pixels.Height, false, SurfaceFormat.Color);

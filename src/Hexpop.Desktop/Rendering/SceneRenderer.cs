@@ -99,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Canvas) return; // UI subtrees are drawn by the canvas pass
-            if (comps[i] is SpriteRenderer { enabled: true, Destroyed: false, Sprite: not null } sr)
+            if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr)
                 _world.Add(new WorldItem(sr, go.Position.Z, _treeCounter++));
         }
         var children = go.Children;
@@ -172,7 +172,7 @@ public sealed class SceneRenderer : IDisposable
 
         foreach (var c in go.Components)
         {
-            if (!c.enabled || c.Destroyed) continue;
+            if (!c.enabled || c.IsDestroyed) continue;
             if (c is UIImage img) DrawImage(img, Matrix(), alpha);
             else if (c is UIText txt) DrawText(txt, Matrix(), alpha);
         }

@@ -137,7 +137,7 @@ public sealed class StandInTextRasterizer : ITextRasterizer
         if (word.Length > 0) yield return word.ToString();
     }
 
-    private (List<(string, SKTypeface)>, float) Measure(string text, bool bold, float px)
+    private (List<(string, SKTypeface)> runs, float width) Measure(string text, bool bold, float px)
     {
         var runs = new List<(string, SKTypeface)>();
         var run = new StringBuilder();
