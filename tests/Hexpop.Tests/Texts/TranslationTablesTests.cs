@@ -51,6 +51,19 @@ public sealed class TranslationTablesTests
         }
     }
 
+    [Theory]
+    [InlineData("Language", '|')]
+    [InlineData("LanguageLogin", '|')]
+    [InlineData("LanguageStyle_Simplified_Chinese", ',')]
+    public void The_game_reads_every_line_of_our_tables(string name, char separator)
+    {
+        var dropped = new List<DroppedLine>();
+        var table = DataManager.ParseTable(name, Hexpop.Platform.Resources.LoadText("Data/" + name)!, dropped);
+        Assert.Empty(dropped);
+        // The closing line feed adds the one empty-key row every table has.
+        Assert.Equal(TextTableFile.Load(name, separator).Lines.Count + 1, table.Count);
+    }
+
     [Fact]
     public void The_title_table_has_a_column_for_every_first_run_choice()
     {
