@@ -10,6 +10,7 @@ public sealed class MenuFixture : IDisposable
 
     public MenuFixture()
     {
+        Hexpop.PlayerData.InitGame.ResetStatics();
         PanelLook.SceneCanvas();
         foreach (var type in new[] { UIPanelType.Play, UIPanelType.Lose, UIPanelType.TipWin, UIPanelType.TipFail, UIPanelType.GuideMinPanel })
         {
