@@ -565,19 +565,13 @@ internal static class Effects
     private static void ComboBackground(SKCanvas c, float w, float h)
     {
         // pale so the tint the combo view gives it shows true; the caption and digits sit on top
-        using var p = new SKPath();
-        p.MoveTo(w * 0.1f, h * 0.12f);
-        p.LineTo(w * 0.9f, h * 0.12f);
-        p.QuadTo(w * 0.99f, h * 0.5f, w * 0.9f, h * 0.88f);
-        p.LineTo(w * 0.1f, h * 0.88f);
-        p.QuadTo(w * 0.01f, h * 0.5f, w * 0.1f, h * 0.12f);
-        p.Close();
+        using SKPath p = Shapes.RoundRect(new SKRect(w * 0.03f, h * 0.1f, w * 0.97f, h * 0.88f), h * 0.36f);
         Gfx.GlossyShape(c, p, new SKColor(0xFA, 0xF0, 0xFF), h * 0.035f, glossAlpha: 170);
         using var trim = Gfx.Stroke(new SKColor(255, 255, 255, 220), h * 0.03f);
         using var dash = SKPathEffect.CreateDash([h * 0.06f, h * 0.05f], 0);
         trim.PathEffect = dash;
-        c.DrawRoundRect(new SKRect(w * 0.09f, h * 0.22f, w * 0.91f, h * 0.78f), h * 0.28f, h * 0.28f, trim);
-        Bubbles.Sparkle(c, w * 0.1f, h * 0.18f, h * 0.14f, SKColors.White);
-        Bubbles.Sparkle(c, w * 0.92f, h * 0.82f, h * 0.1f, SKColors.White);
+        c.DrawRoundRect(new SKRect(w * 0.07f, h * 0.22f, w * 0.93f, h * 0.76f), h * 0.26f, h * 0.26f, trim);
+        Bubbles.Sparkle(c, w * 0.08f, h * 0.2f, h * 0.14f, SKColors.White);
+        Bubbles.Sparkle(c, w * 0.93f, h * 0.8f, h * 0.1f, SKColors.White);
     }
 }

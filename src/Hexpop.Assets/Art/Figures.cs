@@ -190,7 +190,7 @@ internal static class Figures
         for (int i = 0; i < 9; i++)
         {
             double a = (i * 40 + (i % 3) * 11) * Math.PI / 180;
-            float d0 = r * (i % 2 == 0 ? 0.32f : 0.42f), d1 = r * (i % 2 == 0 ? 0.95f : 0.78f), half = (float)(Math.PI / 18);
+            float d0 = r * (i % 2 == 0 ? 0.3f : 0.4f), d1 = r * (i % 2 == 0 ? 0.95f : 0.8f), half = (float)(Math.PI / 11);
             using var shard = new SKPath();
             shard.MoveTo(cx + (float)Math.Cos(a - half) * d0, cy + (float)Math.Sin(a - half) * d0);
             shard.LineTo(cx + (float)Math.Cos(a) * d1, cy + (float)Math.Sin(a) * d1);
