@@ -29,7 +29,7 @@ public sealed class HexpopGame : Game
     private Texture2D? _backdrop, _shade;
     private MonoGameAudioOutput? _audio;
     private string _audioState = "silent";
-    private bool _sceneBuilt;
+    private bool _sceneBuilt, _diagnostics;
     private bool _redraw = true;
     private long _drawnVersion = -1;
     private double _lastDraw;
@@ -75,7 +75,9 @@ public sealed class HexpopGame : Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _atlas = new PictureAtlas(GraphicsDevice, PictureLibraries.Create());
+        var library = PictureLibraries.Create();
+        Pictures.Source = new PictureSourceAdapter(library);
+        _atlas = new PictureAtlas(GraphicsDevice, library);
         _atlas.StartBaking();
         _texts = new TextCache(GraphicsDevice, new StandInTextRasterizer());
         _renderer = new SceneRenderer(GraphicsDevice, _atlas, _texts);
@@ -123,7 +125,7 @@ public sealed class HexpopGame : Game
         int steps = WaitForTick();
         _input.Poll(IsActive);
         if (_input.FullScreenToggle) ToggleFullScreen();
-        if (_input.BackPressed && !_sceneBuilt) Exit();
+        if (_input.BackPressed && (!_sceneBuilt || _diagnostics)) Exit(); // the test card has no screen to go back to
         FitBackBuffer();
 
         _atlas!.Pump();
@@ -133,11 +135,14 @@ public sealed class HexpopGame : Game
             _sceneBuilt = true;
             SceneRegistry.SetActive(new Scene("Diagnostics"));
             DiagnosticsScene.Build(_options.DiagnosticsIdle, () => Status);
+            _diagnostics = true;
         }
-        if (_sceneBuilt && _input.BackPressed) Exit(); // the diagnostics window has no menu to go back to
 
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         for (int i = 0; i < steps; i++)
         {
+            _input.Feed(i == 0);
             Runtime.Step(FrameSeconds);
             CountFrames();
         }
@@ -216,11 +221,14 @@ public sealed class HexpopGame : Game
         GraphicsDevice.Clear(BarColour);
         var batch = _batch!;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-        batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
+        var camera = Camera.main;
+        if (camera != null && _atlas!.Ready)
+            batch.Draw(_renderer!.White, new Rectangle(box.X, box.Y, box.Width, box.Height), SceneRenderer.Premultiply(camera.BackgroundColor, 1f));
+        else batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
         DrawBarShade(batch, box);
         batch.End();
 
-        if (_atlas!.Ready) _renderer!.Draw(batch, box, CameraView.Default, _lastDraw);
+        if (_atlas!.Ready) _renderer!.Draw(batch, box, CameraView.Of(camera), _lastDraw);
         else DrawLoading(batch, box);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);
