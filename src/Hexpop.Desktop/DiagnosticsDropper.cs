@@ -17,6 +17,14 @@ public sealed class DiagnosticsDropper : Component
         if (Time.time >= _next) Drop();
     }
 
+    // Each landing knocks: a check that effects reach the speakers.
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var body = gameObject.GetComponent<Rigidbody2D>();
+        float speed = body?.Velocity.Length() ?? 0;
+        if (speed > 1.5f) Hexpop.Platform.Audio.Output.PlayEffect("sfx_bounce", Math.Clamp(speed / 20f, 0.2f, 1f));
+    }
+
     private void Drop()
     {
         _drops++;

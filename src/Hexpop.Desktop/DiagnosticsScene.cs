@@ -54,6 +54,7 @@ public static class DiagnosticsScene
             circle.Radius = BallRadius;
             circle.Material = new PhysicsMaterial2D("Bouncy") { Bounciness = 0.5f, Friction = 0.3f };
             ball.AddComponent<DiagnosticsDropper>();
+            Hexpop.Platform.Audio.Output.PlayMusic("bgm_map", 0.5f, true);
         }
         var bucket = new GameObject("Bucket", root);
         bucket.AddComponent<EdgeCollider2D>().Points = new[]
