@@ -22,6 +22,7 @@ public static class DiagnosticsScene
         cam.AddComponent<Camera>().BackgroundColor = new ColorF(0.07f, 0.09f, 0.19f);
 
         var row = new GameObject("Bubbles", root);
+        row.AddComponent<DiagnosticsTouch>();
         for (int i = 1; i <= 5; i++)
         {
             var b = new GameObject($"Bubble{i}", row) { LocalPosition = new Vector3(-2.6f + (i - 1) * 1.3f, 4.1f, 0), LocalScale = new Vector3(1.5f) };

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Hexpop.Desktop.Audio;
-using Hexpop.Desktop.Input;
+using Hexpop.Desktop.Controls;
 using Hexpop.Desktop.Rendering;
 using Hexpop.Platform;
 using Microsoft.Xna.Framework;
@@ -54,6 +54,7 @@ public sealed class HexpopGame : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => _redraw = true;
         Activated += (_, _) => _redraw = true;
+        Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
     }
 
     /// <summary>Update frames and drawn frames in the last second, and the sound state, for the diagnostics label.</summary>
@@ -75,6 +76,7 @@ public sealed class HexpopGame : Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        SdlMouseTaps.Install();
         var library = PictureLibraries.Create();
         Pictures.Source = new PictureSourceAdapter(library);
         _atlas = new PictureAtlas(GraphicsDevice, library);
@@ -123,7 +125,7 @@ public sealed class HexpopGame : Game
     protected override void Update(GameTime gameTime)
     {
         int steps = WaitForTick();
-        _input.Poll(IsActive);
+        _input.Poll();
         if (_input.FullScreenToggle) ToggleFullScreen();
         if (_input.BackPressed && (!_sceneBuilt || _diagnostics)) Exit(); // the test card has no screen to go back to
         FitBackBuffer();

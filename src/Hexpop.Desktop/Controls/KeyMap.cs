@@ -1,7 +1,7 @@
 using Hexpop.Platform;
 using Microsoft.Xna.Framework.Input;
 
-namespace Hexpop.Desktop.Input;
+namespace Hexpop.Desktop.Controls;
 
 /// <summary>MonoGame keys to the engine's key codes (the keys the game can ask about).</summary>
 public static class KeyMap
