@@ -14,10 +14,10 @@ public sealed class DiagnosticsTouch : Component
         foreach (var bubble in gameObject.Children)
         {
             var d = new Vector2(bubble.Position.X - p.X, bubble.Position.Y - p.Y);
-            if (d.Length() > 0.5f * bubble.LossyScale.X * 0.64f + 0.05f) continue;
+            if (d.Length() > 0.5f * bubble.LossyScale.X * DiagnosticsScene.BubbleWidth + 0.05f) continue;
             Tweens.Kill(bubble, complete: true);
-            bubble.LocalScale = new Vector3(1.5f);
-            bubble.TweenScale(1.9f, 0.12f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
+            bubble.LocalScale = new Vector3(1.3f);
+            bubble.TweenScale(1.65f, 0.12f).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo);
             Hexpop.Platform.Audio.Output.PlayEffect("sfx_pop_1", 0.8f);
             Log.Info($"touched {bubble.Name}");
             return;

@@ -81,7 +81,7 @@ public sealed class HexpopGame : Game
         Pictures.Source = new PictureSourceAdapter(library);
         _atlas = new PictureAtlas(GraphicsDevice, library);
         _atlas.StartBaking();
-        _texts = new TextCache(GraphicsDevice, new StandInTextRasterizer());
+        _texts = new TextCache(GraphicsDevice, new AssetsTextRasterizer());
         _renderer = new SceneRenderer(GraphicsDevice, _atlas, _texts);
         _backdrop = VerticalGradient(GraphicsDevice, new Color(28, 36, 72), new Color(12, 16, 34));
         _shade = HorizontalShade(GraphicsDevice);
