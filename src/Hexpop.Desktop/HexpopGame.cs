@@ -211,6 +211,7 @@ public sealed class HexpopGame : Game
         }
         _graphics.ApplyChanges();
         _redraw = true;
+        Log.Info(_graphics.IsFullScreen ? "full screen" : $"windowed {_windowedSize.X}x{_windowedSize.Y}");
     }
 
     protected override void Draw(GameTime gameTime)
