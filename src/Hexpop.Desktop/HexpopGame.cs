@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Hexpop.Desktop.Audio;
 using Hexpop.Desktop.Controls;
 using Hexpop.Desktop.Rendering;
+using Hexpop.Menus;
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -30,6 +32,7 @@ public sealed class HexpopGame : Game
     private MonoGameAudioOutput? _audio;
     private string _audioState = "silent";
     private bool _sceneBuilt, _diagnostics;
+    private bool _focused = true, _focusWanted = true;
     private bool _redraw = true;
     private long _drawnVersion = -1;
     private double _lastDraw;
@@ -53,7 +56,9 @@ public sealed class HexpopGame : Game
         Window.Title = "Hexpop";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => _redraw = true;
-        Activated += (_, _) => _redraw = true;
+        // Focus changes arrive while the window pumps its events; the game hears them at the next frame.
+        Activated += (_, _) => { _redraw = true; _focusWanted = true; };
+        Deactivated += (_, _) => _focusWanted = false;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
     }
 
@@ -129,15 +134,15 @@ public sealed class HexpopGame : Game
         if (_input.FullScreenToggle) ToggleFullScreen();
         if (_input.BackPressed && (!_sceneBuilt || _diagnostics)) Exit(); // the test card has no screen to go back to
         FitBackBuffer();
+        TellFocus();
 
         _atlas!.Pump();
         _audio?.Update();
         if (_atlas.Ready && !_sceneBuilt)
         {
             _sceneBuilt = true;
-            SceneRegistry.SetActive(new Scene("Diagnostics"));
-            DiagnosticsScene.Build(_options.DiagnosticsIdle, () => Status);
-            _diagnostics = true;
+            if (_options.Diagnostics) StartDiagnostics();
+            else StartGame();
         }
 
         var pp = GraphicsDevice.PresentationParameters;
@@ -163,6 +168,29 @@ public sealed class HexpopGame : Game
         bool stale = !SdlEventWatch.Installed && now - _lastDraw >= 1.0;
         if (!_redraw && !loading && !stale && RenderVersion.Value == _drawnVersion) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    private void StartDiagnostics()
+    {
+        SceneRegistry.SetActive(new Scene("Diagnostics"));
+        DiagnosticsScene.Build(_options.DiagnosticsIdle, () => Status);
+        _diagnostics = true;
+    }
+
+    /// <summary>The game itself: the title, then the map (or level 1 on the very first run).</summary>
+    private void StartGame()
+    {
+        MenuHooks.QuitApplication = Exit;
+        GameBoot.Start(DataFolder.Path);
+        Log.Info("title up");
+    }
+
+    /// <summary>The window went to the background or came back: the game's components hear it as a pause or resume.</summary>
+    private void TellFocus()
+    {
+        if (_focused == _focusWanted) return;
+        _focused = _focusWanted;
+        if (_sceneBuilt && !_diagnostics) Runtime.ApplicationPause(!_focused);
     }
 
     private void CountFrames()
@@ -302,6 +330,7 @@ public sealed class HexpopGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         Log.Info("Hexpop closing");
+        if (_sceneBuilt && !_diagnostics && !Runtime.InFrame) Runtime.ApplicationQuit();
         base.OnExiting(sender, args);
     }
 

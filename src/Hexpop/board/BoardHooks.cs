@@ -46,6 +46,26 @@ public static class BoardHooks
     /// <summary>Window width over height.</summary>
     public static Func<float> ScreenAspect = () => 720f / 1280f;
 
+    /// <summary>
+    /// Points the input and camera facts at the engine: the finger is the engine's pointer, screen points go
+    /// through the main camera, hit tests through the physics world. The game's start-up calls it; tests that
+    /// script these facts set them by hand after it.
+    /// </summary>
+    public static void UseEngine()
+    {
+        IsTouching = () => Input.GetMouseButton(0);
+        TouchPosition = () => Input.mousePosition;
+        ScreenToWorld = p =>
+        {
+            var cam = Camera.main;
+            var w = cam != null ? cam.ScreenToWorldPoint(p) : Camera.ScreenToWorld(p, Vector3.Zero);
+            return new Vector2(w.X, w.Y);
+        };
+        OverlapPoint = w => Physics2D.OverlapPoint(w)?.gameObject;
+        OrthographicSize = () => Camera.main?.OrthographicSize ?? Camera.DefaultOrthographicSize;
+        // ScreenAspect keeps the reference shape: the window letterboxes the picture to 9:16 whatever its own shape.
+    }
+
     /// <summary>Drops every hook (a new host or test).</summary>
     public static void Reset()
     {

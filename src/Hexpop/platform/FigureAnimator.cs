@@ -41,13 +41,38 @@ public sealed class FigureAnimator : Component
         SortingOrder = sortingOrder;
         foreach (var part in rig.Parts)
         {
-            var obj = new GameObject(part.Name, gameObject) { LocalPosition = new Vector3(part.X, part.Y, part.Z) };
+            var obj = new GameObject(part.Name, gameObject);
             var sr = obj.AddComponent<SpriteRenderer>();
             sr.Sprite = rig.SpriteFor(part, Skin);
             sr.SortingOrder = sortingOrder;
             _parts.Add((obj, sr, part));
+            Place(obj, sr, part, FigurePose.Rest);
         }
     }
+
+    /// <summary>
+    /// Puts a part where its pose says. Rig files give the pivot in reference pixels (y up) and number the
+    /// parts back to front; the sprite is drawn about its centre, so the centre is offset from the pivot by
+    /// the part's size (known once the pictures are) turned and scaled with the pose. Later parts sit a
+    /// hair nearer, so a figure never interleaves with what is drawn around it.
+    /// </summary>
+    private static void Place(GameObject obj, SpriteRenderer sr, FigureRig.Part part, FigurePose pose)
+    {
+        var size = sr.Sprite != null ? Pictures.SizeOf(sr.Sprite) ?? Vector2.Zero : Vector2.Zero;
+        var off = new Vector2((0.5f - part.PivotX) * size.X * pose.ScaleX, (0.5f - part.PivotY) * size.Y * pose.ScaleY) / Camera.PixelsPerUnit;
+        if (pose.Rotation != 0f)
+        {
+            float r = pose.Rotation * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+            off = new Vector2(off.X * c - off.Y * s, off.X * s + off.Y * c);
+        }
+        obj.LocalPosition = new Vector3(part.X / Camera.PixelsPerUnit + pose.Dx + off.X, part.Y / Camera.PixelsPerUnit + pose.Dy + off.Y,
+            -part.Z * PartDepthStep);
+        obj.LocalRotation = pose.Rotation;
+        obj.LocalScale = new Vector3(pose.ScaleX, pose.ScaleY, 1f);
+    }
+
+    /// <summary>Depth between two parts of one figure, in world units.</summary>
+    public const float PartDepthStep = 0.001f;
 
     /// <summary>Starts an animation by name. Unknown names hold the rest pose (and still end).</summary>
     public void Play(string name, bool loop = false)
@@ -106,9 +131,7 @@ public sealed class FigureAnimator : Component
         {
             var (obj, sr, part) = _parts[i];
             var pose = PoseOf(i);
-            obj.LocalPosition = new Vector3(part.X + pose.Dx, part.Y + pose.Dy, part.Z);
-            obj.LocalRotation = pose.Rotation;
-            obj.LocalScale = new Vector3(pose.ScaleX, pose.ScaleY, 1f);
+            Place(obj, sr, part, pose);
             sr.Color = sr.Color.WithAlpha(pose.Alpha);
         }
     }

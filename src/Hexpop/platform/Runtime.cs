@@ -187,6 +187,33 @@ public static class Runtime
         SceneLoader.EndOfFrame();
     }
 
+    /// <summary>
+    /// The window lost (<paramref name="paused"/> true) or regained the player's attention: every awake
+    /// component of the loaded scenes hears OnApplicationPause. Hosts call it between frames.
+    /// </summary>
+    public static void ApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+
+    /// <summary>The application is closing: every awake component hears OnApplicationQuit once.</summary>
+    public static void ApplicationQuit() => Broadcast(c => c.OnApplicationQuit());
+
+    private static void Broadcast(Action<Component> call)
+    {
+        var list = new List<Component>();
+        foreach (var scene in SceneRegistry.LoadedScenes)
+            foreach (var root in scene.Roots)
+                CollectAwake(root, list);
+        foreach (var c in list)
+            if (!c.Destroyed && !c.PendingDestroy) Guard(c, () => call(c));
+    }
+
+    private static void CollectAwake(GameObject go, List<Component> into)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var c in go.Components)
+            if (c.Awoken) into.Add(c);
+        foreach (var child in go.Children) CollectAwake(child, into);
+    }
+
     private static void RunStarts()
     {
         // Start may add components that must start this frame too; components that are not active wait.

@@ -43,6 +43,7 @@ public static class GameBoot
         if (dataFolder != null) TestScript.Open(dataFolder);
         _ = TestScript.Instance;
         WireAudio();
+        BoardHooks.UseEngine();
         RegisterScenes();
         SceneLoader.Load(LoginScene.SceneName);
     }

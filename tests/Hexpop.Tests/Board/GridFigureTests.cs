@@ -6,10 +6,12 @@ namespace Hexpop.Tests.Board;
 [Collection("Scene")]
 public class GridFigureTests
 {
-    private static FigurePose[] Sample(string anim)
+    // What a figure shows over the animation: the skin it switches to (a closed door rests like "static"
+    // but shows its closed leaves) and the poses.
+    private static string[] Sample(string anim)
     {
         var m = FigureAnimations.Get(anim)!;
-        return Enumerable.Range(1, 8).Select(k => m.Pose(0, 2, m.Duration * k / 9f)).ToArray();
+        return Enumerable.Range(1, 8).Select(k => m.Pose(0, 2, m.Duration * k / 9f).ToString()).Prepend(m.SkinOnStart ?? "").ToArray();
     }
 
     [Fact]

@@ -22,4 +22,15 @@ public class LaunchOptionsTests
         Assert.Equal(problem, o.Problem != null);
         if (!problem) Assert.Equal(quit, o.QuitAfterSeconds);
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--diagnostics", true)]
+    [InlineData("--quit-after 3 --diagnostics", true)]
+    public void OpensTheGameUnlessTheTestCardIsAskedFor(string args, bool diagnostics)
+    {
+        var o = LaunchOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), _ => null);
+        Assert.Null(o.Problem);
+        Assert.Equal(diagnostics, o.Diagnostics);
+    }
 }
