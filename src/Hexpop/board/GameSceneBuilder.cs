@@ -20,7 +20,9 @@ public static class GameSceneBuilder
     {
         var root = new GameObject("GameRoot");
 
-        var cam = new GameObject("Main Camera", root) { LocalPosition = new Vector3(0f, 0f, -100f) };
+        var cam = new GameObject("Main Camera", root) { LocalPosition = new Vector3(0f, 0f, -100f), Tag = "MainCamera" };
+        // The view: the window draws through it and touches are read through it, so it follows the board.
+        cam.AddComponent<Camera>();
 
         var bg = new GameObject("bg", cam) { LocalPosition = new Vector3(0f, 0f, 200f) };
         var bgr = bg.AddComponent<SpriteRenderer>();
