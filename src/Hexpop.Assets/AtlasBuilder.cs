@@ -64,6 +64,10 @@ public static class AtlasBuilder
             x += w + Gap;
             shelf = Math.Max(shelf, h);
         }
+        // A page is only as tall as its lowest picture: a half-filled last page costs half the memory.
+        var used = new int[pageSizes.Count];
+        foreach (var e in placements.Values) used[e.Page] = Math.Max(used[e.Page], e.Rect.Bottom);
+        for (int i = 0; i < pageSizes.Count; i++) pageSizes[i] = (pageSizes[i].w, Math.Max(1, Math.Min(pageSizes[i].h, used[i])));
         var pages = new SKBitmap[pageSizes.Count];
         for (int i = 0; i < pages.Length; i++)
             pages[i] = new SKBitmap(new SKImageInfo(pageSizes[i].w, pageSizes[i].h, SKColorType.Rgba8888, SKAlphaType.Premul));

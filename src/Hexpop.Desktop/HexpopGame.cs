@@ -33,6 +33,7 @@ public sealed class HexpopGame : Game
     private string _audioState = "silent";
     private bool _sceneBuilt, _diagnostics;
     private bool _focused = true, _focusWanted = true;
+    private bool _firstFrameLogged, _playLogged;
     private bool _redraw = true;
     private long _drawnVersion = -1;
     private double _lastDraw;
@@ -86,6 +87,7 @@ public sealed class HexpopGame : Game
         Pictures.Source = new PictureSourceAdapter(library);
         _atlas = new PictureAtlas(GraphicsDevice, library);
         _atlas.StartBaking();
+        if (_options.Diagnostics) _atlas.BakeEverything(); // the test card shows pictures of every kind
         _texts = new TextCache(GraphicsDevice, new AssetsTextRasterizer());
         _renderer = new SceneRenderer(GraphicsDevice, _atlas, _texts);
         _backdrop = VerticalGradient(GraphicsDevice, new Color(28, 36, 72), new Color(12, 16, 34));
@@ -138,7 +140,8 @@ public sealed class HexpopGame : Game
 
         _atlas!.Pump();
         _audio?.Update();
-        if (_atlas.Ready && !_sceneBuilt)
+        if (_sceneBuilt && !_diagnostics && LevelAhead()) _atlas.BakeRest();
+        if ((_options.Diagnostics ? _atlas.Idle : _atlas.Ready) && !_sceneBuilt)
         {
             _sceneBuilt = true;
             if (_options.Diagnostics) StartDiagnostics();
@@ -154,6 +157,13 @@ public sealed class HexpopGame : Game
             CountFrames();
         }
 
+        if (!_playLogged && LoginScene.Instance != null && LoginScene.CanPlay)
+        {
+            _playLogged = true;
+            Log.Info($"play button works {SinceLaunchMs():0} ms after launch; resident {ResidentMb()} MB, " +
+                     $"textures {_atlas.TextureBytes / (1024 * 1024)} MB");
+        }
+
         if (_options.QuitAfterSeconds is { } q && _clock.Elapsed.TotalSeconds >= q)
         {
             Log.Info($"closing after {q:0.#} s as asked");
@@ -164,10 +174,30 @@ public sealed class HexpopGame : Game
         // expose goes unnoticed, so then a redraw every second keeps the window honest.
         if (SdlEventWatch.TakeExposed()) _redraw = true;
         double now = _clock.Elapsed.TotalSeconds;
-        bool loading = !_atlas.Ready;
+        bool loading = !_atlas.Idle;
         bool stale = !SdlEventWatch.Installed && now - _lastDraw >= 1.0;
         if (!_redraw && !loading && !stale && RenderVersion.Value == _drawnVersion) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>A level is showing or on its way: its pictures are wanted.</summary>
+    private static bool LevelAhead() =>
+        !PictureGroups.IsMenuScene(SceneLoader.ActiveSceneName) ||
+        SceneManager.ChangeSceneType is EnumSceneType.GameScene or EnumSceneType.HuaScene;
+
+    /// <summary>The loading card stays up until the pictures of the scene on screen are baked.</summary>
+    private bool PicturesReady => _atlas!.Ready && (_atlas.Idle || PictureGroups.IsMenuScene(SceneLoader.ActiveSceneName));
+
+    private static double SinceLaunchMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    private static long ResidentMb()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / (1024 * 1024);
     }
 
     private void StartDiagnostics()
@@ -244,6 +274,11 @@ public sealed class HexpopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            Log.Info($"first frame {SinceLaunchMs():0} ms after launch");
+        }
         _drawnVersion = RenderVersion.Value;
         _redraw = false;
         _lastDraw = _clock.Elapsed.TotalSeconds;
@@ -255,13 +290,14 @@ public sealed class HexpopGame : Game
         var batch = _batch!;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         var camera = Camera.main;
-        if (camera != null && _atlas!.Ready)
+        bool pictures = PicturesReady;
+        if (camera != null && pictures)
             batch.Draw(_renderer!.White, new Rectangle(box.X, box.Y, box.Width, box.Height), SceneRenderer.Premultiply(camera.BackgroundColor, 1f));
         else batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
         DrawBarShade(batch, box);
         batch.End();
 
-        if (_atlas!.Ready) _renderer!.Draw(batch, box, CameraView.Of(camera), _lastDraw);
+        if (pictures) _renderer!.Draw(batch, box, CameraView.Of(camera), _lastDraw);
         else DrawLoading(batch, box);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);

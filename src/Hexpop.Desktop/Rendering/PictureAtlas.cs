@@ -9,9 +9,11 @@ using XRect = Microsoft.Xna.Framework.Rectangle;
 namespace Hexpop.Desktop.Rendering;
 
 /// <summary>
-/// Every picture baked into atlas pages. The pictures are drawn on worker threads while the loading screen
-/// shows; the textures are made on the main thread (the only one that may talk to GL). Pictures asked for
-/// later than start-up are drawn on demand, also off the main thread.
+/// Pictures baked into atlas pages, a group at a time: the menu pictures at start-up, the rest when a
+/// level is on its way. The pictures are drawn on worker threads while the loading card shows; the
+/// textures are made on the main thread (the only one that may talk to GL), and the bitmaps are freed as
+/// soon as they are uploaded. Pictures asked for outside any group are drawn on demand, also off the main
+/// thread.
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
@@ -22,9 +24,18 @@ public sealed class PictureAtlas : IDisposable
     private readonly HashSet<string> _reported = new();
     private readonly ConcurrentQueue<(string path, SKBitmap? bmp)> _lateDone = new();
     private readonly HashSet<string> _lateAsked = new();
-    private Task<List<(int page, SKBitmap pixels)>>? _bake;
-    private int _rendered, _total;
-    private readonly Stopwatch _clock = new();
+    private readonly List<Batch> _batches = new();
+    private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
+
+    private sealed class Batch
+    {
+        public required string Name;
+        public required string[] Paths;
+        public Task<(List<SKBitmap> pages, Dictionary<string, (int page, XRect rect)> places)>? Work;
+        public int Rendered;
+        public bool Uploaded;
+        public readonly Stopwatch Clock = Stopwatch.StartNew();
+    }
 
     public PictureAtlas(GraphicsDevice device, IPictureLibrary library)
     {
@@ -32,36 +43,60 @@ public sealed class PictureAtlas : IDisposable
         _library = library;
     }
 
-    public bool Ready { get; private set; }
-    public float Progress => _total == 0 ? 1f : (float)_rendered / _total;
-    public TimeSpan BakeTime { get; private set; }
-
-    /// <summary>Starts drawing every known picture on the thread pool.</summary>
-    public void StartBaking()
+    /// <summary>The first group (the menu pictures) is on the GPU: the title can be drawn.</summary>
+    public bool Ready => _batches.Count > 0 && _batches[0].Uploaded;
+    /// <summary>How far the groups still being baked have got, 0..1.</summary>
+    public float Progress
     {
-        var paths = _library.Paths.ToArray();
-        _total = paths.Length;
-        _clock.Start();
-        _bake = Task.Run(() => BakeAll(paths));
+        get
+        {
+            int total = 0, done = 0;
+            foreach (var b in _batches)
+                if (!b.Uploaded) { total += b.Paths.Length; done += Volatile.Read(ref b.Rendered); }
+            return total == 0 ? 1f : (float)done / total;
+        }
+    }
+    /// <summary>Every group asked for so far is on the GPU.</summary>
+    public bool Idle => _batches.TrueForAll(b => b.Uploaded);
+    public TimeSpan BakeTime { get; private set; }
+    /// <summary>Bytes of texture memory the pages and late pictures hold.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>Starts drawing the menu pictures (the title's, the loading card's and the map's).</summary>
+    public void StartBaking() => Bake("menu", _library.Paths.Where(PictureGroups.IsMenu));
+
+    /// <summary>Starts drawing the level's pictures (once); the panels' own come on demand.</summary>
+    public void BakeRest() => Bake("level", _library.Paths.Where(PictureGroups.IsLevel));
+
+    /// <summary>Every picture there is (the test card shows all kinds).</summary>
+    public void BakeEverything() => Bake("all", _library.Paths);
+
+    private void Bake(string name, IEnumerable<string> paths)
+    {
+        var todo = paths.Where(p => _queued.Add(p) && !_regions.ContainsKey(p)).ToArray();
+        if (todo.Length == 0) return;
+        var batch = new Batch { Name = name, Paths = todo };
+        batch.Work = Task.Run(() => BakeAll(batch));
+        _batches.Add(batch);
     }
 
-    private List<(int, SKBitmap)> BakeAll(string[] paths)
+    private (List<SKBitmap>, Dictionary<string, (int, XRect)>) BakeAll(Batch batch)
     {
         var drawn = new ConcurrentDictionary<string, SKBitmap>(StringComparer.Ordinal);
-        Parallel.ForEach(paths, path =>
+        Parallel.ForEach(batch.Paths, path =>
         {
             try { drawn[path] = _library.Render(path); }
             catch (Exception e) { Log.Warning($"picture {path} could not be drawn: {e.Message}"); }
-            Interlocked.Increment(ref _rendered);
+            Interlocked.Increment(ref batch.Rendered);
         });
         try
         {
             var atlas = AtlasBuilder.Pack(drawn);
-            lock (_pendingPlaces)
-                foreach (var (path, entry) in atlas.Entries)
-                    _pendingPlaces[path] = (entry.Page, new XRect(entry.Rect.Left, entry.Rect.Top, entry.Rect.Width, entry.Rect.Height));
+            var places = new Dictionary<string, (int, XRect)>(StringComparer.Ordinal);
+            foreach (var (path, entry) in atlas.Entries)
+                places[path] = (entry.Page, new XRect(entry.Rect.Left, entry.Rect.Top, entry.Rect.Width, entry.Rect.Height));
             // The pages now belong to the caller, which uploads and disposes them.
-            return atlas.Pages.Select((p, i) => (i, p)).ToList();
+            return (atlas.Pages.ToList(), places);
         }
         finally
         {
@@ -69,29 +104,31 @@ public sealed class PictureAtlas : IDisposable
         }
     }
 
-    private readonly Dictionary<string, (int page, XRect rect)> _pendingPlaces = new();
-
     /// <summary>Call once a frame on the main thread: turns finished pages and late pictures into textures.</summary>
     public void Pump()
     {
-        if (!Ready && _bake is { IsCompleted: true })
+        foreach (var batch in _batches)
         {
-            var pages = _bake.Result;
+            if (batch.Uploaded || batch.Work is not { IsCompleted: true }) continue;
+            var (pages, places) = batch.Work.Result;
+            batch.Work = null;
             var tex = new List<Texture2D>();
-            foreach (var (_, pixels) in pages)
+            foreach (var pixels in pages)
             {
                 tex.Add(Upload(_device, pixels));
+                TextureBytes += (long)pixels.Width * pixels.Height * 4;
                 pixels.Dispose();
             }
             _textures.AddRange(tex);
-            lock (_pendingPlaces)
-                foreach (var (path, (page, rect)) in _pendingPlaces)
-                    _regions[path] = new AtlasRegion(tex[page], rect, _library.DrawSize(path));
-            Ready = true;
-            BakeTime = _clock.Elapsed;
+            foreach (var (path, (page, rect)) in places)
+                _regions.TryAdd(path, new AtlasRegion(tex[page], rect, _library.DrawSize(path)));
+            batch.Uploaded = true;
+            BakeTime += batch.Clock.Elapsed;
             ReleaseStaging();
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true); // give the bake's pages back now
-            Log.Info($"pictures baked: {_regions.Count} in {pages.Count} atlas page(s), {BakeTime.TotalMilliseconds:0} ms");
+            NativeHeap.Trim();
+            Log.Info($"pictures baked ({batch.Name}): {places.Count} in {pages.Count} atlas page(s), {batch.Clock.Elapsed.TotalMilliseconds:0} ms, " +
+                     $"{TextureBytes / (1024 * 1024)} MB of textures");
             RenderVersion.Touch();
         }
         while (_lateDone.TryDequeue(out var done))
@@ -99,6 +136,7 @@ public sealed class PictureAtlas : IDisposable
             if (done.bmp == null) continue;
             var t = Upload(_device, done.bmp);
             _textures.Add(t);
+            TextureBytes += (long)done.bmp.Width * done.bmp.Height * 4;
             _regions[done.path] = new AtlasRegion(t, new XRect(0, 0, done.bmp.Width, done.bmp.Height), _library.DrawSize(done.path));
             done.bmp.Dispose();
             RenderVersion.Touch();
@@ -131,7 +169,7 @@ public sealed class PictureAtlas : IDisposable
     public AtlasRegion? Get(string path)
     {
         if (_regions.TryGetValue(path, out var r)) return r;
-        if (!Ready) return null;
+        if (!Ready || _queued.Contains(path)) return null; // on its way with its group
         if (_library.Has(path))
         {
             if (_lateAsked.Add(path))

@@ -1,0 +1,32 @@
+namespace Hexpop.Desktop.Rendering;
+
+/// <summary>
+/// Which pictures are baked when. The title and the map need only their own few; the level's many (board,
+/// effects, figures, HUD, end panels) are baked when the player first heads into a level, so a title that
+/// is only passed through never holds them.
+/// </summary>
+public static class PictureGroups
+{
+    /// <summary>Path prefixes of the pictures the title, the loading card and the map use.</summary>
+    public static readonly string[] MenuPrefixes =
+        { "Img/title/", "Img/panel/", "Img/loading/", "Img/setting/", "Img/icon/", "Img/pointer/", "Map/" };
+
+    /// <summary>
+    /// Pictures of the end-of-level and calendar panels, drawn when a panel first asks for them (it opens
+    /// with an animation, so a frame without its picture goes unseen) instead of sitting in memory all level.
+    /// </summary>
+    public static readonly string[] OnDemandPrefixes = { "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/" };
+
+    /// <summary>Baked with the level's group.</summary>
+    public static bool IsLevel(string path) => !IsMenu(path) && !OnDemandPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal));
+
+    public static bool IsMenu(string path)
+    {
+        foreach (var p in MenuPrefixes)
+            if (path.StartsWith(p, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>Scenes that draw only menu pictures.</summary>
+    public static bool IsMenuScene(string? scene) => scene is null or "LoginScene" or "MapScene" or "LoadingScene" or "Diagnostics";
+}
