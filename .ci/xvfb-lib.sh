@@ -19,10 +19,11 @@ start_xvfb() {
     return 1
 }
 
-# Starts the built game in the background; its output goes to $1.
+# Starts the built game in the background; its output goes to $2; further arguments go to the game.
 start_game() {
     local exe="$1" out="$2"
-    "$exe" </dev/null >"$out" 2>&1 &
+    shift 2
+    "$exe" "$@" </dev/null >"$out" 2>&1 &
     GAME_PID=$!
 }
 

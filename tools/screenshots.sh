@@ -1,20 +1,49 @@
 #!/usr/bin/env bash
-# Runs the game under a virtual X server and saves screenshots for the README under docs/.
+# Runs the game under a virtual X server and saves the README's pictures under docs/: the title, the title
+# while it loads, level 1 with the aiming guide showing, and the level map of a returning player.
 # Needs: Xvfb, xdotool, imagemagick (see .ci/run for the full package list).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 ROOT=$(pwd)
 . "$ROOT/.ci/xvfb-lib.sh"
 dotnet build -v q -nologo src/Hexpop.Desktop >/dev/null
+EXE="$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0/Hexpop.Desktop"
 WORK=$(mktemp -d /tmp/hexpop-shots.XXXXXX)
 trap 'stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
 export HEXPOP_DATA_DIR="$WORK/data" HEXPOP_AUTOQUIT_SECONDS=60
 start_xvfb
-start_game "$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0/Hexpop.Desktop" "$WORK/game.log"
-WIN=$(wait_for_window 30) || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
-# The reference size, so the picture in the README is 720 x 1280 pixel for pixel.
-xdotool windowsize "$WIN" 720 1280
-sleep 6
 mkdir -p docs
-import -window "$WIN" docs/diagnostics.png
-echo "saved docs/diagnostics.png ($(identify -format '%wx%h' docs/diagnostics.png))"
+
+# Starts the game and brings its window to the reference size, so each picture is 720 x 1280 pixel for pixel.
+launch() {
+    start_game "$EXE" "$WORK/game.log"
+    WIN=$(wait_for_window 30) || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
+    xdotool windowsize --sync "$WIN" 720 1280 || xdotool windowsize "$WIN" 720 1280
+    sleep 0.3
+}
+
+shoot() {
+    import -window "$WIN" "docs/$1.png"
+    echo "saved docs/$1.png ($(identify -format '%wx%h' "docs/$1.png"))"
+}
+
+# The title, held while it loads (a throwaway player, so the real first run below stays a first run).
+HEXPOP_DATA_DIR="$WORK/title" HEXPOP_HOLD_TITLE=64 launch
+sleep 4; shoot loading; stop_game
+HEXPOP_DATA_DIR="$WORK/title" HEXPOP_HOLD_TITLE=100 launch
+sleep 5; shoot title; stop_game
+
+# A first run goes straight into level 1: hold the finger up and to the left to show the guide.
+launch
+sleep 9
+xdotool mousemove --window "$WIN" 250 560 mousedown 1
+sleep 0.3
+xdotool mousemove --window "$WIN" 230 540
+sleep 0.6
+shoot level
+xdotool mouseup 1
+stop_game
+
+# The next run opens on the map.
+launch
+sleep 5; shoot map; stop_game

@@ -211,6 +211,7 @@ public sealed class HexpopGame : Game
     private void StartGame()
     {
         MenuHooks.QuitApplication = Exit;
+        LoginScene.HoldAtPercent = _options.HoldTitleAt;
         GameBoot.Start(DataFolder.Path);
         Log.Info("title up");
     }

@@ -7,13 +7,15 @@ namespace Hexpop.Desktop;
 /// HEXPOP_AUTOQUIT_SECONDS) ends the game cleanly for scripts; --diagnostics opens the test card instead of
 /// the game; HEXPOP_DIAG_IDLE=1 holds the test card still, to measure the cost of an idle frame.
 /// </summary>
-public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdle, bool ShowHelp, string? Problem, bool Diagnostics = false)
+public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdle, bool ShowHelp, string? Problem, bool Diagnostics = false,
+    int? HoldTitleAt = null)
 {
     public const string Usage =
         "usage: Hexpop.Desktop [--quit-after SECONDS] [--diagnostics]\n" +
         "  --quit-after SECONDS  close the window after that many seconds (also HEXPOP_AUTOQUIT_SECONDS)\n" +
         "  --diagnostics         open the test card (pictures, text, sound, a bubble under physics) instead of the game\n" +
-        "environment: HEXPOP_DATA_DIR (saves and hexpop.log), HEXPOP_DIAG_IDLE=1 (diagnostics without motion)";
+        "environment: HEXPOP_DATA_DIR (saves and hexpop.log), HEXPOP_DIAG_IDLE=1 (diagnostics without motion),\n" +
+        "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots)";
 
     public static LaunchOptions Parse(string[] args, Func<string, string?> env)
     {
@@ -40,7 +42,14 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             else problem = $"unknown option '{a}'";
         }
         bool idle = env("HEXPOP_DIAG_IDLE") is "1" or "true" or "yes";
-        return new LaunchOptions(quit, idle, help, problem, diagnostics);
+        int? hold = null;
+        var holdText = env("HEXPOP_HOLD_TITLE");
+        if (!string.IsNullOrWhiteSpace(holdText))
+        {
+            if (int.TryParse(holdText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && h is >= 0 and <= 100) hold = h;
+            else problem = $"HEXPOP_HOLD_TITLE must be a percentage from 0 to 100, not '{holdText}'";
+        }
+        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold);
     }
 
     private static bool TryPositive(string text, out double seconds) =>

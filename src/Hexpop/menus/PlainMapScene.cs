@@ -39,10 +39,14 @@ public sealed class PlainMapScene : Component
         for (int level = first; level <= last; level++)
         {
             int i = level - first, col = i % Columns, row = i / Columns;
-            var pos = new Vector2(-240 + col * 120, size.Y / 2 - 170 - row * 120);
+            var pos = new Vector2(-240 + col * 120, size.Y / 2 - 150 - row * 96);
             var colour = level == last ? ButtonColour.Orange : ButtonColour.Blue;
-            var btn = PanelLook.ButtonAt(board, "Level" + level.ToString(CultureInfo.InvariantCulture), colour, pos, "num", new Vector2(100, 100));
-            btn.Find("num")!.GetComponent<UIText>()!.Text = level.ToString(CultureInfo.InvariantCulture);
+            // Pill buttons keep something of their long shape; a square one squashes the picture.
+            var btn = PanelLook.ButtonAt(board, "Level" + level.ToString(CultureInfo.InvariantCulture), colour, pos, "num", new Vector2(112, 72));
+            var num = btn.Find("num")!.GetComponent<UIText>()!;
+            num.Text = level.ToString(CultureInfo.InvariantCulture);
+            num.FontSize = 32;
+            num.Size = new Vector2(96, 44);
             int chosen = level;
             btn.AddComponent<BtnAnimationBase>().SetAction(() => StartLevel(chosen));
         }

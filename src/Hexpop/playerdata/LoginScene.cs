@@ -164,17 +164,35 @@ public sealed class LoginScene : Component
         StartCoroutine(LoadingBar());
     }
 
+    /// <summary>
+    /// Stops the bar at this percentage and keeps the title up (the play button still works): for taking
+    /// pictures of the title. Null lets the title hand over as usual.
+    /// </summary>
+    public static int? HoldAtPercent;
+
     private IEnumerator LoadingBar()
     {
         var op = operation!;
         while (true)
         {
             toProgress = op.Progress >= 0.9f ? 100 : (int)(op.Progress * 100);
+            if (HoldAtPercent is { } hold) toProgress = Math.Min(toProgress, Math.Clamp(hold, 0, 100));
+            if (HoldAtPercent != null && displayProgress >= toProgress)
+            {
+                // Held full: loading is over as far as the picture goes.
+                if (displayProgress >= 100 && InitGame.bStartFlag && !isLoadingEnd)
+                {
+                    isLoadingEnd = true;
+                    loadingText?.gameObject.SetActive(false);
+                }
+                yield return new WaitForSeconds(0.1f);
+                continue;
+            }
             if (displayProgress < toProgress)
             {
                 displayProgress++;
                 ShowProgress();
-                if (displayProgress >= 100) break;
+                if (displayProgress >= 100 && HoldAtPercent == null) break;
                 yield return null;
             }
             else yield return new WaitForSeconds(0.1f);

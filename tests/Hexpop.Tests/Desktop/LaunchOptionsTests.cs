@@ -24,6 +24,19 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("60", 60, false)]
+    [InlineData("100", 100, false)]
+    [InlineData("101", null, true)]
+    [InlineData("half", null, true)]
+    public void Reads_where_the_title_holds(string? env, int? hold, bool problem)
+    {
+        var o = LaunchOptions.Parse([], name => name == "HEXPOP_HOLD_TITLE" ? env : null);
+        Assert.Equal(problem, o.Problem != null);
+        if (!problem) Assert.Equal(hold, o.HoldTitleAt);
+    }
+
+    [Theory]
     [InlineData("", false)]
     [InlineData("--diagnostics", true)]
     [InlineData("--quit-after 3 --diagnostics", true)]
