@@ -1,1 +1,46 @@
-namespace Hexpop.Desktop; public static class Program { public static void Main(string[] args) { } }
+using Hexpop.Platform;
+
+namespace Hexpop.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, Environment.GetEnvironmentVariable);
+        if (options.ShowHelp) { Console.WriteLine(LaunchOptions.Usage); return 0; }
+        if (options.Problem != null)
+        {
+            Console.Error.WriteLine($"Hexpop: {options.Problem}\n{LaunchOptions.Usage}");
+            return 2;
+        }
+
+        // Saves and the log share the data folder; if it cannot be written the game still runs, logging to the console.
+        var problem = DataFolder.EnsureWritable();
+        if (problem == null) Log.OpenFile(DataFolder.Path);
+        Log.Info($"Hexpop starting; data folder {DataFolder.Path}");
+        if (problem != null) Log.Warning(problem);
+
+        try
+        {
+            using var game = new HexpopGame(options);
+            game.Run();
+            return 0;
+        }
+        catch (Exception e) when (IsNoDisplay(e))
+        {
+            Log.Error($"Hexpop could not open its window: {e.Message}. It needs a graphical desktop with OpenGL " +
+                      "(on a server, run it under Xvfb with DISPLAY set).");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Hexpop stopped because of an unexpected error: {e}");
+            return 1;
+        }
+    }
+
+    private static bool IsNoDisplay(Exception e) =>
+        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException ||
+        e.Message.Contains("SDL", StringComparison.OrdinalIgnoreCase) ||
+        e.Message.Contains("display", StringComparison.OrdinalIgnoreCase);
+}

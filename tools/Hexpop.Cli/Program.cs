@@ -1,1 +1,55 @@
-namespace Hexpop.Cli; public static class Program { public static int Main(string[] args) { return 0; } }
+namespace Hexpop.Cli;
+
+/// <summary>The headless harness: one command per file, picked by the first argument.</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Func<string[], int>> Commands = new()
+    {
+        ["table"] = TableCommand.Run,
+        ["level"] = LevelCommand.Run,
+        ["store-write-loop"] = StoreWriteLoopCommand.Run,
+    };
+
+    /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
+    public static Stream? StandardOutput;
+
+    /// <summary>Writes one JSON document and a line feed to the output.</summary>
+    public static void WriteJson(Action<System.Text.Json.Utf8JsonWriter> write)
+    {
+        var target = StandardOutput;
+        var stream = target ?? Console.OpenStandardOutput();
+        try
+        {
+            using (var w = new System.Text.Json.Utf8JsonWriter(stream, new System.Text.Json.JsonWriterOptions { Indented = true }))
+                write(w);
+            stream.WriteByte((byte)'\n');
+            stream.Flush();
+        }
+        finally
+        {
+            if (target == null) stream.Dispose();
+        }
+    }
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Commands.TryGetValue(args[0], out var run))
+        {
+            Console.Error.WriteLine("usage: hexpop-cli COMMAND ...");
+            Console.Error.WriteLine("  table PATH                    print a configuration table as JSON");
+            Console.Error.WriteLine("  level NUMBER [--resources DIR] [--data-dir DIR] [--set KEY=VALUE]... [--seed N]");
+            Console.Error.WriteLine("                                load a level and print its record as JSON");
+            return 2;
+        }
+        Platform.Log.ToConsole = false; // standard output carries the JSON only
+        try
+        {
+            return run(args[1..]);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+}

@@ -1,23 +1,31 @@
+using System.Globalization;
 using System.Text.Json;
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.Board;
 
 /// <summary>
-/// Placeholder of the level record holder so the board builds and its tests run; the full loader
-/// (shot adjustments, loss assistance, boss entry, challenge levels) replaces this file.
+/// The level record: turns the chosen level number into a level file, reads it and fills the fields the
+/// board, shooter, boosters, goals and star bar read. Also applies the stored shot override and the help a
+/// player gets after losing a level several times.
 /// </summary>
 public sealed class LevelManager : Singleton<LevelManager>
 {
+    public const int iMaxLevelID = 600;
+
     private LevelManager() { }
 
+    /// <summary>The selected level number (set by the map and the boss entry).</summary>
     public int iNowSelectLevelIndex = 1;
-    public int iBubbleCount;
+
+    // Shots, stars, shooter and poles.
+    public int iBubbleCount, iBubbleCountOver, iBubbleUseCount;
+    public int star1, star2, star3, iNowStar;
+    public int R1, R2, R3, R4, RBubbleSum;
     public int G1, G2, G3, G4, G5;
-    public int R1, R2, R3, R4;
-    public bool bflylevel;
-    public bool bBossHuang;
-    public bool bLoadOver;
+    public int iLevelType, iLevelCount;
+
     public List<LevelObject> gemSpawnChance = new();
     public List<BUBBLEDATA> LTbubble = new();
     public List<BUBBLEDATA> LTsub = new();
@@ -25,39 +33,438 @@ public sealed class LevelManager : Singleton<LevelManager>
     public List<BUBBLEDATA> LTDown = new();
     public List<BUBBLEDATA> LTbubbleBoss = new();
 
-    public void LoadLevelData(int iLevelID, bool bwww = false, object? www_dJsonData = null)
+    public bool bflylevel;
+    public bool bBossHuang;
+    public int bBossHuang3Change;
+    public bool bBossHuangReward;
+    /// <summary>The parsed level file, kept after loading.</summary>
+    public JsonDocument? dJsonData;
+    public bool bLoadOver;
+    public bool isNew;
+    public int ijiesuanScore;
+    /// <summary>Level starts since the last win.</summary>
+    public int iFailureAll;
+    public bool bstartbubble, bRstart7;
+    public bool Skill_Select_0_Gamelose, Skill_Select_1_Gamelose, Skill_Select_2_Gamelose, Skill_Select_3_Gamelose;
+
+    // Flags of the map and the end of a level, cleared by every load.
+    public bool bGoNextMap, bRstart, bExit, bFirstInMap, bLastWin, bLoseGame;
+    /// <summary>The map shows the next level opening.</summary>
+    public bool bOpenNewLevel;
+
+    /// <summary>Challenge run in progress (0 = none).</summary>
+    public int dareIndex;
+    /// <summary>Seconds per life.</summary>
+    public int ResTime = 1800;
+
+    /// <summary>The resource path of the last load, e.g. "Data/level/Level_7.txt".</summary>
+    public string LastResource = "";
+    /// <summary>Why the last load failed, or null when it completed.</summary>
+    public string? LastLoadError;
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level file of level <paramref name="n"/>, with the ".txt" extension.</summary>
+    public static string LevelResource(int n)
     {
-        bLoadOver = false;
-        int n = iLevelID == -1 ? iNowSelectLevelIndex : iLevelID;
-        bBossHuang = n >= 80000;
-        string path = "Data/level/Level_" + n + ((n >= 102 && n <= 10000) || (n >= 20000 && n < 80000) ? "_1" : "");
-        var text = Resources.LoadText(path) ?? throw new FileNotFoundException(path);
-        using var doc = JsonDocument.Parse(text.Replace("\r\n", ""));
-        var root = doc.RootElement;
-        iBubbleCount = root.GetProperty("BallNumber").GetInt32();
-        G1 = G2 = G3 = G4 = G5 = 0;
-        if (root.TryGetProperty("Gang", out var g))
-        {
-            G1 = g.GetProperty("Gang1").GetInt32(); G2 = g.GetProperty("Gang2").GetInt32(); G3 = g.GetProperty("Gang3").GetInt32();
-            G4 = g.GetProperty("Gang4").GetInt32(); G5 = g.GetProperty("Gang5").GetInt32();
-        }
-        gemSpawnChance = new();
-        foreach (var e in root.GetProperty("ObjChance").EnumerateArray())
-            gemSpawnChance.Add(new LevelObject(e.GetProperty("Key").GetString()!, int.Parse(e.GetProperty("P").GetString()!)));
-        LTbubble = Cells(root, "bubble"); LTsub = Cells(root, "sub");
-        Lzqsub = root.TryGetProperty("zqsub", out _) ? Cells(root, "zqsub") : new();
-        LTDown = root.TryGetProperty("down", out _) ? Cells(root, "down") : new();
-        bflylevel = Lzqsub.Count > 0;
-        LTbubbleBoss = bBossHuang ? new(LTbubble) : new();
-        bLoadOver = true;
+        bool suffix = (n >= 102 && n <= 10000) || (n >= 20000 && n <= 79999);
+        return "Data/level/Level_" + Num(n) + (suffix ? "_1" : "") + ".txt";
     }
 
-    private static List<BUBBLEDATA> Cells(JsonElement root, string name)
+    private static bool IsChallenge(int n) => n >= 10001 && n <= 19999;
+
+    /// <summary>
+    /// Loads level <paramref name="iLevelID"/> (-1 = the selected level). With <paramref name="bwww"/> the given
+    /// parsed document is used instead of the resource. A file that cannot be read leaves <see cref="bLoadOver"/>
+    /// false and puts the reason on the error log and in <see cref="LastLoadError"/>.
+    /// </summary>
+    public void LoadLevelData(int iLevelID, bool bwww = false, JsonDocument? www_dJsonData = null)
     {
-        var list = new List<BUBBLEDATA>();
-        foreach (var e in root.GetProperty(name).EnumerateArray())
-            list.Add(new BUBBLEDATA(e.GetProperty("key").GetString()!, int.Parse(e.GetProperty("x").GetString()!),
-                int.Parse(e.GetProperty("y").GetString()!), int.Parse(e.GetProperty("s").GetString()!), int.Parse(e.GetProperty("i").GetString()!)));
-        return list;
+        var dm = DataManager.Instance;
+        dm.bRateUsUIOpen = false;
+        dm.bLevel3OpenPlay = false;
+        bBossHuang3Change = 0;
+        bBossHuangReward = true;
+        bLoadOver = false;
+        bBossHuang = false;
+        LastLoadError = null;
+
+        int n = iLevelID == -1 ? iNowSelectLevelIndex : iLevelID;
+
+        if (n >= 80000)
+        {
+            int r = GameRandom.Range(1, 11);
+            if (DataManager.GetUserDataI("DB_FirstInHuangchong") == 0)
+            {
+                DataManager.SaveUserDate("DB_FirstInHuangchong", 1);
+                r = 1; // the first visit always meets the first boss
+            }
+            iNowSelectLevelIndex += r;
+            n = iNowSelectLevelIndex;
+            LTbubbleBoss = new List<BUBBLEDATA>();
+            LevelLoadHooks.CheckBossLevel?.Invoke();
+        }
+
+        LastResource = LevelResource(n);
+        if (n >= 80000) bBossHuang = true;
+
+        ResetRecord();
+        try
+        {
+            ReadLevel(n, bwww, www_dJsonData);
+        }
+        catch (Exception e) when (e is LoadFailure or JsonException)
+        {
+            LastLoadError = e is JsonException ? "the text is not valid JSON (" + e.Message + ")" : e.Message;
+            Log.Error($"Level {Num(n)} cannot be loaded from {LastResource}: {LastLoadError}");
+            return;
+        }
+
+        bLoadOver = true;
+        bGoNextMap = bRstart = bExit = bFirstInMap = bLastWin = bLoseGame = false;
+        dm.bFirstLose = true;
+        SoundController.action?.StopAll();
+        LevelLoadHooks.InitStarData?.Invoke();
+        isNew = true;
+
+        FailedGoGame();
     }
+
+    private void ResetRecord()
+    {
+        ijiesuanScore = 1000;
+        bstartbubble = bflylevel = bRstart7 = false;
+        iLevelCount = R1 = R2 = R3 = R4 = RBubbleSum = iNowStar = 0;
+        G1 = G2 = G3 = G4 = G5 = 0;
+        star1 = star2 = star3 = iBubbleCount = iBubbleCountOver = iBubbleUseCount = iLevelType = 0;
+        LevelLoadHooks.AnalyticsForgetBoosters?.Invoke();
+    }
+
+    private void ReadLevel(int n, bool bwww, JsonDocument? given)
+    {
+        JsonDocument doc;
+        if (bwww && given != null)
+        {
+            doc = given;
+        }
+        else
+        {
+            var text = Resources.LoadText(LastResource) ?? throw new LoadFailure("the file is missing");
+            doc = JsonDocument.Parse(text.Replace("\r\n", ""));
+        }
+        if (!ReferenceEquals(dJsonData, doc)) dJsonData?.Dispose();
+        dJsonData = doc;
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new LoadFailure("the level is not a JSON object");
+
+        iBubbleCount = Number(root, "BallNumber");
+
+        var dm = DataManager.Instance;
+        if (dareIndex == 0) dm.iDareBushu = iBubbleCount;
+        if (IsChallenge(n) && dareIndex != 0) iBubbleCount = dm.iDareBushu;
+
+        iFailureAll += 1;
+
+        int overrideCount = DataManager.GetUserDataI("DB_Level" + Num(n));
+        if (overrideCount >= 1) iBubbleCount = overrideCount;
+        if (iBubbleCount <= 2) iBubbleCount = 3;
+
+        var star = Section(root, "Star");
+        star1 = Number(star, "star1", "Star");
+        star2 = Number(star, "star2", "Star");
+        star3 = Number(star, "star3", "Star");
+
+        if (OptionalSection(root, "ReadyBubble", out var ready))
+        {
+            _ = TryNumber(ready, "R1", out R1) && TryNumber(ready, "R2", out R2)
+                && TryNumber(ready, "R3", out R3) && TryNumber(ready, "R4", out R4);
+        }
+
+        if (OptionalSection(root, "Gang", out var gang))
+        {
+            bool all = TryNumber(gang, "Gang1", out G1) && TryNumber(gang, "Gang2", out G2) && TryNumber(gang, "Gang3", out G3)
+                       && TryNumber(gang, "Gang4", out G4) && TryNumber(gang, "Gang5", out G5);
+            if (all && IsChallenge(n)) RandomiseChallengePoles();
+        }
+
+        var type = Section(root, "LevelType");
+        iLevelType = Number(type, "Type", "LevelType");
+        iLevelCount = Number(type, "Number", "LevelType");
+        bRstart7 = false;
+
+        gemSpawnChance = new List<LevelObject>();
+        int index = 0;
+        foreach (var e in Array(root, "ObjChance"))
+        {
+            string where = $"ObjChance[{index++}]";
+            if (e.ValueKind != JsonValueKind.Object) throw new LoadFailure($"{where} is not an object");
+            gemSpawnChance.Add(new LevelObject(Text(e, "Key", where), IntText(e, "P", where)));
+        }
+
+        LTbubble = new List<BUBBLEDATA>();
+        LTsub = new List<BUBBLEDATA>();
+        Lzqsub = new List<BUBBLEDATA>();
+        LTDown = new List<BUBBLEDATA>();
+        index = 0;
+        foreach (var e in Array(root, "bubble"))
+        {
+            var cell = Cell(e, $"bubble[{index++}]", keyRequired: true);
+            LTbubble.Add(cell);
+            if (bBossHuang) LTbubbleBoss.Add(cell);
+        }
+        index = 0;
+        foreach (var e in Array(root, "sub")) LTsub.Add(Cell(e, $"sub[{index++}]", keyRequired: true));
+
+        if (root.TryGetProperty("zqsub", out var zq) && zq.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var e in zq.EnumerateArray())
+            {
+                if (!TryCell(e, keyRequired: false, out var cell)) break;
+                Lzqsub.Add(cell);
+                bflylevel = true;
+            }
+        }
+
+        LevelLoadHooks.ShowGoalIcon?.Invoke(bflylevel);
+
+        if (root.TryGetProperty("down", out var down) && down.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var e in down.EnumerateArray())
+            {
+                if (!TryCell(e, keyRequired: true, out var cell)) break;
+                LTDown.Add(cell);
+            }
+        }
+
+        LevelLoadHooks.InitMubiao?.Invoke();
+        LevelLoadHooks.Analytics?.Invoke("enter");
+    }
+
+    /// <summary>Challenge levels offer poles at random on top of those the file switches on.</summary>
+    private void RandomiseChallengePoles()
+    {
+        if (GameRandom.Range(0, 1000) <= 149) G1 = 1;
+        if (GameRandom.Range(0, 1000) <= 349) G2 = 1;
+        if (GameRandom.Range(0, 1000) <= 349) G4 = 1;
+        if (GameRandom.Range(0, 1000) <= 349) G5 = 1;
+        if (G1 + G2 + G4 + G5 == 0)
+        {
+            int d = GameRandom.Range(0, 1000);
+            if (d <= 49) G1 = 1;
+            else if (d <= 349) G2 = 1;
+            else if (d <= 649) G4 = 1;
+            else G5 = 1;
+        }
+    }
+
+    /// <summary>Help after repeated losses of the selected level: extra shots and free boosters.</summary>
+    public void FailedGoGame()
+    {
+        Skill_Select_0_Gamelose = Skill_Select_1_Gamelose = Skill_Select_2_Gamelose = Skill_Select_3_Gamelose = false;
+        int L = iNowSelectLevelIndex;
+        int c = DataManager.GetUserDataI("UserLevelGamelose" + Num(L));
+        if (c <= 0) return;
+
+        if (L <= 50)
+        {
+            if (c == 1) { iBubbleCount += 5; Grant(1); }
+            else { iBubbleCount += 8; Grant(1); Grant(2); }
+        }
+        else if (L <= 150)
+        {
+            iBubbleCount += c >= 3 ? 5 : 3;
+            if (c == 2) Grant(1);
+            else if (c >= 3) { Grant(1); RandomPole(); Grant(0); }
+        }
+        else if (L <= 200)
+        {
+            iBubbleCount += 3;
+            if (c == 2) Grant(1);
+            else if (c >= 3) { Grant(1); Grant(2); }
+        }
+        else
+        {
+            iBubbleCount += 3;
+        }
+    }
+
+    private void Grant(int booster)
+    {
+        DataManager.SaveUserDate("DB_Skill_SelectNew_" + Num(booster), 1);
+        switch (booster)
+        {
+            case 0: Skill_Select_0_Gamelose = true; break;
+            case 1: Skill_Select_1_Gamelose = true; break;
+            case 2: Skill_Select_2_Gamelose = true; break;
+            case 3: Skill_Select_3_Gamelose = true; break;
+        }
+    }
+
+    /// <summary>Switches on one of the poles the level does not offer, chosen at random.</summary>
+    private void RandomPole()
+    {
+        var missing = new List<int>(4);
+        if (G1 == 0) missing.Add(1);
+        if (G2 == 0) missing.Add(2);
+        if (G4 == 0) missing.Add(3);
+        if (G5 == 0) missing.Add(4);
+        if (missing.Count == 0) return;
+        int d = GameRandom.Range(0, 100 * missing.Count);
+        switch (missing[d / 100])
+        {
+            case 1: G1 = 1; break;
+            case 2: G2 = 1; break;
+            case 3: G4 = 1; break;
+            case 4: G5 = 1; break;
+        }
+    }
+
+    /// <summary>
+    /// Stores the shot overrides of a host message "level,count|level,count|...". The text comes from outside
+    /// the game, so every pair is checked: both parts plain decimal digits, a level from 1 to 99999 and a count
+    /// from 0 to 999 (0 removes the override). Bad pairs are logged and skipped. Returns how many were stored.
+    /// </summary>
+    public static int ApplyShotOverrides(string? message)
+    {
+        if (string.IsNullOrEmpty(message)) return 0;
+        if (message.Length > 65536)
+        {
+            Log.Warning("Shot override message ignored: it is too long");
+            return 0;
+        }
+        int stored = 0;
+        foreach (var pair in message.Split('|'))
+        {
+            if (pair.Trim().Length == 0) continue;
+            var parts = pair.Split(',');
+            if (parts.Length == 2
+                && int.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+                && int.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int count)
+                && level >= 1 && level <= 99999 && count <= 999)
+            {
+                DataManager.SaveUserDate("DB_Level" + Num(level), count);
+                stored++;
+            }
+            else
+            {
+                Log.Warning("Shot override ignored, not a pair of level and count: " + Shorten(pair));
+            }
+        }
+        return stored;
+    }
+
+    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
+
+    /// <summary>Grants lives; the lives rules fill this in (a win gives back the life its start took).</summary>
+    public void AddLove(int count)
+    {
+        _ = count;
+    }
+
+    // ---- JSON reading ----
+
+    private sealed class LoadFailure(string message) : Exception(message);
+
+    private static JsonElement Section(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var e)) throw new LoadFailure($"the required key \"{key}\" is missing");
+        if (e.ValueKind != JsonValueKind.Object) throw new LoadFailure($"\"{key}\" must be an object, not {Kind(e)}");
+        return e;
+    }
+
+    private static bool OptionalSection(JsonElement root, string key, out JsonElement section)
+    {
+        section = default;
+        if (!root.TryGetProperty(key, out var e) || e.ValueKind != JsonValueKind.Object) return false;
+        section = e;
+        return true;
+    }
+
+    private static JsonElement.ArrayEnumerator Array(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var e)) throw new LoadFailure($"the required key \"{key}\" is missing");
+        if (e.ValueKind != JsonValueKind.Array) throw new LoadFailure($"\"{key}\" must be an array, not {Kind(e)}");
+        return e.EnumerateArray();
+    }
+
+    private static int Number(JsonElement obj, string key, string? section = null)
+    {
+        string name = section == null ? $"\"{key}\"" : $"\"{section}.{key}\"";
+        if (!obj.TryGetProperty(key, out var e)) throw new LoadFailure($"the required key {name} is missing");
+        if (!TryNumberValue(e, out int v)) throw new LoadFailure($"{name} must be a number that fits 32 bits, not {Kind(e)}");
+        return v;
+    }
+
+    private static bool TryNumber(JsonElement obj, string key, out int value)
+    {
+        value = 0;
+        return obj.TryGetProperty(key, out var e) && TryNumberValue(e, out value);
+    }
+
+    /// <summary>A JSON number, a real one truncated toward zero.</summary>
+    private static bool TryNumberValue(JsonElement e, out int value)
+    {
+        value = 0;
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        if (e.TryGetInt32(out value)) return true;
+        if (!e.TryGetDouble(out var d)) return false;
+        d = Math.Truncate(d);
+        if (d < int.MinValue || d > int.MaxValue) return false;
+        value = (int)d;
+        return true;
+    }
+
+    /// <summary>An integer text: a JSON number, or a string holding a decimal integer.</summary>
+    private static bool TryIntTextValue(JsonElement e, out int value)
+    {
+        if (e.ValueKind == JsonValueKind.String)
+            return int.TryParse(e.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        return TryNumberValue(e, out value);
+    }
+
+    private static int IntText(JsonElement obj, string key, string where)
+    {
+        if (!obj.TryGetProperty(key, out var e)) throw new LoadFailure($"{where} lacks \"{key}\"");
+        if (!TryIntTextValue(e, out int v)) throw new LoadFailure($"{where}.{key} is not an integer: {e.GetRawText()}");
+        return v;
+    }
+
+    private static string Text(JsonElement obj, string key, string where)
+    {
+        if (!obj.TryGetProperty(key, out var e)) throw new LoadFailure($"{where} lacks \"{key}\"");
+        if (e.ValueKind != JsonValueKind.String) throw new LoadFailure($"{where}.{key} must be a text, not {Kind(e)}");
+        return e.GetString()!;
+    }
+
+    private static BUBBLEDATA Cell(JsonElement e, string where, bool keyRequired)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new LoadFailure($"{where} is not an object");
+        string key = keyRequired ? Text(e, "key", where)
+            : e.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
+        return new BUBBLEDATA(key, IntText(e, "x", where), IntText(e, "y", where), IntText(e, "s", where), IntText(e, "i", where));
+    }
+
+    private static bool TryCell(JsonElement e, bool keyRequired, out BUBBLEDATA cell)
+    {
+        try
+        {
+            cell = Cell(e, "", keyRequired);
+            return true;
+        }
+        catch (LoadFailure)
+        {
+            cell = default;
+            return false;
+        }
+    }
+
+    private static string Kind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.True or JsonValueKind.False => "true/false",
+        _ => "null",
+    };
 }

@@ -1,0 +1,10 @@
+using SkiaSharp;
+
+namespace Hexpop.Assets;
+
+internal static class Effects
+{
+    public static void Register(Dictionary<string, Recipe> t)
+    {
+    }
+}

@@ -1,0 +1,284 @@
+using System.Diagnostics;
+using Hexpop.Desktop.Audio;
+using Hexpop.Desktop.Input;
+using Hexpop.Desktop.Rendering;
+using Hexpop.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Hexpop.Desktop;
+
+/// <summary>
+/// The desktop window: a portrait 9:16 picture letterboxed into a resizable window, the engine stepped at
+/// a fixed 60 frames a second, and drawing skipped while nothing on screen changes.
+/// </summary>
+public sealed class HexpopGame : Game
+{
+    private const float FrameSeconds = 1f / 60f;
+    private static readonly Color BarColour = new(10, 11, 18);
+
+    private readonly LaunchOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopInput _input = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private SpriteBatch? _batch;
+    private PictureAtlas? _atlas;
+    private TextCache? _texts;
+    private SceneRenderer? _renderer;
+    private Texture2D? _backdrop, _shade;
+    private MonoGameAudioOutput? _audio;
+    private string _audioState = "silent";
+    private bool _sceneBuilt;
+    private bool _redraw = true;
+    private long _drawnVersion = -1;
+    private double _lastDraw;
+    private Point _windowedSize;
+    private int _updates, _draws, _fps, _drawFps;
+    private double _fpsWindowStart;
+
+    public HexpopGame(LaunchOptions options)
+    {
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            HardwareModeSwitch = false, // F11 goes borderless full screen at the desktop's own resolution
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
+        IsMouseVisible = true;
+        Window.Title = "Hexpop";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => _redraw = true;
+        Activated += (_, _) => _redraw = true;
+    }
+
+    /// <summary>Update frames and drawn frames in the last second, and the sound state, for the diagnostics label.</summary>
+    public string Status => $"{_fps} fps, {_drawFps} drawn/s, audio: {_audioState}";
+
+    protected override void Initialize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = Letterbox.InitialWindow(display.Width, display.Height);
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _graphics.ApplyChanges();
+        _windowedSize = new Point(w, h);
+        Window.Position = new Point(Math.Max(0, (display.Width - w) / 2), Math.Max(0, (display.Height - h) / 2));
+        Log.Info($"window {w}x{h} on a {display.Width}x{display.Height} display");
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _atlas = new PictureAtlas(GraphicsDevice, PictureLibraries.Create());
+        _atlas.StartBaking();
+        _texts = new TextCache(GraphicsDevice, new StandInTextRasterizer());
+        _renderer = new SceneRenderer(GraphicsDevice, _atlas, _texts);
+        _backdrop = VerticalGradient(GraphicsDevice, new Color(28, 36, 72), new Color(12, 16, 34));
+        _shade = HorizontalShade(GraphicsDevice);
+        StartAudio();
+    }
+
+    private void StartAudio()
+    {
+        _audio = MonoGameAudioOutput.TryCreate(new SynthSoundBank(), out var problem);
+        if (_audio != null)
+        {
+            Hexpop.Platform.Audio.Output = _audio;
+            _audioState = "on";
+            Log.Info("audio output ready");
+        }
+        else
+        {
+            Hexpop.Platform.Audio.Output = new SilentAudioOutput();
+            _audioState = "silent (no device)";
+            Log.Warning($"playing without sound: {problem}");
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _input.Poll(IsActive);
+        if (_input.FullScreenToggle) ToggleFullScreen();
+        if (_input.BackPressed && !_sceneBuilt) Exit();
+        FitBackBuffer();
+
+        _atlas!.Pump();
+        _audio?.Update();
+        if (_atlas.Ready && !_sceneBuilt)
+        {
+            _sceneBuilt = true;
+            SceneRegistry.SetActive(new Scene("Diagnostics"));
+            DiagnosticsScene.Build(_options.DiagnosticsIdle, () => Status);
+        }
+        if (_sceneBuilt && _input.BackPressed) Exit(); // the diagnostics window has no menu to go back to
+
+        Runtime.Step(FrameSeconds);
+        CountFrames();
+
+        if (_options.QuitAfterSeconds is { } q && _clock.Elapsed.TotalSeconds >= q)
+        {
+            Log.Info($"closing after {q:0.#} s as asked");
+            Exit();
+        }
+
+        // Nothing changed on screen: skip the draw (and the buffer swap). A redraw every second keeps the
+        // window honest after an expose the platform layer does not report.
+        double now = _clock.Elapsed.TotalSeconds;
+        bool loading = !_atlas.Ready;
+        if (!_redraw && !loading && RenderVersion.Value == _drawnVersion && now - _lastDraw < 1.0) SuppressDraw();
+        base.Update(gameTime);
+    }
+
+    private void CountFrames()
+    {
+        _updates++;
+        double now = _clock.Elapsed.TotalSeconds;
+        if (now - _fpsWindowStart >= 1.0)
+        {
+            _fps = (int)Math.Round(_updates / (now - _fpsWindowStart));
+            _drawFps = (int)Math.Round(_draws / (now - _fpsWindowStart));
+            _updates = _draws = 0;
+            _fpsWindowStart = now;
+        }
+    }
+
+    /// <summary>Keeps the back buffer the size of the window after the user resizes it.</summary>
+    private void FitBackBuffer()
+    {
+        var client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == client.Width && pp.BackBufferHeight == client.Height) return;
+        _graphics.PreferredBackBufferWidth = client.Width;
+        _graphics.PreferredBackBufferHeight = client.Height;
+        _graphics.ApplyChanges();
+        if (!_graphics.IsFullScreen) _windowedSize = new Point(client.Width, client.Height);
+        _redraw = true;
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            var b = Window.ClientBounds;
+            _windowedSize = new Point(b.Width, b.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
+        _redraw = true;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _drawnVersion = RenderVersion.Value;
+        _redraw = false;
+        _lastDraw = _clock.Elapsed.TotalSeconds;
+        _draws++;
+        var pp = GraphicsDevice.PresentationParameters;
+        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.Clear(BarColour);
+        var batch = _batch!;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
+        DrawBarShade(batch, box);
+        batch.End();
+
+        if (_atlas!.Ready) _renderer!.Draw(batch, box, CameraView.Default, _lastDraw);
+        else DrawLoading(batch, box);
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        base.Draw(gameTime);
+    }
+
+    /// <summary>A soft shadow cast by the picture onto the bars, so the edge does not look cut.</summary>
+    private void DrawBarShade(SpriteBatch batch, Letterbox box)
+    {
+        int depth = Math.Max(8, box.Width / 40);
+        var tint = new Color(0, 0, 0, 255) * 0.9f;
+        if (box.X > 0)
+        {
+            batch.Draw(_shade!, new Rectangle(box.X - depth, box.Y, depth, box.Height), null, tint, 0, Vector2.Zero, SpriteEffects.None, 0);
+            batch.Draw(_shade!, new Rectangle(box.X + box.Width, box.Y, depth, box.Height), null, tint, 0, Vector2.Zero, SpriteEffects.FlipHorizontally, 0);
+        }
+        if (box.Y > 0)
+        {
+            batch.Draw(_shade!, new Rectangle(box.X + box.Width, box.Y - depth, box.Height == 0 ? 0 : depth, box.Width), null, tint,
+                MathHelper.PiOver2, Vector2.Zero, SpriteEffects.None, 0);
+            batch.Draw(_shade!, new Rectangle(box.X, box.Y + box.Height + depth, depth, box.Width), null, tint,
+                -MathHelper.PiOver2, Vector2.Zero, SpriteEffects.FlipHorizontally, 0);
+        }
+    }
+
+    private void DrawLoading(SpriteBatch batch, Letterbox box)
+    {
+        GraphicsDevice.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+        float s = box.Scale;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        var title = _texts!.Get(new TextStyle("Hexpop", 72, ColorF.White, new ColorF(0.1f, 0.15f, 0.4f), 4, new ColorF(1f, 0.8f, 0.35f),
+            true, TextAlign.Center, 0, MathF.Round(s * 32) / 32), _clock.Elapsed.TotalSeconds);
+        if (title != null)
+            batch.Draw(title, new Vector2(box.Width / 2f - title.Width / 2f, 520 * s - title.Height / 2f), Color.White);
+        var white = _renderer!.White;
+        var bar = new Rectangle((int)(160 * s), (int)(680 * s), (int)(400 * s), Math.Max(2, (int)(16 * s)));
+        batch.Draw(white, bar, new Color(255, 255, 255) * 0.18f);
+        batch.Draw(white, new Rectangle(bar.X, bar.Y, (int)(bar.Width * _atlas!.Progress), bar.Height), new Color(255, 210, 90));
+        batch.End();
+    }
+
+    private static Texture2D VerticalGradient(GraphicsDevice device, Color top, Color bottom)
+    {
+        const int n = 256;
+        var tex = new Texture2D(device, 1, n);
+        var px = new Color[n];
+        for (int i = 0; i < n; i++) px[i] = Color.Lerp(top, bottom, i / (n - 1f));
+        tex.SetData(px);
+        return tex;
+    }
+
+    /// <summary>Transparent on the left to dark on the right, premultiplied.</summary>
+    private static Texture2D HorizontalShade(GraphicsDevice device)
+    {
+        const int n = 32;
+        var tex = new Texture2D(device, n, 1);
+        var px = new Color[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (n - 1f);
+            px[i] = Color.White * (t * t * 0.55f);
+        }
+        tex.SetData(px);
+        return tex;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Log.Info("Hexpop closing");
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        _texts?.Dispose();
+        _atlas?.Dispose();
+        _backdrop?.Dispose();
+        _shade?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}

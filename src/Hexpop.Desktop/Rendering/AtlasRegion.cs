@@ -1,0 +1,8 @@
+using System.Numerics;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Hexpop.Desktop.Rendering;
+
+/// <summary>One picture inside an atlas page: the texture, its source rectangle and its drawing size.</summary>
+public sealed record AtlasRegion(Texture2D Texture, Rectangle Source, Vector2 DrawSize);

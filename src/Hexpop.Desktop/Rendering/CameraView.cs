@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Hexpop.Desktop.Rendering;
+
+/// <summary>What the world camera shows: its centre in world units and half the view height (6.4 = 1280 reference pixels).</summary>
+public readonly record struct CameraView(Vector2 Center, float OrthographicSize)
+{
+    public static readonly CameraView Default = new(Vector2.Zero, 6.4f);
+
+    /// <summary>Reference pixels per world unit (100 at the default size).</summary>
+    public float ReferencePixelsPerUnit => Letterbox.ReferenceHeight / (2f * OrthographicSize);
+
+    /// <summary>A world point (y up) to reference pixels (y down from the top-left of the screen).</summary>
+    public Vector2 WorldToReference(Vector2 world) =>
+        new((world.X - Center.X) * ReferencePixelsPerUnit + Letterbox.ReferenceWidth / 2,
+            Letterbox.ReferenceHeight / 2 - (world.Y - Center.Y) * ReferencePixelsPerUnit);
+
+    public Vector2 ReferenceToWorld(Vector2 reference) =>
+        new((reference.X - Letterbox.ReferenceWidth / 2) / ReferencePixelsPerUnit + Center.X,
+            (Letterbox.ReferenceHeight / 2 - reference.Y) / ReferencePixelsPerUnit + Center.Y);
+}

@@ -1,0 +1,7 @@
+namespace Hexpop.Desktop.Rendering;
+
+/// <summary>Chooses where pictures come from.</summary>
+public static class PictureLibraries
+{
+    public static IPictureLibrary Create() => new StandInPictures();
+}

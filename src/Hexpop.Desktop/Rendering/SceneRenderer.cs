@@ -1,0 +1,388 @@
+using Hexpop.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using N = System.Numerics;
+
+namespace Hexpop.Desktop.Rendering;
+
+/// <summary>
+/// Draws the loaded scenes: first the world (sprites through the camera, by sorting order, then depth with
+/// far first, then tree order), then every canvas in its sorting order, in reference pixels. All coordinates
+/// handed to SpriteBatch are window pixels inside the letterbox (the viewport is the letterbox).
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly struct WorldItem
+    {
+        public readonly SpriteRenderer Renderer;
+        public readonly float Z;
+        public readonly int Order;
+        public WorldItem(SpriteRenderer r, float z, int order) { Renderer = r; Z = z; Order = order; }
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly PictureAtlas _atlas;
+    private readonly TextCache _texts;
+    private readonly Texture2D _white;
+    private readonly BasicEffect _fanEffect;
+    private readonly List<WorldItem> _world = new();
+    private readonly List<(Canvas canvas, int order)> _canvases = new();
+    private readonly Stack<Rectangle> _clips = new();
+    private readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[3 * 80];
+    private SpriteBatch? _batch;
+    private Letterbox _box;
+    private CameraView _camera;
+    private double _now;
+    private int _treeCounter;
+
+    public SceneRenderer(GraphicsDevice device, PictureAtlas atlas, TextCache texts)
+    {
+        _device = device;
+        _atlas = atlas;
+        _texts = texts;
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData(new[] { Color.White });
+        _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+    }
+
+    /// <summary>Plain white pixel, for solid rectangles.</summary>
+    public Texture2D White => _white;
+
+    public void Draw(SpriteBatch batch, Letterbox box, CameraView camera, double now)
+    {
+        _batch = batch;
+        _box = box;
+        _camera = camera;
+        _now = now;
+        _device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+
+        CollectWorld();
+        Begin(null);
+        foreach (var item in _world) DrawSprite(item.Renderer);
+        End();
+
+        CollectCanvases();
+        foreach (var (canvas, _) in _canvases)
+        {
+            _clips.Clear();
+            Begin(null);
+            DrawUiTree(canvas.gameObject, canvas.gameObject, 1f, isRoot: true);
+            End();
+        }
+        _texts.Sweep(now);
+        _world.Clear();
+        _canvases.Clear();
+    }
+
+    // ---- world ----------------------------------------------------------------------------------
+
+    private void CollectWorld()
+    {
+        _treeCounter = 0;
+        foreach (var scene in SceneRegistry.LoadedScenes)
+            foreach (var root in scene.Roots)
+                CollectWorld(root);
+        _world.Sort(static (a, b) =>
+        {
+            int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(a.Z); // larger z is further away: drawn first
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        });
+    }
+
+    private void CollectWorld(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Canvas) return; // UI subtrees are drawn by the canvas pass
+            if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr)
+                _world.Add(new WorldItem(sr, go.Position.Z, _treeCounter++));
+        }
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) CollectWorld(children[i]);
+    }
+
+    private void DrawSprite(SpriteRenderer sr)
+    {
+        var region = _atlas.Get(sr.Sprite!);
+        if (region == null || sr.Color.A <= 0) return;
+        var go = sr.gameObject;
+        var pos = go.Position;
+        var scale = go.LossyScale;
+        var refPos = _camera.WorldToReference(new N.Vector2(pos.X, pos.Y));
+        // Draw size in window pixels: picture size in world units, times reference pixels per unit, times the letterbox scale.
+        float unit = _camera.ReferencePixelsPerUnit * _box.Scale / sr.PixelsPerUnit;
+        var size = region.DrawSize * new N.Vector2(scale.X, scale.Y) * unit;
+        var src = region.Source;
+        var effects = SpriteEffects.None;
+        if (sr.FlipX ^ size.X < 0) effects |= SpriteEffects.FlipHorizontally;
+        if (sr.FlipY ^ size.Y < 0) effects |= SpriteEffects.FlipVertically;
+        _batch!.Draw(region.Texture, new Vector2(refPos.X * _box.Scale, refPos.Y * _box.Scale), src, Premultiply(sr.Color, 1f),
+            -go.Rotation * MathF.PI / 180f, new Vector2(src.Width / 2f, src.Height / 2f),
+            new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height), effects, 0f);
+    }
+
+    // ---- canvases -------------------------------------------------------------------------------
+
+    private void CollectCanvases()
+    {
+        _treeCounter = 0;
+        foreach (var scene in SceneRegistry.LoadedScenes)
+            foreach (var root in scene.Roots)
+                CollectCanvases(root);
+        _canvases.Sort(static (a, b) =>
+        {
+            int c = a.canvas.SortingOrder.CompareTo(b.canvas.SortingOrder);
+            return c != 0 ? c : a.order.CompareTo(b.order);
+        });
+    }
+
+    private void CollectCanvases(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas is { enabled: true }) _canvases.Add((canvas, _treeCounter++));
+        foreach (var child in go.Children) CollectCanvases(child);
+    }
+
+    private void DrawUiTree(GameObject go, GameObject canvasRoot, float alpha, bool isRoot)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (!isRoot && go.GetComponent<Canvas>() is { enabled: true }) return; // drawn as its own canvas
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is { enabled: true }) alpha *= group.Alpha;
+        if (alpha <= 0.001f) return;
+
+        N.Matrix4x4 m = default;
+        bool haveMatrix = false;
+        N.Matrix4x4 Matrix()
+        {
+            if (!haveMatrix)
+            {
+                N.Matrix4x4.Invert(canvasRoot.LocalToWorld, out var inv);
+                m = go.LocalToWorld * inv;
+                haveMatrix = true;
+            }
+            return m;
+        }
+
+        foreach (var c in go.Components)
+        {
+            if (!c.enabled || c.IsDestroyed) continue;
+            if (c is UIImage img) DrawImage(img, Matrix(), alpha);
+            else if (c is UIText txt) DrawText(txt, Matrix(), alpha);
+        }
+
+        bool masked = false;
+        if (go.GetComponent<UIMask>() is { enabled: true } && go.GetComponent<UIElement>() is { } maskRect)
+        {
+            var clip = ScreenBounds(maskRect, Matrix());
+            if (_clips.Count > 0) clip = Rectangle.Intersect(clip, _clips.Peek());
+            End();
+            _clips.Push(clip);
+            Begin(clip);
+            masked = true;
+        }
+        foreach (var child in go.Children) DrawUiTree(child, canvasRoot, alpha, false);
+        if (masked)
+        {
+            End();
+            _clips.Pop();
+            Begin(_clips.Count > 0 ? _clips.Peek() : null);
+        }
+    }
+
+    /// <summary>Canvas coordinates (y up, centre origin) to window pixels relative to the letterbox.</summary>
+    private Vector2 CanvasToViewport(N.Vector3 p) =>
+        new((p.X + Letterbox.ReferenceWidth / 2) * _box.Scale, (Letterbox.ReferenceHeight / 2 - p.Y) * _box.Scale);
+
+    private static (N.Vector2 scale, float rotation) Decompose(N.Matrix4x4 m)
+    {
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        return (new N.Vector2(sx, sy), MathF.Atan2(m.M12, m.M11));
+    }
+
+    private Rectangle ScreenBounds(UIElement e, N.Matrix4x4 m)
+    {
+        float x0 = -e.Pivot.X * e.Size.X, y0 = -e.Pivot.Y * e.Size.Y, x1 = x0 + e.Size.X, y1 = y0 + e.Size.Y;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var (x, y) in new[] { (x0, y0), (x1, y0), (x0, y1), (x1, y1) })
+        {
+            var v = CanvasToViewport(N.Vector3.Transform(new N.Vector3(x, y, 0), m));
+            minX = MathF.Min(minX, v.X); maxX = MathF.Max(maxX, v.X);
+            minY = MathF.Min(minY, v.Y); maxY = MathF.Max(maxY, v.Y);
+        }
+        var r = new Rectangle(_box.X + (int)MathF.Floor(minX), _box.Y + (int)MathF.Floor(minY),
+            (int)MathF.Ceiling(maxX - minX), (int)MathF.Ceiling(maxY - minY));
+        return Rectangle.Intersect(r, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height));
+    }
+
+    /// <summary>Draws the part x0..x1, y0..y1 (local, y up) of an element, mapping it onto the same part of the source.</summary>
+    private void DrawQuad(Texture2D tex, Rectangle src, N.Matrix4x4 m, float x0, float y0, float x1, float y1, Color color)
+    {
+        if (x1 <= x0 || y1 <= y0 || src.Width <= 0 || src.Height <= 0) return;
+        var (scale, rot) = Decompose(m);
+        var centre = CanvasToViewport(N.Vector3.Transform(new N.Vector3((x0 + x1) / 2, (y0 + y1) / 2, 0), m));
+        _batch!.Draw(tex, centre, src, color, -rot, new Vector2(src.Width / 2f, src.Height / 2f),
+            new Vector2((x1 - x0) * scale.X * _box.Scale / src.Width, (y1 - y0) * scale.Y * _box.Scale / src.Height),
+            SpriteEffects.None, 0f);
+    }
+
+    private void DrawImage(UIImage img, N.Matrix4x4 m, float alpha)
+    {
+        var color = Premultiply(img.Color, alpha);
+        if (color.A == 0 && color.R == 0 && color.G == 0 && color.B == 0) return;
+        Texture2D tex;
+        Rectangle src;
+        if (img.Sprite == null) { tex = _white; src = new Rectangle(0, 0, 1, 1); }
+        else
+        {
+            var region = _atlas.Get(img.Sprite);
+            if (region == null) return;
+            tex = region.Texture;
+            src = region.Source;
+        }
+        float w = img.Size.X, h = img.Size.Y;
+        float x0 = -img.Pivot.X * w, y0 = -img.Pivot.Y * h;
+        if (img.PreserveAspect && img.Sprite != null && src.Height > 0)
+        {
+            float aspect = (float)src.Width / src.Height;
+            float fw = w, fh = w / aspect;
+            if (fh > h) { fh = h; fw = h * aspect; }
+            x0 += (w - fw) / 2; y0 += (h - fh) / 2; w = fw; h = fh;
+        }
+        float fill = img.FillMethod == ImageFillMethod.None ? 1f : img.FillAmount;
+        if (fill <= 0) return;
+        switch (img.FillMethod)
+        {
+            case ImageFillMethod.Horizontal when fill < 1:
+                DrawQuad(tex, new Rectangle(src.X, src.Y, Math.Max(1, (int)MathF.Round(src.Width * fill)), src.Height), m, x0, y0, x0 + w * fill, y0 + h, color);
+                break;
+            case ImageFillMethod.Vertical when fill < 1:
+                int sh = Math.Max(1, (int)MathF.Round(src.Height * fill));
+                DrawQuad(tex, new Rectangle(src.X, src.Bottom - sh, src.Width, sh), m, x0, y0, x0 + w, y0 + h * fill, color);
+                break;
+            case ImageFillMethod.Radial360 when fill < 1:
+                DrawRadial(tex, src, m, x0, y0, w, h, fill, color);
+                break;
+            default:
+                DrawQuad(tex, src, m, x0, y0, x0 + w, y0 + h, color);
+                break;
+        }
+    }
+
+    /// <summary>A pie of the picture, clockwise from twelve o'clock, as a triangle fan (SpriteBatch only draws rectangles).</summary>
+    private void DrawRadial(Texture2D tex, Rectangle src, N.Matrix4x4 m, float x0, float y0, float w, float h, float fill, Color color)
+    {
+        float cx = x0 + w / 2, cy = y0 + h / 2;
+        const int steps = 72;
+        float sweep = fill * MathF.PI * 2;
+        var angles = new List<float>();
+        for (int i = 0; i <= steps; i++) angles.Add(sweep * i / steps);
+        foreach (var corner in new[] { MathF.Atan2(w, h), MathF.PI - MathF.Atan2(w, h), MathF.PI + MathF.Atan2(w, h), 2 * MathF.PI - MathF.Atan2(w, h) })
+            if (corner < sweep) angles.Add(corner);
+        angles.Sort();
+        N.Vector2 Edge(float a)
+        {
+            // Direction measured clockwise from up; scale the ray to the rectangle's border.
+            float dx = MathF.Sin(a), dy = MathF.Cos(a);
+            float tx = MathF.Abs(dx) < 1e-6f ? float.MaxValue : (w / 2) / MathF.Abs(dx);
+            float ty = MathF.Abs(dy) < 1e-6f ? float.MaxValue : (h / 2) / MathF.Abs(dy);
+            float t = MathF.Min(tx, ty);
+            return new N.Vector2(cx + dx * t, cy + dy * t);
+        }
+        VertexPositionColorTexture V(N.Vector2 local)
+        {
+            var p = CanvasToViewport(N.Vector3.Transform(new N.Vector3(local, 0), m));
+            float u = (src.X + (local.X - x0) / w * src.Width) / tex.Width;
+            float v = (src.Y + (1 - (local.Y - y0) / h) * src.Height) / tex.Height;
+            return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), color, new Vector2(u, v));
+        }
+        int n = 0;
+        var centre = V(new N.Vector2(cx, cy));
+        for (int i = 0; i + 1 < angles.Count && n + 3 <= _fan.Length; i++)
+        {
+            if (angles[i + 1] - angles[i] < 1e-5f) continue;
+            _fan[n++] = centre;
+            _fan[n++] = V(Edge(angles[i]));
+            _fan[n++] = V(Edge(angles[i + 1]));
+        }
+        if (n == 0) return;
+        End();
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.RasterizerState = _clips.Count > 0 ? _scissorOn : RasterizerState.CullNone;
+        _fanEffect.Texture = tex;
+        _fanEffect.World = Matrix.Identity;
+        _fanEffect.View = Matrix.Identity;
+        _fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, _box.Width, _box.Height, 0, 0, 1);
+        foreach (var pass in _fanEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fan, 0, n / 3);
+        }
+        Begin(_clips.Count > 0 ? _clips.Peek() : null);
+    }
+
+    private void DrawText(UIText txt, N.Matrix4x4 m, float alpha)
+    {
+        if (string.IsNullOrEmpty(txt.Text) || txt.Color.A * alpha <= 0) return;
+        var (scale, _) = Decompose(m);
+        float elementScale = MathF.Max(scale.X, scale.Y);
+        if (elementScale <= 0) return;
+        // Rasterise at whole quarter-octaves of the element's scale: a scale tween re-rasterises a few
+        // times, not every frame.
+        float q = MathF.Pow(2, MathF.Round(MathF.Log2(elementScale) * 4) / 4);
+        float pixelScale = MathF.Round(_box.Scale * q * 32) / 32;
+        if (pixelScale <= 0) return;
+        var style = new TextStyle(txt.Text, txt.FontSize, txt.Color.WithAlpha(1f), txt.Outline, txt.OutlineWidth, txt.GradientBottom,
+            txt.Bold, txt.Align, txt.Wrap ? txt.Size.X : 0, pixelScale);
+        var tex = _texts.Get(style, _now);
+        if (tex == null) return;
+        // Texture size in the element's own (unscaled) reference pixels.
+        float lw = tex.Width / pixelScale, lh = tex.Height / pixelScale;
+        float w = txt.Size.X, h = txt.Size.Y;
+        float fit = !txt.Wrap && lw > w && w > 0 ? w / lw : 1f;
+        lw *= fit; lh *= fit;
+        float x0 = -txt.Pivot.X * w, y0 = -txt.Pivot.Y * h;
+        float left = txt.Align switch
+        {
+            TextAlign.Left => x0,
+            TextAlign.Right => x0 + w - lw,
+            _ => x0 + (w - lw) / 2,
+        };
+        float bottom = y0 + (h - lh) / 2;
+        DrawQuad(tex, new Rectangle(0, 0, tex.Width, tex.Height), m, left, bottom, left + lw, bottom + lh,
+            Premultiply(ColorF.White, txt.Color.A * alpha));
+    }
+
+    // ---- batches --------------------------------------------------------------------------------
+
+    private void Begin(Rectangle? clip)
+    {
+        if (clip is { } r) _device.ScissorRectangle = r;
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            clip != null ? _scissorOn : RasterizerState.CullNone);
+    }
+
+    private void End() => _batch!.End();
+
+    /// <summary>Straight-alpha colour times extra alpha, as the premultiplied tint SpriteBatch expects.</summary>
+    public static Color Premultiply(ColorF c, float alpha)
+    {
+        float a = Math.Clamp(c.A * alpha, 0, 1);
+        return new Color(Math.Clamp(c.R, 0, 1) * a, Math.Clamp(c.G, 0, 1) * a, Math.Clamp(c.B, 0, 1) * a, a);
+    }
+
+    public void Dispose()
+    {
+        _white.Dispose();
+        _fanEffect.Dispose();
+        _scissorOn.Dispose();
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Hexpop.Board;
+using Hexpop.Platform;
+using Xunit;
+
+namespace Hexpop.Tests.Board;
+
+[Collection("scene")]
+public class ShotSceneTests
+{
+    [Fact]
+    public void A_shot_straight_up_lands_under_the_board_spends_a_shot_and_advances_the_queue()
+    {
+        using var h = new ShotHarness();
+        var lm = LevelManager.Instance;
+        (lm.R1, lm.R2, lm.R3, lm.R4) = (1, 2, 3, 0); // as the fixture's "ReadyBubble" says
+        h.UntilReady();
+        Assert.Equal(new[] { h.Board.GetKey(1), h.Board.GetKey(2) }, h.Board.ShooterKeys());
+        int shots = lm.iBubbleCount;
+        var next = h.Board.ready_2;
+        var launch = h.Launch;
+
+        var shot = h.Shoot(launch + new Vector2(0.01f, 5f));
+
+        Assert.NotNull(shot);
+        Assert.True(shot!.landed);
+        Assert.Equal(shots - 1, lm.iBubbleCount);
+        Assert.Equal(h.Board.BallParent, shot.gameObject.Parent);
+        var data = shot.GetComponent<BubbleObj>()!.mBubbleData;
+        Assert.Equal(4, data.row);
+        Assert.Same(shot.gameObject, h.Board.BubbleArray[data.row, data.col]);
+        var cell = h.Board.SquarePos(data.row, data.col);
+        Assert.Equal(cell.X, shot.gameObject.Position.X, 1e-4f);
+        Assert.Equal(cell.Y, shot.gameObject.Position.Y, 1e-4f);
+        // The next bubble became current; a new next was made with the scripted third colour.
+        Assert.Same(next, h.Board.ready_1);
+        Assert.Equal(h.Board.GetKey(3), h.Board.ShooterKeys()[1]);
+        Assert.False(h.Board.isReadyMove);
+    }
+
+    [Theory]
+    [InlineData(4f, 0.2f, false)]   // far too flat
+    [InlineData(0.01f, 5f, true)]
+    public void Flat_releases_do_not_fire(float dx, float dy, bool fires)
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        int shots = LevelManager.Instance.iBubbleCount;
+        var cur = h.Board.ready_1!;
+        var rb = cur.GetComponent<ReadyBubble>()!;
+        h.Hold(h.Launch + new Vector2(dx, dy));
+        h.Release(h.Launch + new Vector2(dx, dy));
+        Assert.Equal(fires, rb.move);
+        Assert.Equal(fires ? shots - 1 : shots, LevelManager.Instance.iBubbleCount);
+    }
+
+    [Fact]
+    public void A_release_in_the_top_twentieth_of_the_screen_does_not_fire()
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        var rb = h.Board.ready_1!.GetComponent<ReadyBubble>()!;
+        var top = AimMath.ScreenToWorld(new Vector2(360f, Screen.height * 0.97f));
+        h.Hold(top);
+        h.Release(top);
+        Assert.False(rb.move);
+    }
+
+    [Fact]
+    public void No_shot_while_the_queue_moves_or_bubbles_are_being_removed()
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        var rb = h.Board.ready_1!.GetComponent<ReadyBubble>()!;
+        var aim = h.Launch + new Vector2(0.01f, 5f);
+        h.Board.isReadyMove = true;
+        h.Hold(aim); h.Release(aim);
+        Assert.False(rb.move);
+        h.Board.isReadyMove = false;
+        var removing = new GameObject("removing", h.Board.RemoveParent);
+        h.Hold(aim); h.Release(aim);
+        Assert.False(rb.move);
+        GameObject.Destroy(removing);
+        h.Step();
+        h.Hold(aim); h.Release(aim);
+        Assert.True(rb.move);
+    }
+
+    [Fact]
+    public void A_release_on_the_swap_control_swaps_instead_of_firing()
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        var sounds = new List<string>();
+        ShotHooks.PlaySound = sounds.Add;
+        var cur = h.Board.ready_1;
+        var next = h.Board.ready_2;
+        var swap = h.Board.gameObject.Scene!.Roots.Select(r => r.FindDeep("ChangeObj")).First(o => o != null)!;
+        var at = new Vector2(swap.Position.X, swap.Position.Y);
+        h.Hold(at); h.Release(at);
+        Assert.False(cur!.GetComponent<ReadyBubble>()!.move);
+        Assert.Same(next, h.Board.ready_1);
+        Assert.Same(cur, h.Board.ready_2);
+        Assert.Contains("b_change", sounds);
+        h.Step(20);
+        Assert.False(h.Board.isReadyMove);
+    }
+
+    [Fact]
+    public void A_fire_power_bubble_cannot_be_swapped_away_but_the_sound_plays()
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        var sounds = new List<string>();
+        ShotHooks.PlaySound = sounds.Add;
+        var cur = h.Board.ready_1!;
+        cur.GetComponent<BubbleObj>()!.skillhuo = true;
+        h.Board.ChangeBubble();
+        Assert.Same(cur, h.Board.ready_1);
+        Assert.Equal(new[] { "b_change" }, sounds);
+    }
+
+    [Fact]
+    public void With_one_shot_left_trimming_drops_the_next_bubble()
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        LevelManager.Instance.iBubbleCount = 1;
+        h.Board.initReadyBubble(false, true);
+        h.Step();
+        Assert.Null(h.Board.ready_2);
+        Assert.NotNull(h.Board.ready_1);
+    }
+
+    [Fact]
+    public void The_guide_follows_the_wall_reflection_and_reports_each_pose_once()
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        var poses = new List<string>();
+        ShotHooks.BubbleReady = () => poses.Add("ready");
+        ShotHooks.CancelFireBubble = () => poses.Add("cancel");
+        var guide = h.Board.LineParent!.GetComponentInChildren<DrawLine>()!;
+
+        h.Hold(h.Launch + new Vector2(-3f, 1.6f), 4);   // towards the left wall
+        var shown = guide.pointers.Where(p => p.ActiveSelf).ToList();
+        Assert.True(shown.Count >= 10);
+        Assert.All(shown, p => Assert.InRange(p.Position.X, -3.2801f, 3.2801f));
+        Assert.Contains(shown, p => p.Position.X > h.Launch.X - 3f + 0.5f && p.Position.Y > h.Launch.Y + 2.2f);
+        // Dots keep their spacing along the path (five trace steps), also past the reflection.
+        for (int i = 1; i < shown.Count; i++)
+        {
+            float dy = shown[i].Position.Y - shown[i - 1].Position.Y;
+            Assert.InRange(dy, 0.2f, 0.26f);
+        }
+        Assert.Equal(Path.GetFileName("Img/pointer/pointer" + h.Board.ready_1!.GetComponent<BubbleObj>()!.mType),
+            Path.GetFileName(guide.DotSprite));
+
+        h.Hold(h.Launch + new Vector2(-5f, 0.5f), 4);   // too flat
+        Assert.DoesNotContain(guide.pointers, p => p.ActiveSelf);
+        h.Hold(h.Launch + new Vector2(0.01f, 5f), 4);
+        Assert.True(guide.tipPoint!.ActiveSelf);
+        Assert.Equal(new[] { "ready", "cancel", "ready" }, poses);
+    }
+}
