@@ -504,22 +504,6 @@ public partial class BubbleObj : Component
         gameObject.LocalPosition = gameObject.LocalPosition with { Z = -10f };
     }
 
-    /// <summary>
-    /// Takes the bubble off the board: marks it removed, empties its cell and destroys it. The full removal
-    /// sequence (effects, score, skills) builds on this.
-    /// </summary>
-    public virtual void RemoveBubble(bool isFallRemove, float delay, bool bnotAddScore, bool bAddCombo)
-    {
-        if (isRemove) return;
-        isRemove = true;
-        var board = BubbleSpawner.Instance;
-        int r = mBubbleData.row, c = mBubbleData.col;
-        if (board != null && r >= 0 && r < BubbleSpawner.rows && c >= 0 && c < BubbleSpawner.cols && board.BubbleArray[r, c] == gameObject)
-            board.BubbleArray[r, c] = null;
-        if (board?.RemoveParent != null) gameObject.SetParent(board.RemoveParent, true);
-        GameObject.Destroy(gameObject, delay);
-    }
-
     // ---- helpers -----------------------------------------------------------------------------------
 
     private string ColourChoice()

@@ -1,0 +1,317 @@
+using System.Collections;
+using System.Numerics;
+using Hexpop.LevelFlow;
+using Hexpop.Matching;
+using Hexpop.Platform;
+
+namespace Hexpop.Board;
+
+// Taking a bubble off the board: the one routine every rule goes through, the timed removal that follows,
+// the score report, and the drop into the buckets.
+public partial class BubbleObj
+{
+    /// <summary>The score the removal reported (tests and the CLI read it).</summary>
+    public int ReportedScore { get; private set; }
+
+    private bool HasSpecialCause =>
+        isRemoveByJian || isRemoveByTiechi || skillbing || skillhuo || skillbbb || skillmu || skilldian ||
+        isRemoveBy2he || isRemoveBy3he || isRemoveBy4he || isRemoveByShangdian || isRemoveByMuQiu ||
+        isRemoveByJingling || isRemoveByBing || isRemoveByHuo || isRemoveByzhadan || isRemoveBybbb;
+
+    private static bool Won => PassLevel.bWin;
+
+    private string Key => mBubbleData.key;
+    private int Attr => BubbleTable.Has(Key) ? BubbleTable.Attributes(Key) : 0;
+    private int KindType => BubbleTable.Has(Key) ? BubbleTable.Type(Key) : 0;
+
+    /// <summary>
+    /// Takes this bubble off the board. <paramref name="isFallBubble"/>: destroy now without the removal
+    /// sequence (a caught bubble); <paramref name="delaytime"/> delays the sequence; <paramref name="bskill"/>:
+    /// a booster hit (the only thing that hurts the boss); <paramref name="bboss3Kill"/>: the removal hurts a
+    /// boss next to it.
+    /// </summary>
+    public virtual void RemoveBubble(bool isFallBubble, float delaytime, bool bskill, bool bboss3Kill)
+    {
+        if (isRemove) return;
+        if (Key == "HBoss")
+        {
+            if (!Won)
+            {
+                if (!bskill) return;
+                MatchHooks.CutHp?.Invoke(5);
+                Sfx.Play("hit");
+                GameUI.action?.ShowScore(5, gameObject, false, true, 0.1f, false);
+                return;
+            }
+            Sfx.Play("sfx_snails_scared");
+        }
+        var board = BubbleSpawner.Instance;
+        if (mBubbleData.row == -1 && mBubbleData.col == -1)
+        {
+            isRemove = true;
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        if (isTianChong && !isFall) MatchHooks.FillerRemoved?.Invoke(this);
+
+        if (fx_lian_obj != null)
+        {
+            Fx.Play("Img/fx/chain_break", gameObject.Parent, gameObject.Position + new Vector3(0f, 0f, -2f), 1f);
+            Sfx.Play("b_lock_destroy");
+            GameObject.Destroy(fx_lian_obj);
+            fx_lian_obj = null;
+            if (!isFall && !HasSpecialCause) return;
+        }
+        if (fx_suo_obj != null)
+        {
+            Fx.Play("Img/fx/lock_break", gameObject.Parent, gameObject.Position + new Vector3(0f, 0f, -2f), 1f);
+            GameObject.Destroy(fx_suo_obj);
+            fx_suo_obj = null;
+        }
+        if (!isFall && fx_DianDian_obj != null)
+        {
+            GameObject.Destroy(fx_DianDian_obj);
+            fx_DianDian_obj = null;
+            MatchHooks.CloudDots?.Invoke(this);
+        }
+        if (!isFall && DownBubble_energy_glowObj != null)
+        {
+            GameObject.Destroy(DownBubble_energy_glowObj);
+            DownBubble_energy_glowObj = null;
+            MatchHooks.SendEnergy?.Invoke(this);
+        }
+
+        if (!isFall && board != null && BubbleSpawner.IsValidPos(mBubbleData.row, mBubbleData.col))
+        {
+            var sq = board.GetSquare(mBubbleData.row, mBubbleData.col);
+            var p = sq?.Position ?? new Vector3(BubbleSpawner.GetPosByRowAndCol(mBubbleData.row, mBubbleData.col), 0f);
+            BoardMove.Stop(gameObject);
+            gameObject.Position = new Vector3(p.X, p.Y, gameObject.Position.Z);
+            gameObject.LocalPosition = gameObject.LocalPosition with { Z = -10f };
+        }
+        isRemove = true;
+
+        if (BubbleTable.Has(Key) && BubbleTable.GetInt(Key, "shape") == 2 && board != null)
+        {
+            foreach (var n in BubbleSpawner.GetAround(mBubbleData.row, mBubbleData.col))
+            {
+                var nb = board.BubbleArray[(int)n.X, (int)n.Y]?.GetComponent<BubbleObj>();
+                if (nb == null || nb.isRemove) continue;
+                if (mBubbleData.i == 0 || (nb.mBubbleData.i == 0 && nb.mBubbleData.key == Key))
+                    nb.RemoveBubble(false, 0f, false, true);
+            }
+        }
+
+        if (board?.RemoveParent != null) gameObject.SetParent(board.RemoveParent, true);
+
+        if (isFallBubble)
+        {
+            DestroyGlows();
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        ClearCell(board);
+        DropBody();
+        StartCoroutine(RemoveSequence(delaytime, bboss3Kill));
+    }
+
+    private void ClearCell(BubbleSpawner? board)
+    {
+        int r = mBubbleData.row, c = mBubbleData.col;
+        if (board != null && BubbleSpawner.IsValidPos(r, c) && board.BubbleArray[r, c] == gameObject)
+            board.BubbleArray[r, c] = null;
+    }
+
+    private void DropBody()
+    {
+        if (GetComponent<BubbleFall>() is { } bf) bf.enabled = false;
+        if (GetComponent<Collider2D>() is { } col) GameObject.Destroy(col);
+        if (GetComponent<Rigidbody2D>() is { } rb) GameObject.Destroy(rb);
+    }
+
+    private void DestroyGlows()
+    {
+        foreach (var g in new[] { fx_skillhuo_obj, fx_skilldian_obj, fx_skillbing_obj, fx_skillmu_obj, fx_skillbbb_obj, fx_skill3he_obj, fx_skill4he_obj })
+            if (g != null) GameObject.Destroy(g);
+        fx_skillhuo_obj = fx_skilldian_obj = fx_skillbing_obj = fx_skillmu_obj = fx_skillbbb_obj = fx_skill3he_obj = fx_skill4he_obj = null;
+    }
+
+    /// <summary>Hides everything the bubble shows; the effect children made afterwards stay visible.</summary>
+    private void Vanish()
+    {
+        foreach (var ch in gameObject.Children.ToArray()) ch.SetActive(false);
+    }
+
+    private void Around(Action<BubbleObj> f)
+    {
+        var board = BubbleSpawner.Instance;
+        if (board == null) return;
+        foreach (var n in BubbleSpawner.GetAround(mBubbleData.row, mBubbleData.col))
+            if (board.BubbleArray[(int)n.X, (int)n.Y]?.GetComponent<BubbleObj>() is { isRemove: false } nb) f(nb);
+    }
+
+    private GameObject Effect(string sprite, float seconds, bool takeBubble)
+        => Fx.Play(sprite, gameObject, gameObject.Position + new Vector3(0f, 0f, -2f), seconds, takeBubble ? gameObject : null);
+
+    private IEnumerator RemoveSequence(float delaytime, bool bboss3Kill)
+    {
+        if (delaytime > 0f) yield return new WaitForSeconds(delaytime);
+        if (isRemoveByJingling) MatchHooks.ReturnYaping?.Invoke();
+        if (Key != "G")
+            Around(nb => { nb.PlayRemoveCloud(); MatchHooks.ClearWeb?.Invoke(nb); });
+        if (Key == "RS")
+        {
+            MatchHooks.RandomDye?.Invoke(this);
+            yield return new WaitForSeconds(0.3f);
+        }
+        float d = iRemoveIndex * 0.05f;
+        if (d - 0.02f > 0f) yield return new WaitForSeconds(d - 0.02f);
+        PlayRemoveCloud();
+        MatchHooks.ClearWeb?.Invoke(this);
+        float rest = d - Math.Max(0f, d - 0.02f);
+        PassLevel.action?.SaveKillBubble();
+        RemoveController.Instance?.CountRemoved();
+        DestroyGlows();
+        MatchHooks.checkSkill?.Invoke(this);
+
+        float m = RemoveController.Multiplier(BubbleSpawner.Combo);
+        bool big = isRemoveByShangdian || isRemoveByMuQiu || isRemoveByBing || isRemoveByHuo || isRemoveBy3he || isRemoveBy4he;
+        int score = (int)MathF.Floor(m * (big ? 250f : 10f));
+
+        if (isRemoveBy3he)
+        {
+            Effect("Img/fx/skill_3he", skill3heTime, false);
+            yield return new WaitForSeconds(skill3heTime);
+        }
+        if (fx_zhizhu_obj != null)
+        {
+            fx_zhizhu_obj.GetComponent<FigureAnimator>()?.Play("remove");
+            yield return new WaitForSeconds(0.333f);
+        }
+        if (isRemoveBy4he)
+        {
+            yield return new WaitForSeconds(1f);
+            Effect("Img/fx/skill_4he", skill4heTime, false);
+            yield return new WaitForSeconds(skill4heTime);
+        }
+
+        int attr = Attr;
+        if (attr is >= 10 and <= 13 || skillhuo || skillmu || skilldian || skillbing)
+        {
+            AddScore((int)MathF.Floor(m * 250f));
+            // The power effect ends the bubble; without one it goes now.
+            if (MatchHooks.checkSkill == null) { Effect(Fx.Spark, 0.6f, true); Vanish(); }
+            yield break;
+        }
+        if (attr is 100 or 101)
+        {
+            AddScore(score);
+            if (rest > 0f) yield return new WaitForSeconds(rest);
+            Vanish();
+            if (mBubbleData.i == 0) PassLevel.action?.CreateFlyBubbleObj(gameObject, attr);
+            GameObject.Destroy(gameObject);
+            yield break;
+        }
+        if (!isRemoveByHuo && !isRemoveByBing)
+        {
+            switch (KindType)
+            {
+                case 7: Sfx.Play("b_air"); Vanish(); AddScore(score); Effect(Fx.SmokePuff, 0.5f, true); yield break;
+                case 8: Sfx.Play("b_stone"); Vanish(); AddScore(score); Effect(Fx.StoneShard, 0.933f, true); yield break;
+                case 10: Sfx.Play("b_guadian"); Vanish(); AddScore(score); Effect(Fx.HookShard, 1.0f, true); yield break;
+                case 11: Sfx.Play("b_ice"); Vanish(); AddScore(score); Effect(Fx.IceShard, 0.867f, true); yield break;
+                case 9: AddScore(score); Vanish(); Effect(Fx.Spark, 0.93f, true); yield break;
+                case 19:
+                    AddScore(score);
+                    yield return new WaitForSeconds(0.5f);
+                    Vanish();
+                    Effect(Fx.MagicSparkle, 3f, true);
+                    yield break;
+            }
+        }
+        if (bboss3Kill && BossNextTo())
+        {
+            MatchHooks.CutHp?.Invoke(2);
+            Bossobj?.GetComponent<FigureAnimator>()?.Play("hit");
+            GameUI.action?.ShowScore(2, gameObject, false, true, 0.1f, false);
+        }
+        if (KindType == 17) score = (int)MathF.Floor(m * 250f);
+        if (d > 0f) yield return new WaitForSeconds(rest);
+        Vanish();
+        AddScore(score);
+        if (attr == 8) PassLevel.action?.UseBushu(gameObject);
+        else if (attr == 7) PassLevel.action?.AddBushu(gameObject);
+        if (delaytime != 0f && !isRemoveByShangdian && !isRemoveByMuQiu && !isRemoveByJingling && !isRemoveByzhadan)
+        {
+            GameObject.Destroy(gameObject);
+            yield break;
+        }
+        if (isRemoveByMuQiu)
+        {
+            Sfx.Play("b_boom");
+            Effect("Img/fx/wood_ball", 0.733f, true);
+            yield break;
+        }
+        if (isRemoveByTiechi) Sfx.Play("b_spikey");
+        else if (!isRemoveByJingling && !isRemoveByShangdian && !isRemoveByDBHUO) Sfx.Play("b_boom");
+        Effect(Fx.PopRing, 0.6f, true);
+    }
+
+    private bool BossNextTo()
+    {
+        bool found = false;
+        Around(nb => found |= nb.mBubbleData.key == "HBoss");
+        return found;
+    }
+
+    /// <summary>Reports one bubble's score to the HUD (none on a boss level, none for group members of a big group).</summary>
+    public void AddScore(int score)
+    {
+        if (score <= 0) return;
+        if (bwin100fen) score = 100;
+        if (!isAddScore || LevelManager.Instance.bBossHuang) return;
+        ReportedScore = score;
+        GameUI.action?.ShowScore(score, gameObject, false, true, 0.1f, false);
+    }
+
+    // ---- dropping ----------------------------------------------------------------------------------
+
+    /// <summary>Turns this bubble into a body that drops into the buckets.</summary>
+    public void FallBubble(bool bisFlyLevel)
+    {
+        isFall = true;
+        BoardMove.Stop(gameObject);
+        gameObject.TweenKill();
+        PlayRemoveCloud();
+        MatchHooks.ClearWeb?.Invoke(this);
+        ClearCell(BubbleSpawner.Instance);
+        var fall = BubbleSpawner.Instance?.FallParent;
+        if (fall != null) gameObject.SetParent(fall, true);
+        gameObject.LocalPosition = gameObject.LocalPosition with { Z = -8f };
+        int a, b;
+        if (bisFlyLevel) { a = BubbleSpawner.RandomRange(0, 5); b = BubbleSpawner.RandomRange(0, 5); }
+        else { a = BubbleSpawner.RandomRange(0, 2); b = BubbleSpawner.RandomRange(0, 2); }
+        MakeDropBody(new Vector2(a - b, 0f));
+        if (bisFlyLevel) gameObject.TweenMoveY(gameObject.Position.Y + 1.5f, 0.2f);
+    }
+
+    /// <summary>The drop physics every falling bubble and firework shares.</summary>
+    public void MakeDropBody(Vector2 addVelocity)
+    {
+        gameObject.Layer = BucketRow.FallLayer;
+        var rb = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Dynamic;
+        rb.GravityScale = 11f;
+        rb.Mass = 0.5f;
+        rb.LinearDrag = 0.3f;
+        rb.FreezeRotation = false;
+        rb.Velocity += addVelocity;
+        var col = GetComponent<CircleCollider2D>() ?? gameObject.AddComponent<CircleCollider2D>();
+        col.Material = BucketRow.FallMaterial;
+        col.IsTrigger = false;
+        col.Radius = 0.3f;
+        col.enabled = true;
+        var bf = GetComponent<BubbleFall>() ?? gameObject.AddComponent<BubbleFall>();
+        bf.enabled = true;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Numerics;
+using Hexpop.LevelFlow;
+using Hexpop.Matching;
+using Hexpop.Platform;
+
+namespace Hexpop.Board;
+
+// After the win: every bubble left is cleared for a fixed bonus and the remaining shots go up as fireworks.
+public partial class BubbleSpawner
+{
+    public int iOverShootBubbleCount;
+    public static int iiOverShootBubbleCountIndex = -5;
+    public static bool biiOverShootBubbleCountIndexstate = true;
+    public bool bmoveaniState = true;
+    /// <summary>Fireworks in the air (the end check waits for it to empty).</summary>
+    public GameObject? FireworkParent;
+    /// <summary>Fireworks launched (the CLI reads it).</summary>
+    public int FireworksLaunched;
+
+    public IEnumerator WinFallBubble()
+    {
+        yield return new WaitForSeconds(0.1f);
+        var left = new List<BubbleObj>();
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+                if (IsValidPos(r, c) && BubbleArray[r, c]?.GetComponent<BubbleObj>() is { isRemove: false } b) left.Add(b);
+        foreach (var b in left)
+        {
+            if (b.isRemove) continue;
+            b.bwin100fen = true;
+            b.isRemoveByDBHUO = true;
+            b.RemoveBubble(false, 0f, false, true);
+        }
+        // What a removal cannot take (a chain only breaks) goes without score.
+        foreach (var b in left)
+        {
+            if (b.isRemove) continue;
+            b.isRemove = true;
+            int r = b.mBubbleData.row, c = b.mBubbleData.col;
+            if (IsValidPos(r, c) && BubbleArray[r, c] == b.gameObject) BubbleArray[r, c] = null;
+            GameObject.Destroy(b.gameObject);
+        }
+        var rc = RemoveController.Instance;
+        if (rc != null)
+        {
+            rc.isFallBubbleCheck = true;
+        }
+        StartCoroutine(GameOverShootBubble());
+    }
+
+    public IEnumerator GameOverShootBubble()
+    {
+        yield return new WaitForSeconds(0.1f);
+        var lm = LevelManager.Instance;
+        iOverShootBubbleCount = lm.iBubbleCount;
+        iiOverShootBubbleCountIndex = -5;
+        biiOverShootBubbleCountIndexstate = true;
+        var pass = PassLevel.action;
+        if (lm.iNowSelectLevelIndex > 10000)
+        {
+            if (pass != null) StartCoroutine(pass.IECheckWin());
+            yield break;
+        }
+        var loaded = LevelFlowHooks.LoadedShooterBubbles?.Invoke() ?? Array.Empty<GameObject?>();
+        var ready1 = FindGroup("ready1");
+        var firing = ready1?.Position ?? new Vector3(0f, -5.7f, -20f);
+        for (int i = 0; i < loaded.Length; i++)
+        {
+            var go = loaded[i];
+            var b = go?.GetComponent<BubbleObj>();
+            if (go == null || b == null) continue;
+            int index = iiOverShootBubbleCountIndex;
+            iiOverShootBubbleCountIndex += 2;
+            if (i == loaded.Length - 1) LaunchFirework(b, index);
+            else
+                go.TweenPath(new[] { go.Position, (go.Position + firing) / 2f + new Vector3(0f, 0.4f, 0f), firing with { Z = go.Position.Z } }, 0.2f)
+                    .OnComplete(() => LaunchFirework(b, index));
+        }
+        Sfx.Play("FireworksShoot");
+
+        bool countSet = false;
+        while (true)
+        {
+            yield return new WaitForSeconds(0.001f);
+            if (!countSet) { LevelValues.iBubbleCountOver = lm.iBubbleCount; countSet = true; }
+            if (lm.iBubbleCount <= 0) break;
+            if (!bmoveaniState) continue;
+            moveani();
+        }
+        if (pass != null) StartCoroutine(pass.IECheckWin());
+    }
+
+    /// <summary>Makes one firework from a shot and sends it to the firing point.</summary>
+    public void moveani()
+    {
+        var lm = LevelManager.Instance;
+        bmoveaniState = false;
+        Sfx.Play("b_shoot");
+        CutShot();
+        string key = lm.gemSpawnChance.Count > 0 ? lm.gemSpawnChance[RandomRange(0, lm.gemSpawnChance.Count)].key : "A";
+        var go = LevelFlowHooks.CreateShooterBubble?.Invoke(key) ?? MakeFireworkBubble(key);
+        if (go == null) { bmoveaniState = true; return; }
+        var b = go.GetComponent<BubbleObj>()!;
+        var firing = FindGroup("ready1")?.Position ?? new Vector3(0f, -5.7f, -20f);
+        var seq = Tweens.Sequence();
+        seq.Append(go.TweenScale(0.7f, 0.01f));
+        seq.AppendInterval(0.01f);
+        seq.Append(go.TweenScale(1f, 0.03f));
+        seq.SetTarget(go);
+        go.TweenPath(new[] { go.Position, (go.Position + firing) / 2f + new Vector3(0f, 0.3f, 0f), firing with { Z = go.Position.Z } }, 0.05f)
+            .OnComplete(() =>
+            {
+                if (biiOverShootBubbleCountIndexstate && iiOverShootBubbleCountIndex > 4) biiOverShootBubbleCountIndexstate = false;
+                else if (!biiOverShootBubbleCountIndexstate && iiOverShootBubbleCountIndex < -4) biiOverShootBubbleCountIndexstate = true;
+                int index = iiOverShootBubbleCountIndex;
+                iiOverShootBubbleCountIndex += biiOverShootBubbleCountIndexstate ? 2 : -2;
+                LaunchFirework(b, index);
+                bmoveaniState = true;
+            });
+    }
+
+    /// <summary>One shot is used (the fireworks spend the shots left).</summary>
+    private static void CutShot()
+    {
+        var lm = LevelManager.Instance;
+        lm.iBubbleCount -= 1;
+        BoardHooks.LoadBubbleCount?.Invoke();
+    }
+
+    private GameObject? MakeFireworkBubble(string key)
+    {
+        if (!BubbleTable.Has(key)) return null;
+        var at = FindGroup("ready2")?.Position ?? new Vector3(-1.1f, -6f, -20f);
+        var go = MakeBubble(ReadyBubbleParent ?? FallParent, new Vector2(at.X, at.Y));
+        var b = go.GetComponent<BubbleObj>()!;
+        b.InitData(new BUBBLEDATA(key, -1, -1, 0, 0), true, false);
+        return go;
+    }
+
+    private void LaunchFirework(BubbleObj b, int index)
+    {
+        FireworksLaunched++;
+        b.GameOverShootBubble(index, LevelValues.iBubbleCountOver > 0 ? LevelValues.iBubbleCountOver : iOverShootBubbleCount);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Hexpop.Board;
+using Hexpop.Matching;
+using Hexpop.Platform;
+
+namespace Hexpop.LevelFlow;
+
+/// <summary>
+/// The playable level scene: the board scene plus matching, the buckets, the level controller with the elf
+/// girl, and the HUD.
+/// </summary>
+public static class LevelScene
+{
+    public static BubbleSpawner Build(Scene scene)
+    {
+        var board = GameSceneBuilder.Build(scene);
+        var controller = board.gameObject;
+        var root = controller.Parent ?? controller;
+        var cam = board.cameraObj ?? root;
+
+        controller.AddComponent<RemoveController>();
+        BucketRow.Build(cam);
+
+        var boardGroup = root.Find("Board") ?? root;
+        board.FireworkParent = new GameObject("-Firework", boardGroup);
+
+        var ui = controller.AddComponent<GameUI>();
+        ui.Build(root, cam);
+
+        var pass = controller.AddComponent<PassLevel>();
+        pass.FlyFatherObj = new GameObject("FlyFatherObj", cam) { LocalPosition = new Vector3(0f, 0f, 100f) };
+        pass.FlyToObj = new GameObject("FlyToObj", cam) { LocalPosition = new Vector3(2.0f, 5.9f, 70f) };
+        pass.AddAndCutObj = new GameObject("AddAndCutObj", cam) { LocalPosition = new Vector3(0f, 0f, 70f) };
+        var shooter = board.moveObj ?? cam;
+        var girl = GirlFigure.Create(shooter, GameSceneBuilder.Ready1Pos + new Vector3(1.5f, 0.1f, -5f));
+        pass.jlxzObj = girl.gameObject;
+        pass.mibiaoIconObj = ui.goalIcon?.gameObject;
+        pass.mubiaoCountText = ui.goalText;
+
+        BoardHooks.ShotChangeCount = () => pass.ShotChangeCount;
+        BoardHooks.ShotsLeft = () => LevelManager.Instance.iBubbleCount;
+        return board;
+    }
+}

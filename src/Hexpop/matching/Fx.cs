@@ -1,0 +1,43 @@
+using System.Numerics;
+using Hexpop.Platform;
+
+namespace Hexpop.Matching;
+
+/// <summary>
+/// The short picture effects of removals, catches and fireworks. Each is a sprite that swells and fades over
+/// exactly its given length and is then destroyed (with the object it was told to take along, if any).
+/// </summary>
+public static class Fx
+{
+    public const string Spark = "Img/fx/spark";
+    public const string PopRing = "Img/fx/pop_ring";
+    public const string SmokePuff = "Img/fx/smoke_puff";
+    public const string StoneShard = "Img/fx/stone_shard";
+    public const string IceShard = "Img/fx/ice_shard";
+    public const string HookShard = "Img/fx/hook_shard";
+    public const string Star = "Img/fx/star";
+    public const string Confetti = "Img/fx/confetti";
+    public const string EndPopBoom = "Img/fx/fx_end_pop_boom";
+    public const string MagicSparkle = "Img/fx/magic_sparkle";
+
+    /// <summary>Effects made since the last clear (tests read the names and lengths).</summary>
+    public static readonly List<(string sprite, float seconds)> Made = new();
+    public static bool Record;
+
+    /// <summary>An effect at a world position under <paramref name="parent"/>.</summary>
+    public static GameObject Play(string sprite, GameObject? parent, Vector3 worldPos, float seconds,
+        GameObject? destroyWith = null, float startScale = 0.6f, float endScale = 1.5f)
+    {
+        if (Record) Made.Add((sprite, seconds));
+        var o = new GameObject("fx_" + sprite[(sprite.LastIndexOf('/') + 1)..], parent) { Position = worldPos };
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.SortingOrder = 50;
+        o.LocalScale = new Vector3(startScale, startScale, 1f);
+        o.TweenScale(new Vector3(endScale, endScale, 1f), seconds).SetEase(Ease.OutQuad);
+        sr.TweenFade(0f, seconds).SetEase(Ease.InQuad);
+        GameObject.Destroy(o, seconds);
+        if (destroyWith != null) GameObject.Destroy(destroyWith, seconds);
+        return o;
+    }
+}

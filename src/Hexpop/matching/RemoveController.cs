@@ -1,0 +1,376 @@
+using System.Numerics;
+using Hexpop.Board;
+using Hexpop.LevelFlow;
+using Hexpop.Platform;
+
+namespace Hexpop.Matching;
+
+/// <summary>
+/// Resolves a landed shot: finds the same-colour group, lets the neighbours react, removes the group in
+/// waves from the shot outwards, keeps the combo and miss counters and, once every removal has finished,
+/// drops whatever lost its hold on the top row into the buckets.
+/// </summary>
+public class RemoveController : Component
+{
+    public static RemoveController? Instance;
+
+    public bool isFallBubble;
+    public bool isFallBubbleCheck;
+    public float skillRemoveTime;
+    public int shootIndex;
+    public static bool bwhileturestart;
+    public bool bBoss3Change;
+
+    // Marks a shot's rules set while it resolves: something happened (an action), the combo is left alone,
+    // and the camera should scroll up to a height first.
+    public bool bAction;
+    public bool bNoCombo;
+    public bool bMoveCamera;
+    public float fMoveCameraY;
+
+    /// <summary>What the last shot did (the CLI and tests read it).</summary>
+    public List<Vector2> LastGroup { get; private set; } = new();
+    public int LastFallen { get; private set; }
+    public int LastRemoved;
+
+    protected internal override void Awake()
+    {
+        Instance = this;
+        BoardHooks.SetFallBubbleCheck = () => isFallBubbleCheck = true;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private static BubbleObj? At(BubbleSpawner board, int r, int c)
+        => BubbleSpawner.IsValidPos(r, c) ? board.BubbleArray[r, c]?.GetComponent<BubbleObj>() : null;
+
+    /// <summary>One more bubble of this shot finished its removal.</summary>
+    public void CountRemoved() => LastRemoved++;
+
+    public static int Multiplier(int combo) => combo < 5 ? 1 : combo <= 9 ? 2 : 3;
+
+    // ---- group search ------------------------------------------------------------------------------
+
+    /// <summary>The group to remove for the shot, or an empty list when fewer than three match.</summary>
+    public List<Vector2> findClearBubble(BubbleObj bubble)
+    {
+        var list = findSameBubble(bubble);
+        return list.Count < 3 ? new List<Vector2>() : list;
+    }
+
+    /// <summary>Every same-class bubble connected to the shot, the shot first, in order of discovery.</summary>
+    public List<Vector2> findSameBubble(BubbleObj bubble)
+    {
+        var list = new List<Vector2> { new(bubble.mBubbleData.row, bubble.mBubbleData.col) };
+        bubble.iRemoveIndex = 0;
+        int w = 1;
+        while (true)
+        {
+            var wave = GetSameBubble(list, bubble.mType);
+            if (wave.Count == 0) break;
+            var board = BubbleSpawner.Instance;
+            foreach (var v in wave)
+                if (board != null && At(board, (int)v.X, (int)v.Y) is { } b) b.iRemoveIndex = w;
+            list.AddRange(wave);
+            w++;
+        }
+        return list;
+    }
+
+    /// <summary>One wave: the matching neighbours of the list not yet in it. Chains, webs and shut doors block.</summary>
+    public List<Vector2> GetSameBubble(List<Vector2> list, int mType)
+    {
+        var wave = new List<Vector2>();
+        var board = BubbleSpawner.Instance;
+        if (board == null) return wave;
+        var seen = new HashSet<(int, int)>();
+        foreach (var v in list) seen.Add(((int)v.X, (int)v.Y));
+        foreach (var v in list)
+        {
+            foreach (var n in BubbleSpawner.GetAround((int)v.X, (int)v.Y))
+            {
+                var cell = ((int)n.X, (int)n.Y);
+                if (seen.Contains(cell)) continue;
+                var b = At(board, cell.Item1, cell.Item2);
+                if (b == null || b.mType != mType || b.isRemove) continue;
+                if (b.fx_lian_obj != null || IsWeb(b)) continue;
+                if (b.SubMenObj != null && !b.bMenOpen) continue;
+                seen.Add(cell);
+                wave.Add(n);
+            }
+        }
+        return wave;
+    }
+
+    // A spider-web overlay (the spider nest itself is a kind, not an overlay).
+    private static bool IsWeb(BubbleObj b) => b.gameObject.Find("fx_web_obj") != null;
+
+    // ---- resolving a shot ----------------------------------------------------------------------------
+
+    public void CheckRemove(GameObject? bubbleObj, string? mkey = "")
+    {
+        var shot = bubbleObj?.GetComponent<BubbleObj>();
+        var board = BubbleSpawner.Instance;
+        if (shot == null || board == null) return;
+
+        board.StartCheckMove();
+        skillRemoveTime = 0f;
+        bAction = bNoCombo = bMoveCamera = false;
+        LastRemoved = 0;
+        LastGroup = new List<Vector2>();
+
+        int powers = (shot.skillhuo ? 1 : 0) + (shot.skillmu ? 1 : 0) + (shot.skilldian ? 1 : 0) + (shot.skillbing ? 1 : 0);
+        bool carriedPower = powers > 0;
+        bool bombMark = shot.skillzhadan;
+        string key = shot.mBubbleData.key;
+        int attr = BubbleTable.Has(key) ? BubbleTable.Attributes(key) : 0;
+
+        // Boosters carried by the shot go first.
+        if ((carriedPower || shot.skillzhadan || shot.skillbbb) && MatchHooks.ApplyShotSkill != null)
+        {
+            bAction = true;
+            if (MatchHooks.ApplyShotSkill(shot))
+            {
+                isFallBubbleCheck = true;
+                shootIndex++;
+                return;
+            }
+        }
+
+        if (attr == 15)
+        {
+            if (string.IsNullOrEmpty(mkey) || MatchHooks.ElfShot == null)
+            {
+                shot.isRemoveByJingling = true;
+                shot.RemoveBubble(false, 1.0f, false, true);
+                Sfx.Play("skill_super_4");
+                bAction = true;
+            }
+            else
+            {
+                MatchHooks.ElfShot(shot, mkey);
+                return;
+            }
+        }
+        if (attr == 14) bAction = true;
+
+        var group = shot.isRemove ? new List<Vector2>() : findClearBubble(shot);
+        foreach (var v in group)
+            if (At(board, (int)v.X, (int)v.Y) is { } g) g.isReadyRemove = true;
+
+        // The bubbles around the shot react to it.
+        int sr = shot.mBubbleData.row, sc = shot.mBubbleData.col;
+        foreach (var n in BubbleSpawner.GetAround(sr, sc))
+        {
+            var nb = At(board, (int)n.X, (int)n.Y);
+            if (nb == null || nb.isCheck) continue;
+            nb.PlayRemoveCloud();
+            MatchHooks.ClearWeb?.Invoke(nb);
+            MatchHooks.NeighbourReaction?.Invoke(nb, shot);
+        }
+
+        var passLevel = PassLevel.action;
+        var ui = GameUI.action;
+        if (powers >= 3)
+        {
+            Sfx.Play("combo1");
+            ui?.ShowGameText(powers == 3 ? 5 : 6, Vector3.Zero, 0);
+            passLevel?.GirlAni_fault(false);
+        }
+        else
+        {
+            int bas = (int)MathF.Floor(Multiplier(BubbleSpawner.Combo) * 10f);
+            var p = shot.gameObject.Position.X < 0f ? new Vector3(-176f, -80f, 0f) : new Vector3(176f, -80f, 0f);
+            if (group.Count >= 7)
+            {
+                Sfx.Play("combo1");
+                foreach (var v in group)
+                    if (At(board, (int)v.X, (int)v.Y) is { } g && g.mType <= 5) g.isAddScore = false;
+                if (group.Count >= 17) ui?.ShowGameText(7, p, group.Count * bas);
+                else
+                {
+                    ui?.ShowGameText(8, p, group.Count * bas);
+                    passLevel?.GirlAni_lively1();
+                }
+            }
+            bool miss = group.Count == 0 && !carriedPower && !bombMark && !bAction;
+            passLevel?.GirlAni_fault(miss);
+        }
+
+        int elves = 0;
+        foreach (var v in group)
+            if (At(board, (int)v.X, (int)v.Y) is { } g && g.mType <= 5 && BubbleTable.Attributes(g.mBubbleData.key) is 100 or 101) elves++;
+        if (elves >= 6) { Sfx.Play("combo1"); ui?.ShowGameText(4, Vector3.Zero, 0); }
+        else if (elves >= 3) { Sfx.Play("combo1"); ui?.ShowGameText(3, Vector3.Zero, 0); }
+
+        if (group.Count > 0)
+        {
+            if (!bNoCombo) { BubbleSpawner.Combo++; BubbleSpawner.NoKill = 0; }
+        }
+        else if (!bAction)
+        {
+            Sfx.Play("b_hit_no_match");
+            if (!bNoCombo) { BubbleSpawner.Combo = 0; BubbleSpawner.NoKill++; }
+        }
+
+        ui?.BubbleCombo(BubbleSpawner.Combo);
+        board.SetBubbleCheck();
+
+        // Mirrors take the colour of the first group bubble next to them.
+        foreach (var v in group)
+        {
+            var g = At(board, (int)v.X, (int)v.Y);
+            if (g == null || g.mType > 5) continue;
+            foreach (var n in BubbleSpawner.GetAround((int)v.X, (int)v.Y))
+            {
+                var m = At(board, (int)n.X, (int)n.Y);
+                if (m == null || m.isCheck || m.isRemove || BubbleTable.Attributes(m.mBubbleData.key) != 2) continue;
+                m.ChangeTo(((char)('A' + g.mType - 1)).ToString(), false);
+            }
+        }
+
+        LastGroup = group;
+        foreach (var v in group)
+            At(board, (int)v.X, (int)v.Y)?.RemoveBubble(false, 0f, false, true);
+
+        if (bMoveCamera && MapMoveSpawner.Instance != null) MapMoveSpawner.Instance.MoveCamera(fMoveCameraY);
+        else isFallBubbleCheck = true;
+        shootIndex++;
+        MatchHooks.SpiderTurnMark?.Invoke();
+        MatchHooks.LockCheck?.Invoke();
+        if (LevelManager.Instance.bBossHuang) MatchHooks.BossShotCounted?.Invoke();
+    }
+
+    /// <summary>Records a height the camera must show before the fall (only when well above the view).</summary>
+    public void MarkCamera(float y)
+    {
+        var cam = MapMoveSpawner.Instance?.cameraObj;
+        if (cam != null && y - cam.Position.Y <= 6f) return;
+        bMoveCamera = true;
+        fMoveCameraY = Math.Max(fMoveCameraY, y);
+    }
+
+    protected internal override void Update()
+    {
+        var board = BubbleSpawner.Instance;
+        int pending = board?.RemoveParent?.ChildCount ?? 0;
+        if (isFallBubbleCheck && pending == 0)
+        {
+            isFallBubbleCheck = false;
+            checkFall(true);
+        }
+        pending = board?.RemoveParent?.ChildCount ?? 0;
+        if (isFallBubble && pending == 0)
+        {
+            isFallBubble = false;
+            FallBubble(true);
+        }
+    }
+
+    // ---- falling -------------------------------------------------------------------------------------
+
+    /// <summary>Every bubble not removed that no longer hangs from row 0, row by row.</summary>
+    public List<Vector2> checkFallBubble()
+    {
+        var result = new List<Vector2>();
+        var board = BubbleSpawner.Instance;
+        if (board == null) return result;
+        var supported = new bool[BubbleSpawner.rows, BubbleSpawner.cols];
+        var queue = new Queue<(int r, int c)>();
+        for (int c = 0; c < BubbleSpawner.cols; c++)
+            if (At(board, 0, c) is { isRemove: false }) { supported[0, c] = true; queue.Enqueue((0, c)); }
+        Grow(board, queue, supported);
+        for (int r = 0; r < BubbleSpawner.rows; r++)
+            for (int c = 0; c < BubbleSpawner.cols; c++)
+                if (!supported[r, c] && At(board, r, c) is { isRemove: false }) result.Add(new Vector2(r, c));
+        return result;
+    }
+
+    private static void Grow(BubbleSpawner board, Queue<(int r, int c)> queue, bool[,] reached)
+    {
+        while (queue.Count > 0)
+        {
+            var (r, c) = queue.Dequeue();
+            foreach (var n in BubbleSpawner.GetAround(r, c))
+            {
+                int nr = (int)n.X, nc = (int)n.Y;
+                if (reached[nr, nc] || At(board, nr, nc) is not { isRemove: false }) continue;
+                reached[nr, nc] = true;
+                queue.Enqueue((nr, nc));
+            }
+        }
+    }
+
+    /// <summary>The unsupported bubbles minus whatever a hook among them holds up.</summary>
+    public List<Vector2> checkFallBubbleGuadian(List<Vector2> list)
+    {
+        var board = BubbleSpawner.Instance;
+        if (isFallBubbleCheck || board == null) return list;
+        var reached = new bool[BubbleSpawner.rows, BubbleSpawner.cols];
+        var queue = new Queue<(int r, int c)>();
+        foreach (var v in list)
+        {
+            var b = At(board, (int)v.X, (int)v.Y);
+            if (b != null && BubbleTable.Attributes(b.mBubbleData.key) == 5)
+            {
+                reached[(int)v.X, (int)v.Y] = true;
+                queue.Enqueue(((int)v.X, (int)v.Y));
+            }
+        }
+        if (queue.Count == 0) return list;
+        Grow(board, queue, reached);
+        return list.Where(v => !reached[(int)v.X, (int)v.Y]).ToList();
+    }
+
+    private List<BubbleObj> Unsupported()
+    {
+        var board = BubbleSpawner.Instance;
+        var list = new List<BubbleObj>();
+        if (board == null) return list;
+        foreach (var v in checkFallBubbleGuadian(checkFallBubble()))
+            if (At(board, (int)v.X, (int)v.Y) is { } b) list.Add(b);
+        return list;
+    }
+
+    private static bool PopsInPlace(BubbleObj b) => BubbleTable.GetInt(b.mBubbleData.key, "down") == 1;
+
+    /// <summary>First stage: "down" kinds pop in place, the rest are marked to fall.</summary>
+    public void checkFall(bool fallBubble)
+    {
+        foreach (var b in Unsupported())
+            if (PopsInPlace(b)) b.RemoveBubble(false, 0f, false, true);
+        foreach (var b in Unsupported()) b.isFall = true;
+        isFallBubble = fallBubble;
+    }
+
+    /// <summary>Second stage: drops the unsupported bubbles, then the turn's board changes and advance.</summary>
+    public void FallBubble(bool opendoor)
+    {
+        var list = Unsupported();
+        int n = list.Count;
+        LastFallen = 0;
+        var ui = GameUI.action;
+        if (n >= 16)
+        {
+            Sfx.Play("combo2");
+            ui?.ShowGameText(10, new Vector3(0f, -176f, 0f), 0);
+            PassLevel.action?.GirlAni_happy2();
+        }
+        else if (n >= 7)
+        {
+            Sfx.Play("combo2");
+            ui?.ShowGameText(9, new Vector3(0f, -176f, 0f), 0);
+        }
+        foreach (var b in list)
+        {
+            if (PopsInPlace(b)) b.RemoveBubble(false, 0f, false, true);
+            else { b.FallBubble(false); LastFallen++; }
+        }
+        checkFall(false);
+        MatchHooks.ChangeRandom?.Invoke(opendoor);
+        MapMoveSpawner.Instance?.MoveLevelUp();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Hexpop.Board;
+using Hexpop.LevelFlow;
+using Hexpop.Matching;
+using Hexpop.Platform;
+
+namespace Hexpop.Tests.Matching;
+
+/// <summary>Builds the playable level scene over a fixture level and lands shots by hand.</summary>
+internal sealed class MatchHarness : IDisposable
+{
+    private static readonly string BubbleText =
+        Resources.LoadText("Data/Bubble") ?? throw new InvalidOperationException("no Bubble table");
+    private readonly string _oldRoot = Resources.Root;
+
+    public BubbleSpawner Board = null!;
+    public RemoveController Rc => RemoveController.Instance!;
+    public PassLevel Pass => PassLevel.action!;
+    public GameUI Ui => GameUI.action!;
+
+    public MatchHarness(int level, int seed = 7)
+    {
+        Runtime.Reset();
+        SceneRegistry.Reset();
+        BoardHooks.Reset();
+        FigureRig.ClearCache();
+        BubbleTable.Rows = BubbleTable.Parse(BubbleText);
+        BubbleSpawner.Rng = new Random(seed);
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Matching");
+        LevelManager.Instance.iNowSelectLevelIndex = level;
+        SceneRegistry.SetActive(new Scene(GameSceneBuilder.SceneName));
+        Board = LevelScene.Build(Scene.Active!);
+        Sfx.Played.Clear();
+        Sfx.Record = true;
+        Step(2);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(1f / 60f);
+    }
+
+    public void StepSeconds(float s) => Step((int)MathF.Ceiling(s * 60f));
+
+    public bool RunUntil(Func<bool> done, float maxSeconds)
+    {
+        for (int i = 0; i < maxSeconds * 60f; i++)
+        {
+            if (done()) return true;
+            Step();
+        }
+        return done();
+    }
+
+    public BubbleObj? At(int row, int col) => Board.BubbleArray[row, col]?.GetComponent<BubbleObj>();
+
+    /// <summary>Puts a shot of <paramref name="key"/> (colour-rotated like the board) into a cell and resolves it.</summary>
+    public BubbleObj Land(string key, int row, int col)
+    {
+        Board.SpawnerInitData(new BUBBLEDATA(key, row, col, 0, 0), false);
+        var shot = At(row, col)!;
+        Rc.CheckRemove(shot.gameObject, "");
+        return shot;
+    }
+
+    /// <summary>Steps until the shot's removals, falls and catches are over.</summary>
+    public void Settle(float max = 6f)
+    {
+        Step(2);
+        RunUntil(() => !Rc.isFallBubbleCheck && !Rc.isFallBubble && Board.RemoveParent!.ChildCount == 0
+            && Board.FallParent!.ChildCount == 0, max);
+    }
+
+    public int Count()
+    {
+        int n = 0;
+        for (int r = 0; r < BubbleSpawner.rows; r++)
+            for (int c = 0; c < BubbleSpawner.cols; c++)
+                if (Board.BubbleArray[r, c] != null) n++;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        Sfx.Record = false;
+        Resources.Root = _oldRoot;
+        BoardHooks.Reset();
+        SceneRegistry.Reset();
+        Runtime.Reset();
+    }
+}
