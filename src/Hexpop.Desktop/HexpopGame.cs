@@ -46,8 +46,9 @@ public sealed class HexpopGame : Game
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
+        // The pace is kept here rather than by MonoGame's fixed step, which spins the last two milliseconds
+        // of every frame: an idle window would burn a tenth of a core doing nothing.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Hexpop";
         Window.AllowUserResizing = true;
@@ -100,8 +101,26 @@ public sealed class HexpopGame : Game
         }
     }
 
+    private double _nextFrame;
+
+    /// <summary>Sleeps until the next 1/60 s tick; returns how many engine steps are due (more than one after a stall).</summary>
+    private int WaitForTick()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        if (_nextFrame == 0) _nextFrame = now;
+        double wait = _nextFrame - now;
+        // Sleep a whole millisecond past the tick rather than spin up to it; the schedule below keeps the average at 60.
+        if (wait > 0) Thread.Sleep((int)Math.Ceiling(wait * 1000));
+        now = _clock.Elapsed.TotalSeconds;
+        int due = 0;
+        while (_nextFrame <= now && due < 4) { _nextFrame += FrameSeconds; due++; }
+        if (now - _nextFrame > 0.25) _nextFrame = now + FrameSeconds; // a long stall is dropped, not replayed
+        return due;
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        int steps = WaitForTick();
         _input.Poll(IsActive);
         if (_input.FullScreenToggle) ToggleFullScreen();
         if (_input.BackPressed && !_sceneBuilt) Exit();
@@ -117,8 +136,11 @@ public sealed class HexpopGame : Game
         }
         if (_sceneBuilt && _input.BackPressed) Exit(); // the diagnostics window has no menu to go back to
 
-        Runtime.Step(FrameSeconds);
-        CountFrames();
+        for (int i = 0; i < steps; i++)
+        {
+            Runtime.Step(FrameSeconds);
+            CountFrames();
+        }
 
         if (_options.QuitAfterSeconds is { } q && _clock.Elapsed.TotalSeconds >= q)
         {

@@ -4,8 +4,8 @@ namespace Hexpop.Platform;
 /// An animation of a value over time, advanced once a frame after Update (see <see cref="Tweens"/>).
 /// Start values are read when the tween starts, after its delay. A tween plays <see cref="Loops"/> cycles
 /// (-1: for ever), fires its completion callback once when the last cycle ends, and dies silently when its
-/// target object is destroyed. The default ease is <see cref="DefaultEase"/> (out-quad, like the tween
-/// library the game was written against); sequences default to linear.
+/// target object is destroyed. The default ease is <see cref="DefaultEase"/> (out-quad: the game's motions
+/// that name no ease are tuned for it); sequences default to linear.
 /// </summary>
 public class Tween
 {

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Hexpop.Platform;
+using Hexpop.PlayerData;
+
+namespace Hexpop.Menus;
+
+/// <summary>"Quit the game?": quit leaves the application once the panel is gone, continue just closes it.</summary>
+public sealed class ExitUIPanel : ExitUIPanelBase
+{
+    public const string Path = "UIPanel/ExitUIPanel";
+    public static ExitUIPanel? panel;
+    public bool bExit;
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var root = PanelLook.PanelRoot<ExitUIPanel>("ExitUIPanel", parent);
+        var size = new Vector2(600, 470);
+        var bg = PanelLook.BoardAt(root, "bg", size);
+        PanelLook.RibbonAt(bg, "ribbon", "QuitUITitle", 520, size.Y / 2 - 4);
+        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0, 40), new Vector2(500, 170), 38);
+        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-135, -140), "QuitUIQuitbtn");
+        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(135, -140), "QuitUIContinuebtn");
+        return root;
+    }
+
+    public override void InitUI()
+    {
+        panel = this;
+        bExit = false;
+        Localized.Set(detail.QuitUIRemark_Text, "QuitGame1");
+        Localized.Set(detail.QuitUITitle_Text, "QuitUIQuitbtn");
+        Localized.Set(detail.QuitUIQuitbtn_Text, "QuitUIQuitbtn");
+        Localized.Set(detail.QuitUIContinuebtn_Text, "QuitUIContinuebtn");
+        MenuHooks.ShowCentreAdvert?.Invoke();
+    }
+
+    public override void OnButton1()
+    {
+        if (bExit) return;
+        bExit = true;
+        UI.Instance.ClosePanel(true, false);
+    }
+
+    public override void OnButton2()
+    {
+        if (IsExiting) return;
+        UI.Instance.ClosePanel(true, false);
+    }
+
+    public override void OnExit()
+    {
+        MenuHooks.HideCentreAdvert?.Invoke();
+        if (panel == this) panel = null;
+        // Leaving waits until the panel has gone, so the player sees the answer taken.
+        if (bExit) MenuHooks.QuitApplication?.Invoke();
+    }
+}

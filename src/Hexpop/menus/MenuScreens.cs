@@ -1,0 +1,15 @@
+using Hexpop.Platform;
+using Hexpop.PlayerData;
+
+namespace Hexpop.Menus;
+
+/// <summary>Registers the screens of the framework under their resource paths.</summary>
+public static class MenuScreens
+{
+    public static void RegisterAll()
+    {
+        ScreenRegistry.Register(ExitUIPanel.Path, ExitUIPanel.Build);
+        ScreenRegistry.Register(UIPathDefines.GetPrefabPathByType(EnumUIType.LoadingSceneUI),
+            parent => LoadingSceneUI.Create(parent).gameObject);
+    }
+}

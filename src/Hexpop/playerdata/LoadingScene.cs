@@ -1,0 +1,51 @@
+using System.Collections;
+using Hexpop.Menus;
+using Hexpop.Platform;
+
+namespace Hexpop.PlayerData;
+
+/// <summary>
+/// The intermediate scene of every change: forgets the old scene's panels, takes the overlay down and
+/// loads the scene named by <see cref="SceneManager.ChangeSceneType"/>.
+/// </summary>
+public sealed class LoadingScene : Component
+{
+    /// <summary>Reports for the analytics layer ("Loadingshow:0", then every 10 s up to 30).</summary>
+    public static Action<string>? Report;
+
+    /// <summary>Set by the win screens while the result is being written; cleared here.</summary>
+    public static bool isUpdateWinData;
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("LoadingScene");
+        var cam = new GameObject("Main Camera", root);
+        cam.AddComponent<Camera>().BackgroundColor = PanelLook.Night;
+        root.AddComponent<LoadingScene>();
+    }
+
+    protected internal override void Start()
+    {
+        UI.Instance.ClearUI();
+        LoadingSceneUI.HideLoadingSceneUI();
+        isUpdateWinData = false;
+        Report?.Invoke("Loadingshow:0");
+        StartCoroutine(Reports());
+        var name = SceneManager.GetSceneName(SceneManager.ChangeSceneType);
+        if (name == null)
+        {
+            Log.Error($"scene change to '{SceneManager.ChangeSceneType}': no such scene is registered");
+            return;
+        }
+        SceneLoader.Load(name);
+    }
+
+    private static IEnumerator Reports()
+    {
+        for (int s = 10; s <= 30; s += 10)
+        {
+            yield return new WaitForSeconds(10f);
+            Report?.Invoke("Loadingshow:" + s);
+        }
+    }
+}

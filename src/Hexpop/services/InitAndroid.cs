@@ -1,0 +1,33 @@
+using Hexpop.Platform;
+
+namespace Hexpop.Services;
+
+/// <summary>The platform bridge. On the desktop there is no host to talk to: it is ready at once and only keeps the foreground state; host messages with a time go to the boot component.</summary>
+public sealed class InitAndroid : Component
+{
+    public static InitAndroid? Instance;
+    public bool InitOver;
+    /// <summary>The application is in the background (paused or quitting).</summary>
+    public bool bBackground;
+
+    /// <summary>Host message with a time: handed to the boot component.</summary>
+    public static Action<string>? TimeReceived;
+
+    public void InitTimeChina(string text) => TimeReceived?.Invoke(text);
+
+    protected internal override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            GameObject.Destroy(this);
+            return;
+        }
+        Instance = this;
+        InitOver = true;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}
