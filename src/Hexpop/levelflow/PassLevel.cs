@@ -14,6 +14,8 @@ public class PassLevel : Component
 {
     public static PassLevel? action;
     public static bool bWin;
+    /// <summary>The level is over (the loss panel is up).</summary>
+    public static bool bOver;
 
     public GameObject? FlyFatherObj, FlyToObj, AddAndCutObj, FlyElfObj;
     public bool bGameStart;
