@@ -40,13 +40,12 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         var gold = PanelLook.Label(goldBar, "GoldText", new Vector2(20f, 0f), new Vector2(160f, 50f), 34f);
         gold.Wrap = false;
 
-        PanelLook.Label(bg, "BuybubbleText1", new Vector2(0f, 115f), new Vector2(540f, 90f), 32f);
+        PanelLook.Label(bg, "BuybubbleText1", new Vector2(0f, 115f), new Vector2(540f, 70f), 36f).Bold = true;
         var shots = new GameObject("shots", bg) { LocalPosition = new Vector3(0f, 20f, 0f) };
         HudLook.Image("bubble", shots, new Vector2(-50f, 0f), new Vector2(84f, 84f), "Img/bubble/bubble_3", new ColorF(0.4f, 0.7f, 1f, 1f));
         var plus = PanelLook.Label(shots, "plus", new Vector2(40f, 0f), new Vector2(110f, 70f), 56f, ColorF.FromHex("#E0541B"));
         plus.Text = "+" + Shots;
         plus.Bold = true;
-        PanelLook.Label(bg, "BuybubbleText2", new Vector2(0f, -60f), new Vector2(540f, 60f), 28f);
 
         var pay = PanelLook.ButtonAt(bg, "PayBubble", ButtonColour.Orange, new Vector2(-140f, -180f), null, new Vector2(250f, 104f));
         HudLook.Image("diamond", pay, new Vector2(-60f, 6f), new Vector2(46f, 46f), "Img/icon/diamond", new ColorF(0.4f, 0.8f, 1f, 1f));
@@ -57,13 +56,12 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
 
         var video = PanelLook.ButtonAt(bg, "PayBubblead", ButtonColour.Green, new Vector2(140f, -180f), null, new Vector2(250f, 104f));
         HudLook.Image("video", video, new Vector2(-70f, 6f), new Vector2(56f, 44f), "Img/icon/video", new ColorF(1f, 1f, 1f, 0.95f));
-        var vt = PanelLook.Label(video, "VideoText", new Vector2(24f, 6f), new Vector2(150f, 60f), 30f, ColorF.White);
+        var vt = PanelLook.Label(video, "BuybubbleText2", new Vector2(24f, 6f), new Vector2(150f, 60f), 34f, ColorF.White);
         vt.Outline = ColorF.FromHex("#1E6B12");
         vt.OutlineWidth = 3f;
-        vt.Text = "+" + Shots;
         vt.Wrap = false;
 
-        PanelLook.Label(bg, "BuyBubbleRemark5", new Vector2(0f, -290f), new Vector2(560f, 60f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+        PanelLook.Label(bg, "BuyBubbleRemark5", new Vector2(0f, -70f), new Vector2(560f, 60f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
         return root;
     }
 

@@ -58,9 +58,9 @@ public sealed class AdLayer : Component, IAdPackage
         var strip = Panel("AdBanner", gameObject, new Vector2(0f, -Camera.ReferenceHeight / 2f + BannerHeight / 2f),
             new Vector2(Camera.ReferenceWidth, BannerHeight), new ColorF(0.93f, 0.93f, 0.96f, 0.96f));
         Panel("edge", strip, new Vector2(0f, BannerHeight / 2f - 2f), new Vector2(Camera.ReferenceWidth, 4f), new ColorF(0.55f, 0.58f, 0.7f, 1f));
-        Panel("tag", strip, new Vector2(-318f, 0f), new Vector2(56f, 30f), new ColorF(0.98f, 0.78f, 0.25f, 1f));
-        Label("tagText", strip, new Vector2(-318f, 0f), new Vector2(56f, 30f), 18f, new ColorF(0.3f, 0.2f, 0f, 1f), "Ad");
-        Label("caption", strip, new Vector2(20f, 0f), new Vector2(560f, 60f), 30f, new ColorF(0.35f, 0.37f, 0.48f, 1f), "Advertisement");
+        Panel("tag", strip, new Vector2(-318f, 0f), new Vector2(44f, 44f), new ColorF(0.98f, 0.78f, 0.25f, 1f));
+        Panel("tagDot", strip, new Vector2(-318f, 0f), new Vector2(16f, 16f), new ColorF(0.55f, 0.35f, 0.05f, 1f));
+        Label("caption", strip, new Vector2(20f, 0f), new Vector2(560f, 60f), 30f, new ColorF(0.35f, 0.37f, 0.48f, 1f), Say("AdBannerText", "Advertisement"));
         return strip;
     }
 
@@ -74,7 +74,7 @@ public sealed class AdLayer : Component, IAdPackage
         _interstitial = FullScreen("AdInterstitial", new ColorF(0.1f, 0.12f, 0.2f, 0.94f));
         var card = Panel("card", _interstitial, new Vector2(0f, 40f), new Vector2(560f, 760f), new ColorF(0.97f, 0.97f, 1f, 1f));
         Panel("picture", card, new Vector2(0f, 110f), new Vector2(480f, 420f), new ColorF(0.78f, 0.84f, 0.96f, 1f));
-        Label("title", card, new Vector2(0f, -180f), new Vector2(500f, 70f), 44f, new ColorF(0.2f, 0.22f, 0.35f, 1f), "Advertisement");
+        Label("title", card, new Vector2(0f, -180f), new Vector2(500f, 70f), 44f, new ColorF(0.2f, 0.22f, 0.35f, 1f), Say("AdBannerText", "Advertisement"));
         _interCount = Label("count", card, new Vector2(0f, -290f), new Vector2(500f, 50f), 28f, new ColorF(0.45f, 0.47f, 0.6f, 1f), "");
         _interLeft = InterstitialSeconds;
         _shownSecond = -1;
@@ -90,8 +90,8 @@ public sealed class AdLayer : Component, IAdPackage
         _video = FullScreen("AdVideo", new ColorF(0.04f, 0.05f, 0.09f, 0.97f));
         var screen = Panel("screen", _video, new Vector2(0f, 60f), new Vector2(660f, 420f), new ColorF(0.2f, 0.3f, 0.5f, 1f));
         Panel("bar", screen, new Vector2(0f, -190f), new Vector2(620f, 10f), new ColorF(0.4f, 0.45f, 0.6f, 1f));
-        Label("title", screen, new Vector2(0f, 40f), new Vector2(600f, 80f), 50f, ColorF.White, "Video");
-        Label("sub", screen, new Vector2(0f, -40f), new Vector2(600f, 50f), 26f, new ColorF(0.8f, 0.85f, 1f, 1f), "Advertisement");
+        Label("title", screen, new Vector2(0f, 40f), new Vector2(600f, 80f), 50f, ColorF.White, Say("AdVideoTitle", "Video"));
+        Label("sub", screen, new Vector2(0f, -40f), new Vector2(600f, 50f), 26f, new ColorF(0.8f, 0.85f, 1f, 1f), Say("AdBannerText", "Advertisement"));
         _videoCount = Label("count", _video, new Vector2(0f, -260f), new Vector2(600f, 80f), 56f, new ColorF(1f, 0.85f, 0.3f, 1f), "");
         VideoCloseButton = Panel("close", _video, new Vector2(300f, 560f), new Vector2(72f, 72f), new ColorF(0.3f, 0.3f, 0.36f, 1f));
         Label("x", VideoCloseButton, Vector2.Zero, new Vector2(72f, 72f), 40f, ColorF.White, "X");
@@ -124,7 +124,7 @@ public sealed class AdLayer : Component, IAdPackage
         if (_video != null)
         {
             _videoLeft -= dt;
-            ShowCount(_videoCount, _videoLeft, "Reward in ");
+            ShowCount(_videoCount, _videoLeft, "AdVideoCount", "Reward in LEVELID s");
             if (_videoLeft <= 0f)
             {
                 DropVideo();
@@ -134,7 +134,7 @@ public sealed class AdLayer : Component, IAdPackage
         if (_interstitial != null)
         {
             _interLeft -= dt;
-            ShowCount(_interCount, _interLeft, "Closes in ");
+            ShowCount(_interCount, _interLeft, "AdCloseCount", "Closes in LEVELID s");
             if (_interLeft <= 0f)
             {
                 GameObject.Destroy(_interstitial);
@@ -145,12 +145,21 @@ public sealed class AdLayer : Component, IAdPackage
     }
 
     // Writes the countdown only when the whole second changes, so an idle frame draws nothing new.
-    private void ShowCount(UIText? text, float left, string prefix)
+    private void ShowCount(UIText? text, float left, string id, string english)
     {
         int s = Math.Max(0, (int)MathF.Ceiling(left));
         if (text == null || s == _shownSecond) return;
         _shownSecond = s;
-        text.Text = prefix + s + " s";
+        text.Text = Say(id, english, s.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // The placeholder's own texts, in the player's language; English when the text table is not loaded.
+    private static string Say(string id, string english, string value = "")
+    {
+        string text = Hexpop.PlayerData.DataManager.Instance.dDataLanguage.ContainsKey(id)
+            ? Hexpop.PlayerData.BaseUIAnimation.Localize(id, value)
+            : english;
+        return text.Replace(Hexpop.PlayerData.BaseUIAnimation.ValueToken, value);
     }
 
     // ---- building blocks ----
