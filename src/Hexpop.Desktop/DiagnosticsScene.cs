@@ -11,34 +11,63 @@ namespace Hexpop.Desktop;
 public static class DiagnosticsScene
 {
     public const float BucketFloorY = -5.0f, BucketHalfWidth = 1.6f, BucketWallTop = -3.3f, WallThickness = 0.12f;
+    public const float DropY = -1.6f, BallRadius = 0.3f;
+
+    /// <summary>Width of a bubble picture at scale 1, in world units.</summary>
+    public static float BubbleWidth { get; private set; } = 0.76f;
 
     /// <param name="idle">Build everything but start no motion (for measuring an idle frame).</param>
     /// <param name="status">Host status for the corner label (frame rate, sound); read once a second.</param>
     public static GameObject Build(bool idle, Func<string> status)
     {
+        // The bubbles' drawing width in world units (76 reference pixels when no picture source is installed).
+        BubbleWidth = (Pictures.SizeOf("Img/bubble/bubble_1")?.X ?? 76f) / Camera.PixelsPerUnit;
         var root = new GameObject("Diagnostics");
+        var cam = new GameObject("Main Camera", root) { Tag = "MainCamera" };
+        cam.AddComponent<Camera>().BackgroundColor = new ColorF(0.07f, 0.09f, 0.19f);
 
         var row = new GameObject("Bubbles", root);
+        row.AddComponent<DiagnosticsTouch>();
         for (int i = 1; i <= 5; i++)
         {
-            var b = new GameObject($"Bubble{i}", row) { LocalPosition = new Vector3(-2.6f + (i - 1) * 1.3f, 4.1f, 0), LocalScale = new Vector3(1.5f) };
+            var b = new GameObject($"Bubble{i}", row) { LocalPosition = new Vector3(-2.6f + (i - 1) * 1.3f, 4.1f, 0), LocalScale = new Vector3(1.3f) };
             b.AddComponent<SpriteRenderer>().Sprite = $"Img/bubble/bubble_{i}";
         }
 
-        var bob = new GameObject("Bobbing", root) { LocalPosition = new Vector3(0, 2.3f, 0), LocalScale = new Vector3(1.6f) };
+        var bob = new GameObject("Bobbing", root) { LocalPosition = new Vector3(0, 2.3f, 0), LocalScale = new Vector3(1.4f) };
         bob.AddComponent<SpriteRenderer>().Sprite = "Img/bubble/bubble_3";
         // A far-away twin behind it checks depth order: larger z is drawn first.
-        var behind = new GameObject("Behind", root) { LocalPosition = new Vector3(0.45f, 2.55f, 5f), LocalScale = new Vector3(1.2f) };
+        var behind = new GameObject("Behind", root) { LocalPosition = new Vector3(0.45f, 2.55f, 5f), LocalScale = new Vector3(1.05f) };
         behind.AddComponent<SpriteRenderer>().Sprite = "Img/bubble/bubble_5";
         if (!idle)
         {
-            bob.TweenScale(2.1f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            bob.TweenScale(1.8f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             bob.TweenLocalMoveY(2.7f, 1.3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
 
-        var ball = new GameObject("Falling", root) { LocalPosition = new Vector3(0, -1.6f, 0), LocalScale = new Vector3(0.6f / 0.64f) };
-        ball.AddComponent<SpriteRenderer>().Sprite = "Img/bubble/bubble_1";
-        if (!idle) ball.AddComponent<DiagnosticsFall>();
+        // A bubble under physics dropping into a bucket: gravity scale 11, mass 0.5, drag 0.3, radius 0.3.
+        var ball = new GameObject("Falling", root) { LocalPosition = new Vector3(0, DropY, 0) };
+        var picture = new GameObject("Picture", ball) { LocalScale = new Vector3(BallRadius * 2 / BubbleWidth) };
+        picture.AddComponent<SpriteRenderer>().Sprite = "Img/bubble/bubble_1";
+        if (!idle)
+        {
+            var body = ball.AddComponent<Rigidbody2D>();
+            body.GravityScale = 11f;
+            body.Mass = 0.5f;
+            body.LinearDrag = 0.3f;
+            body.FreezeRotation = true; // the gloss stays on top, as on every bubble
+            var circle = ball.AddComponent<CircleCollider2D>();
+            circle.Radius = BallRadius;
+            circle.Material = new PhysicsMaterial2D("Bouncy") { Bounciness = 0.5f, Friction = 0.3f };
+            ball.AddComponent<DiagnosticsDropper>();
+            Hexpop.Platform.Audio.Output.PlayMusic("bgm_map", 0.5f, true);
+        }
+        var bucket = new GameObject("Bucket", root);
+        bucket.AddComponent<EdgeCollider2D>().Points = new[]
+        {
+            new Vector2(-BucketHalfWidth, BucketWallTop), new Vector2(-BucketHalfWidth, BucketFloorY),
+            new Vector2(BucketHalfWidth, BucketFloorY), new Vector2(BucketHalfWidth, BucketWallTop),
+        };
 
         BuildCanvas(root, status);
         return root;
@@ -68,8 +97,7 @@ public static class DiagnosticsScene
         var pie = Image(fills, "Pie", 170, 0, new Vector2(80, 80), "Img/bubble/bubble_2");
         pie.FillMethod = ImageFillMethod.Radial360;
         pie.FillAmount = 0.7f;
-        var motion = root.Find("Falling")?.GetComponent<DiagnosticsFall>();
-        if (motion != null)
+        if (root.Find("Falling")?.GetComponent<Rigidbody2D>() != null)
         {
             bar.TweenFill(1f, 2.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
             pie.TweenFill(1f, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Hexpop.Desktop.Audio;
-using Hexpop.Desktop.Input;
+using Hexpop.Desktop.Controls;
 using Hexpop.Desktop.Rendering;
 using Hexpop.Platform;
 using Microsoft.Xna.Framework;
@@ -29,7 +29,7 @@ public sealed class HexpopGame : Game
     private Texture2D? _backdrop, _shade;
     private MonoGameAudioOutput? _audio;
     private string _audioState = "silent";
-    private bool _sceneBuilt;
+    private bool _sceneBuilt, _diagnostics;
     private bool _redraw = true;
     private long _drawnVersion = -1;
     private double _lastDraw;
@@ -54,6 +54,7 @@ public sealed class HexpopGame : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => _redraw = true;
         Activated += (_, _) => _redraw = true;
+        Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
     }
 
     /// <summary>Update frames and drawn frames in the last second, and the sound state, for the diagnostics label.</summary>
@@ -75,9 +76,12 @@ public sealed class HexpopGame : Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _atlas = new PictureAtlas(GraphicsDevice, PictureLibraries.Create());
+        SdlMouseTaps.Install();
+        var library = PictureLibraries.Create();
+        Pictures.Source = new PictureSourceAdapter(library);
+        _atlas = new PictureAtlas(GraphicsDevice, library);
         _atlas.StartBaking();
-        _texts = new TextCache(GraphicsDevice, new StandInTextRasterizer());
+        _texts = new TextCache(GraphicsDevice, new AssetsTextRasterizer());
         _renderer = new SceneRenderer(GraphicsDevice, _atlas, _texts);
         _backdrop = VerticalGradient(GraphicsDevice, new Color(28, 36, 72), new Color(12, 16, 34));
         _shade = HorizontalShade(GraphicsDevice);
@@ -121,9 +125,9 @@ public sealed class HexpopGame : Game
     protected override void Update(GameTime gameTime)
     {
         int steps = WaitForTick();
-        _input.Poll(IsActive);
+        _input.Poll();
         if (_input.FullScreenToggle) ToggleFullScreen();
-        if (_input.BackPressed && !_sceneBuilt) Exit();
+        if (_input.BackPressed && (!_sceneBuilt || _diagnostics)) Exit(); // the test card has no screen to go back to
         FitBackBuffer();
 
         _atlas!.Pump();
@@ -133,11 +137,14 @@ public sealed class HexpopGame : Game
             _sceneBuilt = true;
             SceneRegistry.SetActive(new Scene("Diagnostics"));
             DiagnosticsScene.Build(_options.DiagnosticsIdle, () => Status);
+            _diagnostics = true;
         }
-        if (_sceneBuilt && _input.BackPressed) Exit(); // the diagnostics window has no menu to go back to
 
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
         for (int i = 0; i < steps; i++)
         {
+            _input.Feed(i == 0);
             Runtime.Step(FrameSeconds);
             CountFrames();
         }
@@ -216,11 +223,14 @@ public sealed class HexpopGame : Game
         GraphicsDevice.Clear(BarColour);
         var batch = _batch!;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-        batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
+        var camera = Camera.main;
+        if (camera != null && _atlas!.Ready)
+            batch.Draw(_renderer!.White, new Rectangle(box.X, box.Y, box.Width, box.Height), SceneRenderer.Premultiply(camera.BackgroundColor, 1f));
+        else batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
         DrawBarShade(batch, box);
         batch.End();
 
-        if (_atlas!.Ready) _renderer!.Draw(batch, box, CameraView.Default, _lastDraw);
+        if (_atlas!.Ready) _renderer!.Draw(batch, box, CameraView.Of(camera), _lastDraw);
         else DrawLoading(batch, box);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);

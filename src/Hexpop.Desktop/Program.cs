@@ -20,6 +20,16 @@ public static class Program
         Log.Info($"Hexpop starting; data folder {DataFolder.Path}");
         if (problem != null) Log.Warning(problem);
 
+        // Without a display SDL quietly falls back to an invisible off-screen window: say so instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+        {
+            Log.Error("Hexpop needs a graphical desktop: neither DISPLAY nor WAYLAND_DISPLAY is set " +
+                      "(on a server, run it under Xvfb, e.g. xvfb-run).");
+            return 1;
+        }
+
         try
         {
             using var game = new HexpopGame(options);

@@ -7,6 +7,7 @@ public static class Program
     {
         ["table"] = TableCommand.Run,
         ["level"] = LevelCommand.Run,
+        ["play"] = PlayCommand.Run,
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
     };
 

@@ -5,7 +5,12 @@ namespace Hexpop.Desktop.Rendering;
 /// <summary>What the world camera shows: its centre in world units and half the view height (6.4 = 1280 reference pixels).</summary>
 public readonly record struct CameraView(Vector2 Center, float OrthographicSize)
 {
-    public static readonly CameraView Default = new(Vector2.Zero, 6.4f);
+    public static readonly CameraView Default = new(Vector2.Zero, Hexpop.Platform.Camera.DefaultOrthographicSize);
+
+    /// <summary>The view of a camera component, or the default camera at the origin when there is none.</summary>
+    public static CameraView Of(Hexpop.Platform.Camera? camera) => camera == null
+        ? Default
+        : new CameraView(new Vector2(camera.gameObject.Position.X, camera.gameObject.Position.Y), camera.OrthographicSize);
 
     /// <summary>Reference pixels per world unit (100 at the default size).</summary>
     public float ReferencePixelsPerUnit => Letterbox.ReferenceHeight / (2f * OrthographicSize);

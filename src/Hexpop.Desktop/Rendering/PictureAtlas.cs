@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Hexpop.Assets;
 using Hexpop.Platform;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
@@ -14,7 +15,6 @@ namespace Hexpop.Desktop.Rendering;
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
-    private const int PageSize = 2048;
     private readonly GraphicsDevice _device;
     private readonly IPictureLibrary _library;
     private readonly Dictionary<string, AtlasRegion> _regions = new();
@@ -47,37 +47,26 @@ public sealed class PictureAtlas : IDisposable
 
     private List<(int, SKBitmap)> BakeAll(string[] paths)
     {
-        var drawn = new (string path, SKBitmap? bmp)[paths.Length];
-        Parallel.For(0, paths.Length, i =>
+        var drawn = new ConcurrentDictionary<string, SKBitmap>(StringComparer.Ordinal);
+        Parallel.ForEach(paths, path =>
         {
-            try { drawn[i] = (paths[i], _library.Render(paths[i])); }
-            catch (Exception e) { Log.Warning($"picture {paths[i]} could not be drawn: {e.Message}"); drawn[i] = (paths[i], null); }
+            try { drawn[path] = _library.Render(path); }
+            catch (Exception e) { Log.Warning($"picture {path} could not be drawn: {e.Message}"); }
             Interlocked.Increment(ref _rendered);
         });
-        var packer = new ShelfPacker(PageSize);
-        var pages = new List<(int, SKBitmap)>();
-        var canvases = new List<SKCanvas>();
-        var places = new Dictionary<string, (int page, XRect rect)>();
-        foreach (var (path, bmp) in drawn.Where(d => d.bmp != null).OrderByDescending(d => d.bmp!.Height))
+        try
         {
-            int w = Math.Min(bmp!.Width, PageSize - 4), h = Math.Min(bmp.Height, PageSize - 4);
-            var (page, x, y) = packer.Place(w, h);
-            while (pages.Count <= page)
-            {
-                var p = new SKBitmap(new SKImageInfo(PageSize, PageSize, SKColorType.Rgba8888, SKAlphaType.Premul));
-                p.Erase(SKColors.Transparent);
-                pages.Add((pages.Count, p));
-                canvases.Add(new SKCanvas(p));
-            }
-            using var image = SKImage.FromBitmap(bmp);
-            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
-            canvases[page].DrawImage(image, new SKRect(x, y, x + w, y + h), new SKSamplingOptions(SKFilterMode.Linear), paint);
-            places[path] = (page, new XRect(x, y, w, h));
-            bmp.Dispose();
+            var atlas = AtlasBuilder.Pack(drawn);
+            lock (_pendingPlaces)
+                foreach (var (path, entry) in atlas.Entries)
+                    _pendingPlaces[path] = (entry.Page, new XRect(entry.Rect.Left, entry.Rect.Top, entry.Rect.Width, entry.Rect.Height));
+            // The pages now belong to the caller, which uploads and disposes them.
+            return atlas.Pages.Select((p, i) => (i, p)).ToList();
         }
-        foreach (var c in canvases) c.Dispose();
-        lock (_pendingPlaces) foreach (var kv in places) _pendingPlaces[kv.Key] = kv.Value;
-        return pages;
+        finally
+        {
+            foreach (var bmp in drawn.Values) bmp.Dispose();
+        }
     }
 
     private readonly Dictionary<string, (int page, XRect rect)> _pendingPlaces = new();

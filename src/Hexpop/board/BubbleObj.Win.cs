@@ -12,6 +12,7 @@ public partial class BubbleObj
     public void GameOverShootBubble(int ivelocity, int ivelocityCount)
     {
         isFall = true;
+        if (GetComponent<ReadyBubble>() is { } aim) aim.enabled = false;
         BoardMove.Stop(gameObject);
         gameObject.TweenKill();
         var board = BubbleSpawner.Instance;
@@ -34,8 +35,8 @@ public partial class BubbleObj
         yield return new WaitForSeconds(BubbleSpawner.RandomRange(20, 90) / 100f);
         if (isRemove || gameObject.PendingDestroy) yield break;
         if (GetComponent<BubbleFall>() is { } bf) bf.enabled = false;
-        GameUI.action?.ShowScore(LevelValues.ijiesuanScore, gameObject, false, true, 0.1f, false);
-        LevelValues.ijiesuanScore = Math.Min(LevelValues.ijiesuanScore + 1000, 9999);
+        GameUI.action?.ShowScore(LevelManager.Instance.ijiesuanScore, gameObject, false, true, 0.1f, false);
+        LevelManager.Instance.ijiesuanScore = Math.Min(LevelManager.Instance.ijiesuanScore + 1000, 9999);
         var fxParent = BubbleSpawner.Instance?.FallParent ?? gameObject.Parent;
         var boom = Fx.Play(Fx.EndPopBoom, fxParent, gameObject.Position with { Z = -20f }, 1.63f, null, 0.5f, 2.2f);
         yield return new WaitForSeconds(0.03f);

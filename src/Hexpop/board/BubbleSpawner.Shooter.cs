@@ -39,7 +39,6 @@ public partial class BubbleSpawner : IBubbleColourSource
         readyindex = 0;
         useyanchangxian = true;
         ready_1 = ready_2 = ready_3 = null;
-        ShotCounter.OnLevelLoaded();
     }
 
     partial void FillShooter()

@@ -63,6 +63,8 @@ public partial class BubbleSpawner
             yield break;
         }
         var loaded = LevelFlowHooks.LoadedShooterBubbles?.Invoke() ?? Array.Empty<GameObject?>();
+        // The loaded bubbles leave the shooter for good.
+        ready_1 = ready_2 = ready_3 = null;
         var ready1 = FindGroup("ready1");
         var firing = ready1?.Position ?? new Vector3(0f, -5.7f, -20f);
         for (int i = 0; i < loaded.Length; i++)
@@ -83,7 +85,7 @@ public partial class BubbleSpawner
         while (true)
         {
             yield return new WaitForSeconds(0.001f);
-            if (!countSet) { LevelValues.iBubbleCountOver = lm.iBubbleCount; countSet = true; }
+            if (!countSet) { LevelManager.Instance.iBubbleCountOver = lm.iBubbleCount; countSet = true; }
             if (lm.iBubbleCount <= 0) break;
             if (!bmoveaniState) continue;
             moveani();
@@ -121,12 +123,7 @@ public partial class BubbleSpawner
     }
 
     /// <summary>One shot is used (the fireworks spend the shots left).</summary>
-    private static void CutShot()
-    {
-        var lm = LevelManager.Instance;
-        lm.iBubbleCount -= 1;
-        BoardHooks.LoadBubbleCount?.Invoke();
-    }
+    private static void CutShot() => ShotCounter.CutBubble();
 
     private GameObject? MakeFireworkBubble(string key)
     {
@@ -141,6 +138,6 @@ public partial class BubbleSpawner
     private void LaunchFirework(BubbleObj b, int index)
     {
         FireworksLaunched++;
-        b.GameOverShootBubble(index, LevelValues.iBubbleCountOver > 0 ? LevelValues.iBubbleCountOver : iOverShootBubbleCount);
+        b.GameOverShootBubble(index, LevelManager.Instance.iBubbleCountOver > 0 ? LevelManager.Instance.iBubbleCountOver : iOverShootBubbleCount);
     }
 }

@@ -22,6 +22,8 @@ public sealed class LevelManager : Singleton<LevelManager>
     // Shots, stars, shooter and poles.
     public int iBubbleCount, iBubbleCountOver, iBubbleUseCount;
     public int star1, star2, star3, iNowStar;
+    /// <summary>Copy of the level's score, kept for the end of the level and the stored result.</summary>
+    public int iNowScore;
     public int R1, R2, R3, R4, RBubbleSum;
     public int G1, G2, G3, G4, G5;
     public int iLevelType, iLevelCount;

@@ -54,15 +54,15 @@ public partial class GameUI
 
     public void InitStarData()
     {
-        iStar1 = LevelValues.star1;
-        iStar2 = LevelValues.star2;
-        iStar3 = LevelValues.star3;
+        iStar1 = LevelManager.Instance.star1;
+        iStar2 = LevelManager.Instance.star2;
+        iStar3 = LevelManager.Instance.star3;
     }
 
     public void AddScore(int points)
     {
         iSkillCountText += points;
-        LevelValues.iNowScore = iSkillCountText;
+        LevelManager.Instance.iNowScore = iSkillCountText;
         SetScoreText();
         UpdateProgressBar();
     }
@@ -101,7 +101,7 @@ public partial class GameUI
         float fill = FillFor(s, iStar1, iStar2, iStar3);
         if (ScoreImg != null) ScoreImg.FillAmount = fill;
         int reached = (s >= iStar1 ? 1 : 0) + (s >= iStar2 ? 1 : 0) + (s >= iStar3 ? 1 : 0);
-        if (reached > LevelValues.iNowStar) LevelValues.iNowStar = reached;
+        if (reached > LevelManager.Instance.iNowStar) LevelManager.Instance.iNowStar = reached;
         if (fill >= 0.48f) FlyStar(1, Star1);
         if (fill >= 0.8f) FlyStar(2, Star2);
         if (fill >= 1f) FlyStar(3, Star3);

@@ -39,6 +39,20 @@ public static class LevelScene
 
         BoardHooks.ShotChangeCount = () => pass.ShotChangeCount;
         BoardHooks.ShotsLeft = () => LevelManager.Instance.iBubbleCount;
+
+        // The shot hands its landing to matching; the shooter asks the level controller about the game.
+        ShotHooks.CheckRemove = (go, key) => RemoveController.Instance?.CheckRemove(go, key);
+        ShotHooks.IsWon = () => PassLevel.bWin;
+        ShotHooks.GameStarted = () => pass.bGameStart;
+        ShotHooks.BubbleFire = pass.BubbleFire;
+        ShotHooks.BubbleReady = pass.BubbleReady;
+        ShotHooks.CancelFireBubble = pass.CancelFireBubble;
+        ShotHooks.PassLevelChangeBubble = pass.ChangeBubble;
+        ShotHooks.Liuhan = pass.Liuhan;
+        ShotHooks.PlaySound ??= Sfx.Play;
+        MatchHooks.ShooterBusy = () => board.isReadyMove || board.ready_1 == null;
+        LevelFlowHooks.LoadedShooterBubbles = () => new[] { board.ready_3, board.ready_2, board.ready_1 };
+        LevelFlowHooks.CreateShooterBubble = key => board.createReadyBall(2, key, 1f);
         return board;
     }
 }

@@ -54,10 +54,9 @@ public class PassLevel : Component
     protected internal override void Start()
     {
         var lm = LevelManager.Instance;
-        LevelValues.Load(lm.iNowSelectLevelIndex);
         bWin = false;
-        iMubiaoSum = LevelValues.iLevelCount;
-        iMubiaoType = LevelValues.iLevelType == 0 ? 1 : LevelValues.iLevelType;
+        iMubiaoSum = LevelManager.Instance.iLevelCount;
+        iMubiaoType = LevelManager.Instance.iLevelType == 0 ? 1 : LevelManager.Instance.iLevelType;
         GameUI.action?.SetGoal(iMubiaoSum, iMubiaoType);
         BoardHooks.OpenBuyBubbleUI = OnOutOfShots;
         if (jlxzObj != null) _girl = jlxzObj.GetComponent<FigureAnimator>();
@@ -266,7 +265,7 @@ public class PassLevel : Component
     {
         AfterWinDone = true;
         Result = "won";
-        LevelFlowHooks.SetPlainInt?.Invoke("newhighscore", LevelValues.iNowScore);
+        LevelFlowHooks.SetPlainInt?.Invoke("newhighscore", LevelManager.Instance.iNowScore);
         SaveUserTask();
         if (LevelFlowHooks.ShowWinPanel != null) LevelFlowHooks.ShowWinPanel();
         else GameUI.action?.ShowResult("Level complete!");

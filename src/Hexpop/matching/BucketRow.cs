@@ -20,7 +20,7 @@ public static class BucketRow
     public const float BucketWidth = Width / 5f;
     /// <summary>Height of the rims' tops relative to the camera.</summary>
     public const float RimTop = -5.95f;
-    public const float Bottom = -6.45f;
+    public const float Bottom = -7.4f;
     public const float RimRadius = 0.1f;
 
     /// <summary>Bouncy, slippery: bubbles hop off the rims and slide into a mouth.</summary>
@@ -69,6 +69,14 @@ public static class BucketRow
             var box = wall.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(RimRadius * 2f, RimTop - Bottom);
             box.Offset = new Vector2(0f, -(RimTop - Bottom) / 2f);
+            box.Material = FallMaterial;
+        }
+        // Invisible side walls keep a bubble that hops off an outer rim over the row.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var wall = new GameObject(side < 0 ? "wallLeft" : "wallRight", row) { LocalPosition = new Vector3(side * (Width / 2f + 0.1f), RimTop + 6f, 0f), Layer = RimLayer };
+            var box = wall.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.2f, 14f);
             box.Material = FallMaterial;
         }
         return list;

@@ -41,9 +41,10 @@ public class MuTong : Component
         body.AddComponent<SpriteRenderer>().Sprite = BucketRow.BucketSprite(mtIndex);
         _mt1 = body;
 
-        var mouth = new GameObject("mouth", gameObject) { LocalPosition = new Vector3(0f, -0.22f, 0f), Layer = BucketRow.FirstMouthLayer + mtIndex - 1 };
+        var mouth = new GameObject("mouth", gameObject) { LocalPosition = new Vector3(0f, -0.75f, 0f), Layer = BucketRow.FirstMouthLayer + mtIndex - 1 };
         var box = mouth.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(BucketRow.BucketWidth - 0.36f, 0.16f);
+        // Deep enough that a fast drop cannot pass through it between two physics steps.
+        box.Size = new Vector2(BucketRow.BucketWidth - 0.3f, 1.2f);
         box.IsTrigger = true;
 
         MT = new GameObject("MT", gameObject) { LocalPosition = new Vector3(0f, -0.25f, 0f), Layer = BucketRow.TouchLayer };

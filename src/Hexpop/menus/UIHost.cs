@@ -7,6 +7,8 @@ public sealed class UIHost : Component
 {
     private static UIHost? _instance;
 
+    static UIHost() => Runtime.AddResetHook(() => _instance = null);
+
     public static UIHost Instance
     {
         get

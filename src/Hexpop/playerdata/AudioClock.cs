@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Hexpop.Platform;
 
 namespace Hexpop.PlayerData;
 
@@ -8,9 +8,8 @@ namespace Hexpop.PlayerData;
 /// </summary>
 public static class AudioClock
 {
-    private static readonly Stopwatch Watch = Stopwatch.StartNew();
-
     public static Func<double> NowMs { get; set; } = SystemNowMs;
 
-    public static double SystemNowMs() => Watch.Elapsed.TotalMilliseconds;
+    /// <summary>The game clock's monotonic time (the headless host drives it in tests).</summary>
+    public static double SystemNowMs() => GameClock.MonotonicSeconds * 1000.0;
 }

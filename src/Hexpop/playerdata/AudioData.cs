@@ -20,6 +20,21 @@ public static class AudioData
     /// <summary>Stores an integer at once.</summary>
     public static Action<string, int> SetInt { get; set; } = (key, value) => Memory[key] = value;
 
+    /// <summary>
+    /// Switches and table from the game's store: "DB_SoundSwitch" / "DB_MusicSwitch" under the store prefix
+    /// (default 1 when never stored) and the "Audio" table through the table loader.
+    /// </summary>
+    public static void UseStore()
+    {
+        LoadAudioTable = () =>
+        {
+            try { return DataManager.Instance.LoadData("Audio"); }
+            catch (TableMissingException) { return new Dictionary<string, Dictionary<string, string>>(); }
+        };
+        GetInt = (key, fallback) => TestScript.Instance.GetInt(DataManager.SDBNO + key, fallback);
+        SetInt = DataManager.SaveUserDate;
+    }
+
     /// <summary>Puts the in-memory defaults back (tests and a fresh host).</summary>
     public static void ResetToDefaults()
     {

@@ -57,13 +57,16 @@ public partial class BaseUIAnimation : Component
     {
         ["af"] = "af", ["ar"] = "ar", ["eu"] = "eu", ["be"] = "be", ["bg"] = "bg", ["ca"] = "ca",
         ["cs"] = "cs", ["da"] = "da", ["nl"] = "nl", ["en"] = "English", ["et"] = "et", ["fo"] = "fo",
-        ["fi"] = "fi", ["fr"] = "French", ["de"] = "German", ["el"] = "el", ["he"] = "he", ["iw"] = "he",
+        ["fi"] = "fu", ["fr"] = "French", ["de"] = "German", ["el"] = "el", ["he"] = "he", ["iw"] = "he",
         ["hu"] = "hu", ["is"] = "is", ["id"] = "id", ["in"] = "id", ["it"] = "it", ["ja"] = "Japanese",
         ["ko"] = "Korean", ["lv"] = "lv", ["lt"] = "lt", ["nb"] = "nn", ["nn"] = "nn", ["no"] = "nn",
         ["pl"] = "pl", ["ro"] = "ro", ["sr"] = "sr", ["hr"] = "sr", ["bs"] = "sr", ["sh"] = "sr",
         ["sk"] = "sk", ["sl"] = "sl", ["sv"] = "sv", ["tr"] = "tr", ["uk"] = "uk", ["vi"] = "vi",
-        ["es"] = "Spanish", ["pt"] = "Portuguese", ["ru"] = "Russian", ["th"] = "Thai",
     };
+
+    // These devices make no first-run choice: the game keeps its starting language (English). Their players
+    // pick their language in the settings.
+    private static readonly HashSet<string> NoFirstRunChoice = new(StringComparer.OrdinalIgnoreCase) { "es", "pt", "ru", "th" };
 
     // The title must still explain a broken install when its own table is the file that is missing.
     private static readonly Dictionary<string, string> BuiltInTitleTexts = new()
@@ -176,7 +179,8 @@ public partial class BaseUIAnimation : Component
 
     /// <summary>
     /// The value the first run passes to <see cref="SetLang"/> for a device culture such as "fr-FR", "zh_TW.UTF-8"
-    /// or "C": a language name, a two-letter code of the title table, or "English" for a language we cannot tell.
+    /// or "C": a language name, a two-letter code of the title table, "English" for a language we cannot tell, or
+    /// null for the languages that make no first-run choice (Spanish, Portuguese, Russian, Thai).
     /// </summary>
     public static string? MapSystemLanguage(string? culture)
     {
@@ -188,6 +192,7 @@ public partial class BaseUIAnimation : Component
             bool traditional = rest.Contains("hant") || rest.Contains("tw") || rest.Contains("hk") || rest.Contains("mo");
             return traditional ? "Traditional_Chinese" : "Simplified_Chinese";
         }
+        if (NoFirstRunChoice.Contains(lang)) return null;
         return DeviceLanguages.TryGetValue(lang, out var v) ? v : "English";
     }
 

@@ -54,6 +54,19 @@ public sealed class InitGame : Component
 
     public static void ResetStatics()
     {
+        // A fresh engine forgets its objects without destroying them: drop every published component so
+        // the next boot object is not taken for a second copy.
+        Instance = null;
+        PayManager.Instance = null;
+        InitAndroid.Instance = null;
+        FireBase.Instance = null;
+        GamePush.Instance = null;
+        SoundController.action = null;
+        MusicController.action = null;
+        BaseUIAnimation.action = null;
+        LoginScene.Instance = null;
+        LoadingSceneUI.Instance = null;
+        LoginScene.bLoginGame = false;
         bStartFlag = false;
         netTime = sNetTime = "";
         resultTime = 0;

@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Hexpop.Tests.Board;
 
-[Collection("scene")]
+[Collection("Scene")]
 public class ShotSceneTests
 {
     [Fact]
@@ -161,5 +161,28 @@ public class ShotSceneTests
         h.Hold(h.Launch + new Vector2(0.01f, 5f), 4);
         Assert.True(guide.tipPoint!.ActiveSelf);
         Assert.Equal(new[] { "ready", "cancel", "ready" }, poses);
+    }
+}
+
+[Collection("Scene")]
+public class ShotCounterTests
+{
+    [Fact]
+    public void The_low_shots_sound_plays_once_per_load_when_the_count_reaches_10()
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        var sounds = new List<string>();
+        ShotHooks.PlaySound = sounds.Add;
+        BoardHooks.LoadBubbleCount = () => { };
+        var lm = LevelManager.Instance;
+        lm.iBubbleCount = 11;
+        ShotCounter.CutBubble();
+        lm.iBubbleCount = 11;
+        ShotCounter.CutBubble();
+        Assert.Equal(1, sounds.Count(s => s == "b_remain_10_bubbles"));
+        Assert.Equal(2, lm.RBubbleSum);
+        ShotHooks.IsWon = () => true;
+        Assert.False(ShotCounter.CheckBubble());
     }
 }

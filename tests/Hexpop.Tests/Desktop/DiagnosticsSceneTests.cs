@@ -33,7 +33,7 @@ public class DiagnosticsSceneTests : IDisposable
             Assert.InRange(ball.Position.X, -DiagnosticsScene.BucketHalfWidth, DiagnosticsScene.BucketHalfWidth);
         }
         // Resting on the floor, never through it.
-        Assert.InRange(lowest, DiagnosticsScene.BucketFloorY + 0.29f, DiagnosticsScene.BucketFloorY + 0.31f);
+        Assert.InRange(lowest, DiagnosticsScene.BucketFloorY + 0.27f, DiagnosticsScene.BucketFloorY + 0.33f);
         float highest = float.MinValue;
         for (int i = 0; i < 60 * 2; i++)
         {

@@ -8,6 +8,8 @@ namespace Hexpop.Tests.Texts;
 internal sealed class LanguageScope : IDisposable
 {
     private readonly Dictionary<string, Dictionary<string, string>>? _language, _login, _style;
+    private readonly string _storeFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hexpop-texts-" + Guid.NewGuid().ToString("N"));
+    private readonly string _savedDataFolder;
     private BaseUIAnimation? _ui;
     public List<string> Warnings { get; } = new();
 
@@ -19,6 +21,10 @@ internal sealed class LanguageScope : IDisposable
         Dictionary<string, Dictionary<string, string>>? login = null,
         Dictionary<string, Dictionary<string, string>>? style = null)
     {
+        // A store of its own, so first-run flags and the stored language start empty and leave no trace.
+        _savedDataFolder = DataFolder.Path;
+        Directory.CreateDirectory(_storeFolder);
+        TestScript.Open(_storeFolder);
         var dm = DataManager.Instance;
         (_language, _login, _style) = (dm.dDataLanguage, dm.dLoginDataLanguage, dm.dDataLanguageStyle);
         dm.dDataLanguage = language ?? new();
@@ -46,5 +52,8 @@ internal sealed class LanguageScope : IDisposable
         dm.dLoginDataLanguage = _login!;
         dm.dDataLanguageStyle = _style!;
         BaseUIAnimation.ResetLanguageState();
+        TestScript.Close();
+        DataFolder.Path = _savedDataFolder;
+        try { Directory.Delete(_storeFolder, recursive: true); } catch (IOException) { }
     }
 }

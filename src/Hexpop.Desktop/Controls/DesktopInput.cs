@@ -1,0 +1,90 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Input = Hexpop.Platform.Input;
+
+namespace Hexpop.Desktop.Controls;
+
+/// <summary>
+/// Reads the mouse and keyboard once a frame and hands them to the engine's <see cref="Hexpop.Platform.Input"/>: the left button is the finger, Escape is the back key.
+/// Presses are edge-detected here so a held key counts once.
+/// </summary>
+public sealed class DesktopInput
+{
+    private MouseState _lastMouse;
+    private KeyboardState _lastKeys;
+    private readonly List<Keys> _pressed = new();
+    private int _lastWheel;
+    private KeyboardState _keys;
+
+    public PointerState Pointer { get; private set; }
+    /// <summary>Keys that went down this frame.</summary>
+    public IReadOnlyList<Keys> Pressed => _pressed;
+    public bool BackPressed { get; private set; }
+    public bool FullScreenToggle { get; private set; }
+    /// <summary>True when anything changed this frame (a redraw may be due).</summary>
+    public bool Changed { get; private set; }
+
+    private bool _releaseTap;
+    private readonly List<Keys> _typed = new();
+
+    /// <summary>Keys as the window reports them, so a press shorter than a frame still counts.</summary>
+    public void OnKeyDown(Keys key)
+    {
+        lock (_typed) _typed.Add(key);
+    }
+
+    public void Poll()
+    {
+        var mouse = Mouse.GetState();
+        var keys = Keyboard.GetState();
+        var (taps, tx, ty) = SdlMouseTaps.Take();
+        bool wasHeld = Pointer.Held;
+        var at = new System.Numerics.Vector2(mouse.X, mouse.Y);
+        bool held = mouse.LeftButton == ButtonState.Pressed;
+        if (_releaseTap && !held) _releaseTap = false; // the tap's release frame: held is already false
+        else if (!held && !wasHeld && taps > 0)
+        {
+            // Down and up between two frames: report it down now and up on the next frame.
+            held = true;
+            _releaseTap = true;
+            at = new System.Numerics.Vector2(tx, ty);
+        }
+        Pointer = new PointerState(at, held && !wasHeld, held, !held && wasHeld);
+        _pressed.Clear();
+        foreach (var k in keys.GetPressedKeys())
+            if (_lastKeys.IsKeyUp(k)) _pressed.Add(k);
+        lock (_typed)
+        {
+            foreach (var k in _typed) if (!_pressed.Contains(k)) _pressed.Add(k);
+            _typed.Clear();
+        }
+        BackPressed = _pressed.Contains(Keys.Escape);
+        FullScreenToggle = _pressed.Contains(Keys.F11) ||
+                           (_pressed.Contains(Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)));
+        Changed = mouse != _lastMouse || _pressed.Count > 0;
+        _scroll = (mouse.ScrollWheelValue - _lastWheel) / 120f;
+        _lastWheel = mouse.ScrollWheelValue;
+        _lastMouse = mouse;
+        _lastKeys = keys;
+        _keys = keys;
+    }
+
+    private float _scroll;
+
+    /// <summary>
+    /// Feeds one engine frame. After a stall several frames run back to back; only the first gets the
+    /// key presses and the scroll, every one the pointer.
+    /// </summary>
+    public void Feed(bool firstOfBatch)
+    {
+        Input.BeginFrame();
+        Input.SetPointer(Pointer.Window, Pointer.Held);
+        if (!firstOfBatch) return;
+        foreach (var (key, code) in KeyMap.All)
+        {
+            Input.SetKey(code, _keys.IsKeyDown(key));
+            if (_pressed.Contains(key)) Input.PressKey(code); // a press that was already up again when sampled
+        }
+        if (_scroll != 0) Input.AddScroll(_scroll);
+    }
+}
