@@ -68,7 +68,10 @@ public partial class GameUI
         HudScreens.RegisterAll();
         EnsurePanelCanvas();
         BuildHud();
+        // Panels of a scene that has gone are forgotten; a live one on top leaves with its animation.
+        if (UI.Instance.panelStack?.Any(p => p.IsDestroyed) == true) UI.Instance.ClearUI();
         if (UI.Instance.GetPanelCount() > 0) UI.Instance.ClosePanel(true, false);
+        PassLevel.bOver = false;
         var lm = LevelManager.Instance;
         mubiaoiCon2?.SetActive(lm.bflylevel);
         mubiaoiCon1?.SetActive(!lm.bflylevel);
@@ -87,7 +90,6 @@ public partial class GameUI
         iTimeAd = iTimeAdMax = 30;
         StartCoroutine(AdTick());
         lm.RBubbleSum = 0;
-        ShotCounter.RBubbleSum = 0;
         AdManagerss.Ensure().HideBanner();
         bannerAd = false;
         isZhiJieBoFang = false;
@@ -126,8 +128,9 @@ public partial class GameUI
         switch ((UIPanelType)type)
         {
             case UIPanelType.NowBuyBubbleUI:
+                // When the offer cannot open (no panel table), the level flow shows the loss itself.
                 OpenBuyBubbleNow();
-                return true;
+                return UI.Instance.GetTopPanelType() == UIPanelType.NowBuyBubbleUI;
             case UIPanelType.TipWin:
                 UI.Instance.OpenPanel(UIPanelType.TipWin);
                 return UI.Instance.GetTopPanelType() == UIPanelType.TipWin;

@@ -75,7 +75,7 @@ public sealed class LosePanel : LosePanelBase
         Localized.Set(detail.LoseUILevelTitle_Text, "LoseUILevelTitle", levelText);
         Localized.Set(detail.LoseUILevelFailedText_Text, "LoseUILevelFailedText");
         Localized.Set(detail.LoseUILevelRestartText_Text, "LoseUILevelRestartText");
-        if (detail.ScoreText_Text != null) detail.ScoreText_Text.Text = LevelValues.iNowScore.ToString(CultureInfo.InvariantCulture);
+        if (detail.ScoreText_Text != null) detail.ScoreText_Text.Text = LevelManager.Instance.iNowScore.ToString(CultureInfo.InvariantCulture);
         var restart = detail.RestartBtn_Button?.gameObject;
         restart?.SetActive(false);
         var restartLabel = restart?.Find("RestartLabel")?.GetComponent<UIText>();
@@ -86,7 +86,7 @@ public sealed class LosePanel : LosePanelBase
         Sfx.Play("ui_lose");
         HudHooks.Analytics?.Invoke("Lose:" + level);
 
-        int stars = LevelValues.iNowStar;
+        int stars = LevelManager.Instance.iNowStar;
         detail.star1?.SetActive(stars >= 1);
         detail.star2?.SetActive(stars >= 2);
         detail.star3?.SetActive(stars >= 3);

@@ -175,13 +175,13 @@ public sealed class WinPanmove : Component
     /// <summary>The result: score, caption, level number and the gold-coin star reward.</summary>
     public void winUIload()
     {
-        int score = LevelValues.iNowScore;
+        int score = LevelManager.Instance.iNowScore;
         if (scoreTexten != null) scoreTexten.Text = score.ToString(CultureInfo.InvariantCulture);
         iNowScores = score;
         StartCoroutine(IEaddScore());
         if (LevelTexten != null) LevelTexten.Text = BaseUIAnimation.Localize("WinLevelText");
         if (LevelNumberen != null) LevelNumberen.Text = LevelManager.Instance.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
-        int coins = StarCoins(LevelValues.iNowStar);
+        int coins = StarCoins(LevelManager.Instance.iNowStar);
         HudHooks.AddGB(0, coins);
         if (addgold != null) addgold.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
     }
@@ -209,7 +209,7 @@ public sealed class WinPanmove : Component
     {
         _arrivedAt = Time.time;
         yield return new WaitForSeconds(0.5f);
-        int n = Math.Clamp(LevelValues.iNowStar, 0, 3);
+        int n = Math.Clamp(LevelManager.Instance.iNowStar, 0, 3);
         var hud = GameUI.action;
         if (hud?.GameBG != null) hud.GameBG.TweenColor(NightTint, 3f);
         foreach (var l in new[] { Movebg1, Movebg2, Movebg3 })
@@ -266,7 +266,7 @@ public sealed class WinPanmove : Component
         yield return new WaitForSeconds(0.1f);
         while (true)
         {
-            int target = LevelValues.iNowScore;
+            int target = LevelManager.Instance.iNowScore;
             // A tenth of the gap per step; the last few points go one by one so the count always arrives.
             int step = Math.Max(1, (target - iNowScores) / 10);
             while (iNowScores < target)
@@ -290,7 +290,7 @@ public sealed class WinPanmove : Component
         AdManagerss.Ensure().ShowBanner();
         MusicController.action?.BG_Over();
         Sfx.Play("ui_win");
-        InitGame.WInData(lm.iNowSelectLevelIndex, LevelValues.iNowStar, LevelValues.iNowScore);
+        InitGame.WInData(lm.iNowSelectLevelIndex, LevelManager.Instance.iNowStar, LevelManager.Instance.iNowScore);
     }
 
     /// <summary>Next: back to the map, with an interstitial when one is ready.</summary>

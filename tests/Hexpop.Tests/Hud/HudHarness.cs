@@ -21,7 +21,6 @@ internal sealed class HudHarness : IDisposable
     public GameUI Ui => GameUI.action!;
     public PassLevel Pass => PassLevel.action!;
     public AdLayer Ads => (AdLayer)AdManagerss.Ensure().Package!;
-    public int MapLoads;
 
     public HudHarness(int level = 1, Action? beforeLevel = null)
     {
@@ -35,8 +34,9 @@ internal sealed class HudHarness : IDisposable
         dm.dDataLanguage = dm.LoadData("Language");
         dm.dDataSystemConfig = dm.LoadData("SystemConfig");
         UI.Instance.ClearUI();
-        SceneLoader.Register(SceneManager.LoadingSceneName, s => new GameObject("LoadingRoot"));
-        SceneLoader.Register("MapScene", s => { MapLoads++; new GameObject("MapRoot"); });
+        // Scenes to leave to; the real ones stay when another part of the game registered them.
+        if (!SceneLoader.IsRegistered(SceneManager.LoadingSceneName)) SceneLoader.Register(SceneManager.LoadingSceneName, s => new GameObject("LoadingRoot"));
+        if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register("MapScene", s => new GameObject("MapRoot"));
         SceneManager.InitSceneInfo();
         LevelManager.Instance.iNowSelectLevelIndex = level;
         beforeLevel?.Invoke();

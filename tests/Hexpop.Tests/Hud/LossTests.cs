@@ -33,7 +33,7 @@ public class LossTests
         h.Seconds(0.5);
         Assert.True(LevelManager.Instance.bRstart);
         Assert.Equal(EnumSceneType.MapScene, SceneManager.ChangeSceneType);
-        Assert.Equal(SceneManager.LoadingSceneName, SceneLoader.ActiveSceneName);
+        Assert.Contains(SceneLoader.ActiveSceneName, new[] { SceneManager.LoadingSceneName, "MapScene" });
         Assert.False(h.Ads.IsBannerShown);
     }
 

@@ -14,8 +14,8 @@ public class WinTests
         h.PastOpening();
         LevelFlowHooks.ShowWinPanel = () =>
         {
-            LevelValues.iNowStar = stars;
-            LevelValues.iNowScore = score;
+            LevelManager.Instance.iNowStar = stars;
+            LevelManager.Instance.iNowScore = score;
             WinPanmove.action!.movepanel();
         };
         h.Ui.DebugWin();
