@@ -1,10 +1,11 @@
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.Board;
 
 /// <summary>
 /// The "Bubble" kind table: key -> column -> text. Values stay text and are parsed where they are read.
-/// The start-up sequence hands over the table it loaded; until then the board reads "Data/Bubble" itself.
+/// It is the table <see cref="DataManager"/> holds; tests may hand in a table of their own.
 /// </summary>
 public static class BubbleTable
 {
@@ -12,11 +13,19 @@ public static class BubbleTable
 
     public static Dictionary<string, Dictionary<string, string>> Rows
     {
-        get => _rows ??= Parse(Resources.LoadText("Data/Bubble") ?? throw new FileNotFoundException("Data/Bubble"));
+        get => _rows ??= Loaded();
         set => _rows = value;
     }
 
     public static void Reset() => _rows = null;
+
+    // The table the start-up sequence loaded; a level started without it (the command line, tests) loads it now.
+    private static Dictionary<string, Dictionary<string, string>> Loaded()
+    {
+        var dm = DataManager.Instance;
+        if (dm.dBubble.Count == 0) dm.dBubble = dm.LoadData("Bubble");
+        return dm.dBubble;
+    }
 
     public static bool Has(string? key) => key != null && Rows.ContainsKey(key);
 
@@ -32,25 +41,6 @@ public static class BubbleTable
     public static int Img(string key) => GetInt(key, "img");
     public static int Attributes(string key) => GetInt(key, "attributes");
 
-    /// <summary>Comma text table: line 0 a comment, line 1 the header, a closing field on every line.</summary>
-    public static Dictionary<string, Dictionary<string, string>> Parse(string text)
-    {
-        var table = new Dictionary<string, Dictionary<string, string>>();
-        var lines = text.Split('\n');
-        string[] header = Array.Empty<string>();
-        for (int i = 1; i < lines.Length; i++)
-        {
-            var f = lines[i].Split(',');
-            if (i == 1) { header = f; continue; }
-            if (f.Length > header.Length || table.ContainsKey(f[0]))
-            {
-                Log.Error("Bubble: bad line    " + lines[i]);
-                continue;
-            }
-            var row = new Dictionary<string, string>();
-            for (int j = 1; j <= f.Length - 2; j++) row[header[j]] = f[j];
-            table[f[0]] = row;
-        }
-        return table;
-    }
+    /// <summary>Parses a "Bubble" table text with the game's table rules (tests hand in small tables).</summary>
+    public static Dictionary<string, Dictionary<string, string>> Parse(string text) => DataManager.ParseTable("Bubble", text);
 }

@@ -217,8 +217,19 @@ public partial class GameUI
 
     private static string Localize(string id, string param)
     {
-        if (LevelFlowHooks.Localize != null) return LevelFlowHooks.Localize(id, param);
-        return FallbackText.Get(id, param);
+        // A level started without the start-up sequence (the command line, tests) loads the texts it needs.
+        var dm = DataManager.Instance;
+        try
+        {
+            if (dm.dDataLanguage.Count == 0) dm.dDataLanguage = dm.LoadData("Language");
+            if (dm.dDataLanguageStyle.Count == 0) dm.dDataLanguageStyle = dm.LoadData("LanguageStyle_Simplified_Chinese");
+        }
+        catch (TableMissingException e)
+        {
+            // Already on the error log; the praise still shows, as its id.
+            Log.Warning(e.Message);
+        }
+        return BaseUIAnimation.Localize(id, param);
     }
 
     /// <summary>The last praise types shown (tests read them).</summary>
@@ -233,7 +244,8 @@ public partial class GameUI
             Localize(id, points != 0 ? points.ToString(CultureInfo.InvariantCulture) : ""));
         t.Size = new Vector2(640f, 160f);
         t.Wrap = true;
-        var (top, bottom) = LevelFlowHooks.PraiseColours?.Invoke(id) ?? FallbackText.Colours(iType);
+        var style = BaseUIAnimation.ReadStyle(id);
+        var (top, bottom) = style is { Top: { } st, Bottom: { } sb } ? (st, sb) : FallbackText.Colours(iType);
         t.Color = top;
         t.GradientBottom = bottom;
         t.Outline = ColorF.White;

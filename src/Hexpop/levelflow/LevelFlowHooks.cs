@@ -3,7 +3,7 @@ using Hexpop.Platform;
 namespace Hexpop.LevelFlow;
 
 /// <summary>
-/// What the level flow asks of the store, the tasks, the panels and the configuration. Unset hooks mean the
+/// What the level flow asks of the tasks and the panels. Unset hooks mean the
 /// piece is absent; the level still plays to a result, which the HUD then shows in plain text.
 /// </summary>
 public static class LevelFlowHooks
@@ -12,18 +12,8 @@ public static class LevelFlowHooks
     public static Func<int, bool>? OpenPanel;
     /// <summary>The win panel slides in (the end of the level's play).</summary>
     public static Action? ShowWinPanel;
-    /// <summary>Stored values with the player prefix, and the plain settings key.</summary>
-    public static Func<string, int>? GetInt;
-    public static Action<string, int>? SetInt;
-    public static Action<string, int>? SetPlainInt;
     /// <summary>Advances a beginner task by an amount.</summary>
     public static Action<string, int>? AdvanceTask;
-    /// <summary>A configured chance in percent (voice lines).</summary>
-    public static Func<string, int>? ConfigValue;
-    /// <summary>Localized text of an id with a parameter.</summary>
-    public static Func<string, string, string>? Localize;
-    /// <summary>The two gradient colours of a praise text's style row.</summary>
-    public static Func<string, (ColorF top, ColorF bottom)?>? PraiseColours;
     /// <summary>The shooter queue follows a changed shot count (true: filled, false: trimmed).</summary>
     public static Action<bool>? AdjustShooter;
     /// <summary>The loaded shooter bubbles, third, next and current (each may be null), for the fireworks.</summary>
@@ -34,8 +24,8 @@ public static class LevelFlowHooks
 
     public static void Reset()
     {
-        OpenPanel = null; ShowWinPanel = null; GetInt = null; SetInt = null; SetPlainInt = null; AdvanceTask = null;
-        ConfigValue = null; Localize = null; PraiseColours = null; AdjustShooter = null; LoadedShooterBubbles = null;
+        OpenPanel = null; ShowWinPanel = null; AdvanceTask = null;
+        AdjustShooter = null; LoadedShooterBubbles = null;
         CreateShooterBubble = null; Analytics = null;
     }
 

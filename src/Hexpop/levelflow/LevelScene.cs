@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Matching;
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.LevelFlow;
 
@@ -37,6 +38,7 @@ public static class LevelScene
         pass.mibiaoIconObj = ui.goalIcon?.gameObject;
         pass.mubiaoCountText = ui.goalText;
 
+        ProgressHooks.SaveUserTask = () => PassLevel.action?.SaveUserTask();
         BoardHooks.ShotChangeCount = () => pass.ShotChangeCount;
         BoardHooks.ShotsLeft = () => LevelManager.Instance.iBubbleCount;
 

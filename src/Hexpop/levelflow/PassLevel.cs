@@ -3,6 +3,7 @@ using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Matching;
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.LevelFlow;
 
@@ -124,7 +125,9 @@ public class PassLevel : Component
 
     private static bool Chance(string key)
     {
-        int pct = LevelFlowHooks.ConfigValue?.Invoke(key) ?? 50;
+        // The chance in percent is a setting of "SystemConfig"; an absent row falls back to even odds.
+        int pct = DataManager.Instance.dDataSystemConfig.TryGetValue(key, out var row)
+                  && row.TryGetValue("V", out var v) && int.TryParse(v, out var n) ? n : 50;
         return BubbleSpawner.RandomRange(1, 100) < pct;
     }
 
@@ -257,7 +260,7 @@ public class PassLevel : Component
         }
         int n = LevelManager.Instance.iNowSelectLevelIndex;
         if (n is >= 10001 and <= 19999) yield break;
-        if (n is 13 or 17 or 27) LevelFlowHooks.SetInt?.Invoke("DB_iMaxGuide_" + n, 1);
+        if (n is 13 or 17 or 27) DataManager.SaveUserDate("DB_iMaxGuide_" + n, 1);
         huangbosswin();
     }
 
@@ -265,16 +268,22 @@ public class PassLevel : Component
     {
         AfterWinDone = true;
         Result = "won";
-        LevelFlowHooks.SetPlainInt?.Invoke("newhighscore", LevelManager.Instance.iNowScore);
-        SaveUserTask();
+        // The high score is a plain setting, outside the player prefix.
+        TestScript.Instance.SetInt("newhighscore", LevelManager.Instance.iNowScore);
         if (LevelFlowHooks.ShowWinPanel != null) LevelFlowHooks.ShowWinPanel();
-        else GameUI.action?.ShowResult("Level complete!");
+        else
+        {
+            // No win panel to record the result: record it here, so a win is never lost.
+            var lm = LevelManager.Instance;
+            InitGame.WInData(lm.iNowSelectLevelIndex, lm.iNowStar, lm.iNowScore);
+            GameUI.action?.ShowResult("Level complete!");
+        }
     }
 
     public void SaveUserTask()
     {
-        int total = LevelFlowHooks.GetInt?.Invoke("DB_iKillBubbleCount") ?? 0;
-        LevelFlowHooks.SetInt?.Invoke("DB_iKillBubbleCount", total + iKillBubbleCount);
+        int total = DataManager.GetUserDataI("DB_iKillBubbleCount");
+        DataManager.SaveUserDate("DB_iKillBubbleCount", total + iKillBubbleCount);
         LevelFlowHooks.AdvanceTask?.Invoke("KillBubble", iKillBubbleCount);
         LevelFlowHooks.AdvanceTask?.Invoke("jingling", iMubiaoSum);
     }

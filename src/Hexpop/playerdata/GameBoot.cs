@@ -24,7 +24,7 @@ public static class GameBoot
     /// <summary>The level scene with the panel canvas and the back key on top of the board.</summary>
     public static void BuildGameScene(Scene scene)
     {
-        GameSceneBuilder.Build(scene);
+        Hexpop.LevelFlow.LevelScene.Build(scene);
         if (scene.Find("Canvas") == null) PanelLook.SceneCanvas();
         new GameObject("BackKey").AddComponent<BackKey>().InLevel = true;
     }
