@@ -34,9 +34,8 @@ internal sealed class HudHarness : IDisposable
         dm.dDataLanguage = dm.LoadData("Language");
         dm.dDataSystemConfig = dm.LoadData("SystemConfig");
         UI.Instance.ClearUI();
-        // Scenes to leave to; the real ones stay when another part of the game registered them.
-        if (!SceneLoader.IsRegistered(SceneManager.LoadingSceneName)) SceneLoader.Register(SceneManager.LoadingSceneName, s => new GameObject("LoadingRoot"));
-        if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register("MapScene", s => new GameObject("MapRoot"));
+        // The game's own scenes to leave to (the loading scene and the map).
+        GameBoot.RegisterScenes();
         SceneManager.InitSceneInfo();
         LevelManager.Instance.iNowSelectLevelIndex = level;
         beforeLevel?.Invoke();
