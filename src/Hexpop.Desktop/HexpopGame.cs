@@ -135,9 +135,14 @@ public sealed class HexpopGame : Game
         if (_atlas.Ready && !_sceneBuilt)
         {
             _sceneBuilt = true;
-            SceneRegistry.SetActive(new Scene("Diagnostics"));
-            DiagnosticsScene.Build(_options.DiagnosticsIdle, () => Status);
-            _diagnostics = true;
+            if (Environment.GetEnvironmentVariable("HEXPOP_GAME") is "1")
+                Hexpop.PlayerData.GameBoot.Start(); // the game itself: title, then the map or the first level
+            else
+            {
+                SceneRegistry.SetActive(new Scene("Diagnostics"));
+                DiagnosticsScene.Build(_options.DiagnosticsIdle, () => Status);
+                _diagnostics = true;
+            }
         }
 
         var pp = GraphicsDevice.PresentationParameters;

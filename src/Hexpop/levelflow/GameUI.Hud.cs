@@ -53,7 +53,7 @@ public partial class GameUI
     /// <summary>The pre-level booster icons shown during the activation sequence, in play order (tests read it).</summary>
     public readonly List<int> PlayedPreLevelBoosters = new();
 
-    private bool _hudBuilt;
+    private bool _hudBuilt, _ownBackKey;
     private float _tipX;
     private int _shownCount = int.MinValue;
 
@@ -97,6 +97,7 @@ public partial class GameUI
         adbuy = true;
         WireHooks();
         StartCoroutine(HudFrame());
+        if (Environment.GetEnvironmentVariable("HEXPOP_FORCE_RESULT") is { Length: > 0 } forced) StartCoroutine(ForceResult(forced));
     }
 
     /// <summary>When the HUD goes: the banner goes with it.</summary>
@@ -120,6 +121,10 @@ public partial class GameUI
         ShotHooks.WindowOpen ??= CheckOpenUI;
         ShotHooks.PanelBlocks ??= () => UI.Instance.GetPanelCount() > 0;
         ShotHooks.PauseShowing ??= () => QuitUIPanel.panel != null;
+        // The scene's back-key component asks the HUD for the quit prompt; without one the HUD reads the key itself.
+        BackKey.HudExists = () => action != null && !action.IsDestroyed;
+        MenuHooks.OpenLevelQuitPrompt = () => { if (action != null) action.StartCoroutine(action.IEBackQuit()); };
+        _ownBackKey = SceneRegistry.FindAll<BackKey>().Count == 0;
     }
 
     /// <summary>The level flow's panel requests: 11 the win announcement, 33 the out-of-shots offer.</summary>
@@ -588,7 +593,7 @@ public partial class GameUI
             iTimeAd = iTimeAdMax;
             if (lm.iNowSelectLevelIndex == 1 && HudHooks.GuideBigWindowOpen?.Invoke() != true) HudHooks.GuideCanShoot?.Invoke();
         }
-        if (Input.BackPressed) BackKey();
+        if (_ownBackKey && Input.BackPressed) OnBackKey();
         if (b && Input.GetKeyDown(KeyCode.L))
         {
             b = false;
@@ -618,8 +623,17 @@ public partial class GameUI
         BoardHooks.OpenBuyBubbleUI?.Invoke();
     }
 
+    // For screenshot scripts: once the level waits for its first shot, win it or run the shots out.
+    private IEnumerator ForceResult(string result)
+    {
+        while (PassLevel.action is not { bGameStart: true } || !BubbleSpawner.IsWait || UI.Instance.GetPanelCount() > 0) yield return null;
+        yield return new WaitForSeconds(1.5f);
+        if (result == "win") DebugWin();
+        else if (result == "lose") DebugLose();
+    }
+
     /// <summary>The back key in the level: close the top panel, or else the quit prompt.</summary>
-    public void BackKey()
+    public void OnBackKey()
     {
         if (AdManagerss.action?.Package?.IsVideoShowing == true) return;
         if (UI.Instance.GetPanelCount() > 0)
@@ -630,7 +644,7 @@ public partial class GameUI
         StartCoroutine(IEBackQuit());
     }
 
-    private IEnumerator IEBackQuit()
+    internal IEnumerator IEBackQuit()
     {
         yield return new WaitForSeconds(0.03f);
         PauseUIObj?.SetActive(false);
