@@ -54,6 +54,8 @@ public partial class GameUI
     public readonly List<int> PlayedPreLevelBoosters = new();
 
     private bool _hudBuilt, _ownBackKey;
+    /// <summary>The opening overlay has gone and the level runs.</summary>
+    public bool bReadyGoDone;
     private float _tipX;
     private int _shownCount = int.MinValue;
 
@@ -252,7 +254,7 @@ public partial class GameUI
         SkillFather.DestroyChildren();
         for (int slot = 1; slot <= 3; slot++)
         {
-            var view = SkillView.Create(SkillFather, slot, new Vector2(0f, 112f * (slot - 1)));
+            var view = SkillView.Create(SkillFather, slot, new Vector2(0f, 100f * (slot - 1)));
             LSelectSkillObj[slot - 1] = view;
         }
     }
@@ -287,6 +289,7 @@ public partial class GameUI
     /// <summary>The pre-level boosters chosen for this level: taken from the inventory, then played in order.</summary>
     public void InitUserSkillAni()
     {
+        bReadyGoDone = true;
         int level = LevelManager.Instance.iNowSelectLevelIndex;
         for (int k = 0; k <= 3; k++)
         {
@@ -464,10 +467,10 @@ public partial class GameUI
     {
         if (_BuyBubbleBtnObj != null && !_BuyBubbleBtnObj.IsDestroyed) return;
         if (!adbuy || canvasObj == null) return;
-        var btn = HudLook.Button("BuyBubbleBtnObj", DownAnchor ?? canvasObj, new Vector2(300f, 175f), new Vector2(104f, 104f),
-            "Img/gameui/btn_video", new ColorF(0.95f, 0.45f, 0.3f, 1f));
-        HudLook.Image("icon", btn.gameObject, new Vector2(0f, 10f), new Vector2(56f, 44f), "Img/icon/video", new ColorF(1f, 1f, 1f, 0.9f));
-        HudLook.Text("num", btn.gameObject, new Vector2(0f, -30f), new Vector2(100f, 40f), 30f, ColorF.White, "+5");
+        var btn = HudLook.Button("BuyBubbleBtnObj", DownAnchor ?? canvasObj, new Vector2(-314f, 350f), new Vector2(88f, 88f),
+            "Img/panel/btn_orange", new ColorF(0.95f, 0.45f, 0.3f, 1f));
+        HudLook.Image("icon", btn.gameObject, new Vector2(0f, 10f), new Vector2(46f, 46f), "Img/icon/video", new ColorF(1f, 1f, 1f, 0.9f));
+        HudLook.Text("num", btn.gameObject, new Vector2(0f, -24f), new Vector2(88f, 34f), 26f, ColorF.White, "+5");
         BaseUIAnimation.CreateButton(btn.gameObject);
         btn.Click += ClickBuyBubbleBtn;
         _BuyBubbleBtnObj = btn.gameObject;
@@ -626,7 +629,7 @@ public partial class GameUI
     // For screenshot scripts: once the level waits for its first shot, win it or run the shots out.
     private IEnumerator ForceResult(string result)
     {
-        while (PassLevel.action is not { bGameStart: true } || !BubbleSpawner.IsWait || UI.Instance.GetPanelCount() > 0) yield return null;
+        while (!bReadyGoDone || !BubbleSpawner.IsWait || UI.Instance.GetPanelCount() > 0) yield return null;
         yield return new WaitForSeconds(1.5f);
         if (result == "win") DebugWin();
         else if (result == "lose") DebugLose();
@@ -704,7 +707,8 @@ public partial class GameUI
             new ColorF(0.12f, 0.08f, 0.28f, 0.6f));
         DownBgObj = down.gameObject;
 
-        var pause = HudLook.Button("PauseBtnObj", DownAnchor, new Vector2(-312f, 48f), new Vector2(76f, 76f), "Img/gameui/btn_pause",
+        // The buckets fill the bottom edge: the HUD's buttons stand in the two side columns above them.
+        var pause = HudLook.Button("PauseBtnObj", DownAnchor, new Vector2(-314f, 150f), new Vector2(72f, 72f), "Img/gameui/btn_pause",
             new ColorF(0.35f, 0.55f, 0.95f, 1f));
         if (!Pictures.Has("Img/gameui/btn_pause"))
         {
@@ -714,16 +718,19 @@ public partial class GameUI
         pause.Click += PauseBtn;
         PauseBtnObj = pause.gameObject;
 
-        SkillFather = HudLook.Node("SkillFather", DownAnchor, new Vector2(-312f, 150f));
+        SkillFather = HudLook.Node("SkillFather", DownAnchor, new Vector2(312f, 150f));
 
         if (bubbleCountText != null)
         {
-            HudLook.Image("BubbleCountBg", DownAnchor, new Vector2(300f, 60f), new Vector2(100f, 100f), "Img/gameui/bubble_count_bg",
+            var badge = HudLook.Image("BubbleCountBg", DownAnchor, new Vector2(-314f, 244f), new Vector2(84f, 84f), "Img/bubble/bubble_3",
                 new ColorF(0.2f, 0.5f, 0.95f, 0.85f));
+            badge.Color = new ColorF(1f, 1f, 1f, 0.9f);
             // Re-parenting puts the number last, so it draws over its background.
             var counter = bubbleCountText.gameObject;
             counter.SetParent(DownAnchor, false);
-            counter.LocalPosition = new Vector3(300f, 62f, 0f);
+            counter.LocalPosition = new Vector3(-314f, 244f, 0f);
+            bubbleCountText.Size = new Vector2(84f, 56f);
+            bubbleCountText.FontSize = 38f;
         }
 
         var tip = HudLook.Image("TipBubbleObj", canvasObj, new Vector2(-523f, -230f), new Vector2(326f, 96f), "Img/gameui/tip_bubble",

@@ -15,6 +15,7 @@ namespace Hexpop.LevelFlow;
 public sealed class QuitUIPanel : QuitUIPanelBase
 {
     public const string Path = "UIPanel/QuitUIPanel";
+    // The switch pictures: the plain name shows "on", "_off" shows "off".
     public const string MusicSprite = "Img/setting/setting_btn_music", SoundSprite = "Img/setting/setting_btn_effect";
     public static QuitUIPanel? panel;
     private bool _leaving;
@@ -63,13 +64,12 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         SetSwitchLook(detail.SoundBtn_Image, SoundSprite, SoundOn, new ColorF(1f, 0.7f, 0.25f, 1f));
     }
 
-    // The "off" picture is the plain name; "_1" is the "on" picture.
     private static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
     {
         if (img == null) return;
-        HudLook.SetPicture(img, on ? sprite + "_1" : sprite, on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
+        HudLook.SetPicture(img, on ? sprite : sprite + "_off", on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
         var mark = img.gameObject.Find("off");
-        if (!on && mark == null)
+        if (!on && mark == null && img.Sprite == null)
         {
             mark = HudLook.Image("off", img.gameObject, Vector2.Zero, new Vector2(96f, 12f), null, new ColorF(0.85f, 0.15f, 0.15f, 0.95f)).gameObject;
             mark.LocalRotation = 45f;

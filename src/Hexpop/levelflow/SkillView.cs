@@ -15,7 +15,7 @@ public sealed class SkillView : Component
 {
     public int SkillType;
     public int SkillDBID;
-    public string[] LSkillType = { "Img/skillicon/play_icon_prop_1", "Img/skillicon/play_icon_prop_2", "Img/skillicon/play_icon_prop_3", "Img/skillicon/play_icon_lock" };
+    public string[] LSkillType = { "Img/skillicon/play_icon_prop_1", "Img/skillicon/play_icon_prop_2", "Img/skillicon/play_icon_prop_3", "Img/skillicon/play_icon_prop_locked" };
     public UIImage? IconSp;
     public GameObject? ViewCountObj;
     public GameObject? NullSpriteBg, SpriteCountBg;
@@ -45,20 +45,21 @@ public sealed class SkillView : Component
 
     public static SkillView Create(GameObject parent, int slot, Vector2 pos)
     {
-        var btn = HudLook.Button("SkillObj" + slot, parent, pos, new Vector2(96f, 96f), "Img/gameui/skill_btn_bg", new ColorF(0.2f, 0.16f, 0.42f, 0.9f));
+        var btn = HudLook.Button("SkillObj" + slot, parent, pos, new Vector2(88f, 88f), null, new ColorF(0f, 0f, 0f, 0.001f));
         var go = btn.gameObject;
         var view = go.AddComponent<SkillView>();
         view._bg = go.GetComponent<UIImage>();
         view.SkillType = slot;
         view.SkillDBID = InventoryId(slot);
-        view.IconSp = HudLook.Image("IconSp", go, Vector2.Zero, new Vector2(84f, 82f), null, SlotColour(slot));
-        view.ViewCountObj = HudLook.Node("ViewCountObj", go, new Vector2(32f, -32f));
-        view.NullSpriteBg = HudLook.Image("NullSpriteBg", view.ViewCountObj, Vector2.Zero, new Vector2(38f, 38f), "Img/skillicon/play_icon_prop_empty",
+        view.IconSp = HudLook.Image("IconSp", go, Vector2.Zero, new Vector2(88f, 86f), null, SlotColour(slot));
+        view.ViewCountObj = HudLook.Node("ViewCountObj", go, new Vector2(30f, -30f));
+        view.NullSpriteBg = HudLook.Image("NullSpriteBg", view.ViewCountObj, Vector2.Zero, new Vector2(36f, 36f), "Img/skillicon/play_icon_prop_add",
             new ColorF(0.3f, 0.85f, 0.35f, 1f)).gameObject;
-        HudLook.Text("plus", view.NullSpriteBg, Vector2.Zero, new Vector2(38f, 38f), 30f, ColorF.White, "+");
-        view.SpriteCountBg = HudLook.Image("SpriteCountBg", view.ViewCountObj, Vector2.Zero, new Vector2(40f, 40f), "Img/skillicon/play_icon_prop_badge",
+        if (!Pictures.Has("Img/skillicon/play_icon_prop_add"))
+            HudLook.Text("plus", view.NullSpriteBg, Vector2.Zero, new Vector2(36f, 36f), 30f, ColorF.White, "+");
+        view.SpriteCountBg = HudLook.Image("SpriteCountBg", view.ViewCountObj, Vector2.Zero, new Vector2(36f, 36f), "Img/skillicon/play_icon_prop_badge",
             new ColorF(0.95f, 0.25f, 0.3f, 1f)).gameObject;
-        view.SkillCountText = HudLook.Text("SkillCountText", view.ViewCountObj, new Vector2(0f, 1f), new Vector2(40f, 36f), 24f, ColorF.White);
+        view.SkillCountText = HudLook.Text("SkillCountText", view.ViewCountObj, new Vector2(0f, 1f), new Vector2(36f, 32f), 22f, ColorF.White);
         view.bag_icon_timelimit = HudLook.Image("bag_icon_timelimit", go, new Vector2(-32f, 32f), new Vector2(30f, 30f), "Img/icon/timelimit",
             new ColorF(1f, 0.85f, 0.2f, 1f)).gameObject;
         view.bag_icon_timelimit.SetActive(false);

@@ -38,7 +38,8 @@ public sealed class WinPanmove : Component
 
     public static readonly ColorF NightTint = new(126f / 255f, 128f / 255f, 178f / 255f, 1f);
     // The layers' resting places, in world units from the view's centre (the layers live on their own canvas).
-    public static readonly Vector3 Bg1To = new(0f, -13.96f, 10f), Bg2To = new(0f, 0.12f, 10f), Bg3To = new(0f, 8.92f, 10f);
+    // Our layers are light decorations centred behind the board: rays, a glow and sparkles.
+    public static readonly Vector3 Bg1To = new(0f, 1.5f, 10f), Bg2To = new(0f, 0.12f, 10f), Bg3To = new(0f, 3.2f, 10f);
     public static readonly Vector3 Panel1To = new(0f, 150f, 0f);
 
     private GameObject? _canvas, _bgCanvas;
@@ -62,9 +63,9 @@ public sealed class WinPanmove : Component
         var root = hud.canvasObj?.Parent ?? gameObject;
         _bgCanvas = new GameObject("WinBgCanvas", root);
         _bgCanvas.AddComponent<Canvas>().SortingOrder = 24;
-        Movebg1 = Layer("Movebg1", _bgCanvas, "Img/win/layer_1", new Vector2(760f, 1700f), new Vector3(0f, -2200f, 0f), new ColorF(0.36f, 0.62f, 0.4f, 1f));
-        Movebg2 = Layer("Movebg2", _bgCanvas, "Img/win/layer_2", new Vector2(760f, 1320f), new Vector3(0f, -1320f, 0f), new ColorF(0.22f, 0.27f, 0.58f, 0.94f));
-        Movebg3 = Layer("Movebg3", _bgCanvas, "Img/win/layer_3", new Vector2(760f, 640f), new Vector3(0f, 1600f, 0f), new ColorF(0.55f, 0.25f, 0.5f, 1f));
+        Movebg1 = Layer("Movebg1", _bgCanvas, "Img/win/layer_1", new Vector2(1300f, 1300f), new Vector3(0f, -1800f, 0f), new ColorF(0.36f, 0.62f, 0.4f, 0.5f));
+        Movebg2 = Layer("Movebg2", _bgCanvas, "Img/win/layer_2", new Vector2(1000f, 1000f), new Vector3(0f, -1320f, 0f), new ColorF(0.95f, 0.9f, 0.6f, 0.4f));
+        Movebg3 = Layer("Movebg3", _bgCanvas, "Img/win/layer_3", new Vector2(760f, 760f), new Vector3(0f, 1600f, 0f), new ColorF(1f, 0.9f, 0.5f, 0.3f));
         _bgCanvas.SetActive(false);
 
         _canvas = new GameObject("WinCanvas", root);
@@ -168,6 +169,11 @@ public sealed class WinPanmove : Component
         var hud = GameUI.action;
         hud?.canvasObj?.SetActive(false);
         Hide1?.SetActive(false);
+        // The rest of the level view goes too (buckets, figures, effects); the background and the
+        // shooter, which slides away by itself, stay.
+        if (_camera != null)
+            foreach (var child in _camera.Children.ToList())
+                if (child.Name != "bg" && child != MoveObj && child.GetComponent<Camera>() == null) child.SetActive(false);
         if (hud?.GameBG != null) hud.GameBG.Color = ColorF.White;
         move2();
     }

@@ -15,7 +15,7 @@ public sealed class AdLayer : Component, IAdPackage
     public const float InterstitialSeconds = 3f;
     public const float VideoSeconds = 5f;
     public const int LayerOrder = 5000;
-    public const float BannerHeight = 90f;
+    public const float BannerHeight = 50f;
 
     private GameObject? _banner, _interstitial, _video;
     private UIText? _videoCount, _interCount;
@@ -56,11 +56,11 @@ public sealed class AdLayer : Component, IAdPackage
     private GameObject BuildBanner()
     {
         var strip = Panel("AdBanner", gameObject, new Vector2(0f, -Camera.ReferenceHeight / 2f + BannerHeight / 2f),
-            new Vector2(Camera.ReferenceWidth, BannerHeight), new ColorF(0.93f, 0.93f, 0.96f, 0.96f));
+            new Vector2(Camera.ReferenceWidth, BannerHeight), new ColorF(0.93f, 0.93f, 0.96f, 0.92f));
         Panel("edge", strip, new Vector2(0f, BannerHeight / 2f - 2f), new Vector2(Camera.ReferenceWidth, 4f), new ColorF(0.55f, 0.58f, 0.7f, 1f));
-        Panel("tag", strip, new Vector2(-318f, 0f), new Vector2(44f, 44f), new ColorF(0.98f, 0.78f, 0.25f, 1f));
-        Panel("tagDot", strip, new Vector2(-318f, 0f), new Vector2(16f, 16f), new ColorF(0.55f, 0.35f, 0.05f, 1f));
-        Label("caption", strip, new Vector2(20f, 0f), new Vector2(560f, 60f), 30f, new ColorF(0.35f, 0.37f, 0.48f, 1f), Say("AdBannerText", "Advertisement"));
+        Panel("tag", strip, new Vector2(-330f, 0f), new Vector2(30f, 30f), new ColorF(0.98f, 0.78f, 0.25f, 1f));
+        Panel("tagDot", strip, new Vector2(-330f, 0f), new Vector2(10f, 10f), new ColorF(0.55f, 0.35f, 0.05f, 1f));
+        Label("caption", strip, new Vector2(0f, 0f), new Vector2(560f, 40f), 24f, new ColorF(0.35f, 0.37f, 0.48f, 1f), Say("AdBannerText", "Advertisement"));
         return strip;
     }
 
