@@ -148,7 +148,9 @@ public sealed class WinPanmove : Component
         if (MoveObj == null || _moving) return;
         _moving = true;
         var cam = _camera?.Position ?? Vector3.Zero;
-        MoveObj.TweenMove(new Vector3(cam.X, cam.Y - 8.8f, MoveObj.Position.Z), 1f).SetEase(Ease.InSine);
+        var shooter = MoveObj;
+        shooter.TweenMove(new Vector3(cam.X, cam.Y - 8.8f, shooter.Position.Z), 1f).SetEase(Ease.InSine)
+            .OnComplete(() => { if (PanelShown) shooter.SetActive(false); });
     }
 
     // ---- the panel comes ----
