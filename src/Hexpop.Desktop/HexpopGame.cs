@@ -36,6 +36,7 @@ public sealed class HexpopGame : Game
     private Point _windowedSize;
     private int _updates, _draws, _fps, _drawFps;
     private double _fpsWindowStart;
+    private readonly FrameLog? _frameLog = FrameLog.FromEnvironment();
 
     public HexpopGame(LaunchOptions options)
     {
@@ -147,12 +148,14 @@ public sealed class HexpopGame : Game
 
         var pp = GraphicsDevice.PresentationParameters;
         Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        long stepStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++)
         {
             _input.Feed(i == 0);
             Runtime.Step(FrameSeconds);
             CountFrames();
         }
+        _frameLog?.Step(Stopwatch.GetElapsedTime(stepStart));
 
         if (_options.QuitAfterSeconds is { } q && _clock.Elapsed.TotalSeconds >= q)
         {
@@ -217,6 +220,13 @@ public sealed class HexpopGame : Game
     }
 
     protected override void Draw(GameTime gameTime)
+    {
+        long drawStart = Stopwatch.GetTimestamp();
+        DrawScene(gameTime);
+        _frameLog?.Drawn(Stopwatch.GetElapsedTime(drawStart));
+    }
+
+    private void DrawScene(GameTime gameTime)
     {
         _drawnVersion = RenderVersion.Value;
         _redraw = false;
@@ -303,6 +313,7 @@ public sealed class HexpopGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _frameLog?.Save();
         Log.Info("Hexpop closing");
         base.OnExiting(sender, args);
     }

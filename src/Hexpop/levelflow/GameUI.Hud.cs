@@ -100,6 +100,7 @@ public partial class GameUI
         WireHooks();
         StartCoroutine(HudFrame());
         if (Environment.GetEnvironmentVariable("HEXPOP_FORCE_RESULT") is { Length: > 0 } forced) StartCoroutine(ForceResult(forced));
+        StartBenchFall();
     }
 
     /// <summary>When the HUD goes: the banner goes with it.</summary>
