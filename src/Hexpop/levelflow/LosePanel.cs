@@ -138,6 +138,6 @@ public sealed class LosePanel : LosePanelBase
         if (panel == this) panel = null;
         AdManagerss.action?.HideBanner();
         // The scene change itself moves a garden boss level's selection and picks the garden.
-        SceneManager.ChangeScene(EnumSceneType.MapScene);
+        LevelExit.Leave(LevelManager.Instance.bRstart);
     }
 }

@@ -134,6 +134,6 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     public override void OnExit()
     {
         if (panel == this) panel = null;
-        if (_leaving) SceneManager.ChangeScene(EnumSceneType.MapScene);
+        if (_leaving) LevelExit.Leave(LevelManager.Instance.bRstart);
     }
 }

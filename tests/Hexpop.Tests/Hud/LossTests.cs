@@ -27,14 +27,35 @@ public class LossTests
         Assert.Null(h.Ui.ResultShown);
         Assert.True(h.Ads.IsBannerShown);
 
-        // The restart button comes after 1 s; restarting goes through the loading scene to the map.
+        // The restart button comes after 1 s. Restarting goes through the loading scene back into the level
+        // (to the map and its pre-level panel once the build has one).
+        var oldHud = h.Ui;
         h.Seconds(1);
         h.Click("bg/RestartBtn");
-        h.Seconds(0.5);
-        Assert.True(LevelManager.Instance.bRstart);
-        Assert.Equal(EnumSceneType.MapScene, SceneManager.ChangeSceneType);
-        Assert.Contains(SceneLoader.ActiveSceneName, new[] { SceneManager.LoadingSceneName, "MapScene" });
         Assert.False(h.Ads.IsBannerShown);
+        h.Seconds(0.3);
+        Assert.Equal(LevelExit.PreLevelPanelAvailable ? EnumSceneType.MapScene : EnumSceneType.GameScene, SceneManager.ChangeSceneType);
+        if (!LevelExit.PreLevelPanelAvailable)
+        {
+            Assert.True(h.Until(() => GameUI.action != null && GameUI.action != oldHud, 10), "the level did not reopen");
+            Assert.True(h.Until(() => h.Top == UIPanelType.ReadyGoUI, 20), "the reopened level shows no opening overlay");
+        }
+    }
+
+    [Fact]
+    public void Closing_the_loss_panel_goes_to_the_map()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        h.RunOutOfShots();
+        h.Click("bg/CloseButton");
+        Assert.True(h.Until(() => h.Top == UIPanelType.Lose, 4));
+        h.Seconds(0.5);
+        h.Click("bg/CloseButton");
+        h.Seconds(0.3);
+        Assert.False(LevelManager.Instance.bRstart);
+        Assert.Equal(EnumSceneType.MapScene, SceneManager.ChangeSceneType);
+        Assert.True(h.Until(() => SceneLoader.ActiveSceneName == "MapScene", 10));
     }
 
     [Theory]
