@@ -69,11 +69,11 @@ public static class DiagnosticsScene
             new Vector2(BucketHalfWidth, BucketFloorY), new Vector2(BucketHalfWidth, BucketWallTop),
         };
 
-        BuildCanvas(root, status);
+        BuildCanvas(root, status, idle);
         return root;
     }
 
-    private static void BuildCanvas(GameObject root, Func<string> status)
+    private static void BuildCanvas(GameObject root, Func<string> status, bool idle)
     {
         var canvasObj = new GameObject("Canvas", root);
         canvasObj.AddComponent<Canvas>().SortingOrder = 10;
@@ -120,7 +120,9 @@ public static class DiagnosticsScene
         label.Align = TextAlign.Left;
         label.Pivot = new Vector2(0, 0.5f);
         label.Bold = false;
-        label.gameObject.AddComponent<DiagnosticsStatus>().Source = status;
+        var reading = label.gameObject.AddComponent<DiagnosticsStatus>();
+        reading.Source = status;
+        reading.Frozen = idle;
     }
 
     private static UIText Text(GameObject parent, string name, string text, float x, float y, float size, Vector2 box,

@@ -77,7 +77,7 @@ public sealed class HexpopGame : Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        SdlMouseTaps.Install();
+        SdlEventWatch.Install();
         var library = PictureLibraries.Create();
         Pictures.Source = new PictureSourceAdapter(library);
         _atlas = new PictureAtlas(GraphicsDevice, library);
@@ -163,11 +163,13 @@ public sealed class HexpopGame : Game
             Exit();
         }
 
-        // Nothing changed on screen: skip the draw (and the buffer swap). A redraw every second keeps the
-        // window honest after an expose the platform layer does not report.
+        // Nothing changed on screen: skip the draw (and the buffer swap). Without the SDL event watch an
+        // expose goes unnoticed, so then a redraw every second keeps the window honest.
+        if (SdlEventWatch.TakeExposed()) _redraw = true;
         double now = _clock.Elapsed.TotalSeconds;
         bool loading = !_atlas.Ready;
-        if (!_redraw && !loading && RenderVersion.Value == _drawnVersion && now - _lastDraw < 1.0) SuppressDraw();
+        bool stale = !SdlEventWatch.Installed && now - _lastDraw >= 1.0;
+        if (!_redraw && !loading && !stale && RenderVersion.Value == _drawnVersion) SuppressDraw();
         base.Update(gameTime);
     }
 
@@ -217,6 +219,7 @@ public sealed class HexpopGame : Game
         }
         _graphics.ApplyChanges();
         _redraw = true;
+        Log.Info(_graphics.IsFullScreen ? "full screen" : $"windowed {_windowedSize.X}x{_windowedSize.Y}");
     }
 
     protected override void Draw(GameTime gameTime)

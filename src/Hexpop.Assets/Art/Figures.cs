@@ -58,6 +58,8 @@ internal static class Figures
             int w = (int)Math.Ceiling(b.Width) + 4, h = (int)Math.Ceiling(b.Height) + 4;
             t[$"Img/figure/{fig.Name}"] = Recipe.Hi(w, h, (c, pw, ph) => DrawWhole(c, fig, pw / w));
         }
+        // the mirror breaking is one picture that flashes outwards, so it needs no rig
+        t["Img/figure/mirror_break"] = Recipe.Hi(120, 120, (c, w, h) => MirrorBreak(c, w / 2, h / 2, w * 0.5f));
     }
 
     private static string Sprite(Part p) => p.Alts is null ? p.Name : SpriteNameOf(p);
@@ -178,6 +180,39 @@ internal static class Figures
         c.Translate(cx - b.Width * scale / 2 - 2 * scale, cy - b.Height * scale / 2 - 2 * scale);
         DrawWhole(c, f, scale);
         c.Restore();
+    }
+
+    private static void MirrorBreak(SKCanvas c, float cx, float cy, float r)
+    {
+        Gfx.Glow(c, cx, cy, r * 0.75f, new SKColor(0xF0, 0xF6, 0xFF, 230));
+        using var crack = Gfx.Stroke(new SKColor(255, 255, 255, 200), r * 0.025f);
+        // shards of silver glass thrown out from the middle, each a sliver pointing away
+        for (int i = 0; i < 9; i++)
+        {
+            double a = (i * 40 + (i % 3) * 11) * Math.PI / 180;
+            float d0 = r * (i % 2 == 0 ? 0.3f : 0.4f), d1 = r * (i % 2 == 0 ? 0.95f : 0.8f), half = (float)(Math.PI / 11);
+            using var shard = new SKPath();
+            shard.MoveTo(cx + (float)Math.Cos(a - half) * d0, cy + (float)Math.Sin(a - half) * d0);
+            shard.LineTo(cx + (float)Math.Cos(a) * d1, cy + (float)Math.Sin(a) * d1);
+            shard.LineTo(cx + (float)Math.Cos(a + half * 1.4f) * d0 * 1.15f, cy + (float)Math.Sin(a + half * 1.4f) * d0 * 1.15f);
+            shard.Close();
+            using (var p = new SKPaint { IsAntialias = true })
+            {
+                SKRect b = shard.Bounds;
+                using var sh = SKShader.CreateLinearGradient(new SKPoint(b.Left, b.Top), new SKPoint(b.Right, b.Bottom),
+                    [SKColors.White, new SKColor(0xB4, 0xC0, 0xD4), new SKColor(0xF2, 0xF6, 0xFF), new SKColor(0x8A, 0x96, 0xB0)],
+                    [0, 0.4f, 0.6f, 1], SKShaderTileMode.Clamp);
+                p.Shader = sh;
+                c.DrawPath(shard, p);
+            }
+            using var edge = Gfx.Stroke(new SKColor(0x5A, 0x66, 0x80), r * 0.02f);
+            c.DrawPath(shard, edge);
+            c.DrawLine(cx + (float)Math.Cos(a) * r * 0.08f, cy + (float)Math.Sin(a) * r * 0.08f,
+                cx + (float)Math.Cos(a) * d0 * 0.9f, cy + (float)Math.Sin(a) * d0 * 0.9f, crack);
+        }
+        Bubbles.Sparkle(c, cx, cy, r * 0.3f, SKColors.White);
+        Bubbles.Sparkle(c, cx + r * 0.6f, cy - r * 0.55f, r * 0.1f, SKColors.White);
+        Bubbles.Sparkle(c, cx - r * 0.55f, cy + r * 0.6f, r * 0.08f, SKColors.White);
     }
 
     // ---- part pictures; each draws into a w x h box ----

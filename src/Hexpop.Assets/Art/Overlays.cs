@@ -14,6 +14,8 @@ internal static class Overlays
         t["Img/overlay/cloud_dots"] = Recipe.Hi(84, 84, (c, w, h) => Cloud(c, w / 2, h / 2, w * 0.5f, true));
         t["Img/overlay/door_closed"] = Recipe.Hi(s, s, (c, w, h) => Door(c, w / 2, h / 2, w * 0.5f, false));
         t["Img/overlay/door_open"] = Recipe.Hi(s, s, (c, w, h) => Door(c, w / 2, h / 2, w * 0.5f, true));
+        // a figure called "door" without a rig file shows this until the door's built-in rig takes over
+        t["Img/figure/door"] = Recipe.Hi(s, s, (c, w, h) => Door(c, w / 2, h / 2, w * 0.5f, false));
         t["Img/overlay/web"] = Recipe.Hi(s, s, (c, w, h) => Bubbles.Web(c, w / 2, h / 2, w * 0.47f, new SKColor(255, 255, 255, 220), w * 0.018f));
         t["Img/overlay/spider"] = Recipe.Hi(s, s, (c, w, h) => Figures.SpiderWhole(c, w / 2, h / 2, w * 0.4f));
         SKColor[] energy = [Palette.Orange, new SKColor(0xFF, 0xE0, 0x40), Palette.Cyan, Palette.Green];
@@ -22,12 +24,16 @@ internal static class Overlays
             SKColor col = energy[i];
             t[$"Img/overlay/energy_skill{i + 1}"] = Recipe.Hi(100, 100, (c, w, h) => Energy(c, w / 2, h / 2, w * 0.5f, col));
         }
+        // the unskinned energy ring, before a pole colour is put on it
+        t["Img/overlay/energy"] = Recipe.Hi(100, 100, (c, w, h) => Energy(c, w / 2, h / 2, w * 0.5f, new SKColor(0xE4, 0xDC, 0xFF)));
         SKColor[] filler = [Palette.Pink, Palette.Cyan, new SKColor(0xFF, 0xB0, 0x40), new SKColor(0x9C, 0x7C, 0xF0)];
         for (int i = 0; i < 4; i++)
         {
             SKColor col = filler[i];
             t[$"Img/overlay/filler_{i + 1}"] = Recipe.Hi(s, s, (c, w, h) => Filler(c, w / 2, h / 2, w * 0.5f, col));
         }
+        // the filler before it has picked a pole: a pearly blob
+        t["Img/overlay/filler"] = Recipe.Hi(s, s, (c, w, h) => Filler(c, w / 2, h / 2, w * 0.5f, new SKColor(0xDC, 0xE2, 0xF2)));
         (string name, SKColor col, int sym)[] glows =
         [
             ("fire", Palette.Orange, 0), ("lightning", new SKColor(0xFF, 0xE0, 0x40), 1), ("ice", Palette.Cyan, 2),
@@ -40,6 +46,7 @@ internal static class Overlays
             bool rainbow = name is "three" or "four" or "dye";
             t[$"Img/overlay/glow_{name}"] = Recipe.Hi(110, 110, (c, w, h) => SkillGlow(c, w / 2, h / 2, w * 0.5f, col, rainbow, name == "four"));
         }
+        t["Img/overlay/magic_light"] = Recipe.Hi(110, 110, (c, w, h) => MagicLight(c, w / 2, h / 2, w * 0.5f));
         t["Img/pointer/pointer0"] = Recipe.Hi(18, 18, (c, w, h) => Dot(c, w / 2, h / 2, w * 0.4f, SKColors.White));
         for (int k = 1; k <= 5; k++)
         {
@@ -207,6 +214,28 @@ internal static class Overlays
         using var rays = Gfx.Stroke(new SKColor(255, 255, 255, 200), r * 0.04f);
         rays.PathEffect = dash;
         c.DrawCircle(cx, cy, r * 0.9f, rays);
+    }
+
+    /// <summary>The soft light behind a booster's glow.</summary>
+    private static void MagicLight(SKCanvas c, float cx, float cy, float r)
+    {
+        Gfx.Glow(c, cx, cy, r, new SKColor(0xFF, 0xF6, 0xD8, 210));
+        using var p = new SKPaint { IsAntialias = true };
+        using var sh = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r,
+            [new SKColor(255, 255, 255, 130), new SKColor(255, 240, 200, 0)], null, SKShaderTileMode.Clamp);
+        p.Shader = sh;
+        for (int i = 0; i < 8; i++)
+        {
+            double a = i * Math.PI / 4 + Math.PI / 8, da = Math.PI / 22;
+            using var ray = new SKPath();
+            ray.MoveTo(cx, cy);
+            ray.LineTo(cx + (float)Math.Cos(a - da) * r, cy + (float)Math.Sin(a - da) * r);
+            ray.LineTo(cx + (float)Math.Cos(a + da) * r, cy + (float)Math.Sin(a + da) * r);
+            ray.Close();
+            c.DrawPath(ray, p);
+        }
+        Bubbles.Sparkle(c, cx + r * 0.55f, cy - r * 0.5f, r * 0.1f, SKColors.White);
+        Bubbles.Sparkle(c, cx - r * 0.6f, cy + r * 0.45f, r * 0.07f, SKColors.White);
     }
 
     private static void Dot(SKCanvas c, float cx, float cy, float r, SKColor col) => Gfx.GlossyBall(c, cx, cy, r, col, shadow: true);

@@ -37,7 +37,7 @@ public sealed class DesktopInput
     {
         var mouse = Mouse.GetState();
         var keys = Keyboard.GetState();
-        var (taps, tx, ty) = SdlMouseTaps.Take();
+        var (taps, tx, ty) = SdlEventWatch.Take();
         bool wasHeld = Pointer.Held;
         var at = new System.Numerics.Vector2(mouse.X, mouse.Y);
         bool held = mouse.LeftButton == ButtonState.Pressed;

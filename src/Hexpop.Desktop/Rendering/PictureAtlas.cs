@@ -89,6 +89,8 @@ public sealed class PictureAtlas : IDisposable
                     _regions[path] = new AtlasRegion(tex[page], rect, _library.DrawSize(path));
             Ready = true;
             BakeTime = _clock.Elapsed;
+            ReleaseStaging();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true); // give the bake's pages back now
             Log.Info($"pictures baked: {_regions.Count} in {pages.Count} atlas page(s), {BakeTime.TotalMilliseconds:0} ms");
             RenderVersion.Touch();
         }
@@ -103,6 +105,11 @@ public sealed class PictureAtlas : IDisposable
         }
     }
 
+    [ThreadStatic] private static byte[]? _staging;
+
+    /// <summary>Frees the staging array once the start-up bake is done.</summary>
+    internal static void ReleaseStaging() => _staging = null;
+
     internal static Texture2D Upload(GraphicsDevice device, SKBitmap pixels)
     {
         if (pixels.ColorType != SKColorType.Rgba8888 || pixels.AlphaType != SKAlphaType.Premul)
@@ -112,7 +119,11 @@ public sealed class PictureAtlas : IDisposable
             return Upload(device, converted);
         }
         var tex = new Texture2D(device, pixels.Width, pixels.Height, false, SurfaceFormat.Color);
-        tex.SetData(pixels.Bytes);
+        // One reused staging array: SKBitmap.Bytes would leave a fresh 16 MB copy per atlas page behind.
+        int size = pixels.Info.BytesSize;
+        if (_staging == null || _staging.Length < size) _staging = new byte[size];
+        pixels.GetPixelSpan().CopyTo(_staging);
+        tex.SetData(_staging, 0, size);
         return tex;
     }
 

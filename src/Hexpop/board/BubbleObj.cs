@@ -257,7 +257,7 @@ public partial class BubbleObj : Component
         mBubbleData = data;
         bflyobjstate = true;
         mType = BubbleTable.Has(data.key) ? BubbleTable.Type(data.key) : 0;
-        var fig = FigureAnimator.Create("elf_fly", gameObject, new Vector3(0f, 0f, -1f));
+        var fig = FigureAnimator.Create("elf_flying", gameObject, new Vector3(0f, 0f, -1f));
         fx_flyobj_ = fig.gameObject;
         fx_flyobj_.Name = "fx_flyobj_";
         fig.Play("idle", true);
@@ -356,11 +356,11 @@ public partial class BubbleObj : Component
         int count = (skilldian ? 1 : 0) + (skillhuo ? 1 : 0) + (skillbing ? 1 : 0) + (skillmu ? 1 : 0);
         if (count < 3) return;
         DestroyFx(ref fx_skillhuo_obj); DestroyFx(ref fx_skilldian_obj); DestroyFx(ref fx_skillbing_obj); DestroyFx(ref fx_skillmu_obj);
-        if (count == 3) fx_skill3he_obj ??= Glow("glow_3he", -3f);
+        if (count == 3) fx_skill3he_obj ??= Glow("glow_3he", -3f, "glow_three");
         else
         {
             DestroyFx(ref fx_skill3he_obj);
-            fx_skill4he_obj ??= Glow("glow_4he", -3f);
+            fx_skill4he_obj ??= Glow("glow_4he", -3f, "glow_four");
         }
     }
 
@@ -528,10 +528,10 @@ public partial class BubbleObj : Component
         return anim;
     }
 
-    private GameObject Glow(string name, float z)
+    private GameObject Glow(string name, float z, string? sprite = null)
     {
         var o = new GameObject(name, gameObject) { LocalPosition = new Vector3(0f, 0f, z) };
-        o.AddComponent<SpriteRenderer>().Sprite = "Img/overlay/" + name;
+        o.AddComponent<SpriteRenderer>().Sprite = "Img/overlay/" + (sprite ?? name);
         return o;
     }
 

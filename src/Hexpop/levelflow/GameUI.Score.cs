@@ -116,7 +116,7 @@ public partial class GameUI
         if (parent == null) return;
         var star = new GameObject("fx_ui_goalStar", parent) { LocalPosition = new Vector3(0f, -500f, 0f), LocalScale = new Vector3(1.5f, 1.5f, 1f) };
         var img = star.AddComponent<UIImage>();
-        img.Sprite = "Img/gameui/star";
+        img.Sprite = "Img/gameui/star_on";
         img.Size = new Vector2(28f, 28f);
         var pulse = Tweens.Sequence();
         pulse.Append(star.TweenScale(2f, 0.4f).SetEase(Ease.OutSine));

@@ -89,14 +89,14 @@ public partial class GameUI : Component
             t.Size = new Vector2(30f, 48f);
             LSkillCountText[i] = t;
         }
-        var bar = Image("ScoreImgBG", top.gameObject, new Vector2(-235f, -24f), new Vector2(200f, 18f), "Img/gameui/score_bar_bg", new ColorF(0.25f, 0.2f, 0.45f, 1f));
+        var bar = Image("ScoreImgBG", top.gameObject, new Vector2(-235f, -24f), new Vector2(200f, 18f), "Img/gameui/starbar_bg", new ColorF(0.25f, 0.2f, 0.45f, 1f));
         ScoreImgBG = bar.gameObject;
-        ScoreImg = Image("ScoreImg", ScoreImgBG, Vector2.Zero, new Vector2(196f, 14f), "Img/gameui/score_bar_fill", new ColorF(1f, 0.75f, 0.2f, 1f));
+        ScoreImg = Image("ScoreImg", ScoreImgBG, Vector2.Zero, new Vector2(196f, 14f), "Img/gameui/starbar_fill", new ColorF(1f, 0.75f, 0.2f, 1f));
         ScoreImg.FillMethod = ImageFillMethod.Horizontal;
         ScoreImg.FillAmount = 0f;
-        Star1 = Image("Star1", ScoreImgBG, new Vector2(-100f + 200f * 0.48f, 0f), new Vector2(28f, 28f), "Img/gameui/star").gameObject;
-        Star2 = Image("Star2", ScoreImgBG, new Vector2(-100f + 200f * 0.80f, 0f), new Vector2(28f, 28f), "Img/gameui/star").gameObject;
-        Star3 = Image("Star3", ScoreImgBG, new Vector2(100f, 0f), new Vector2(28f, 28f), "Img/gameui/star").gameObject;
+        Star1 = Image("Star1", ScoreImgBG, new Vector2(-100f + 200f * 0.48f, 0f), new Vector2(28f, 28f), "Img/gameui/star_off").gameObject;
+        Star2 = Image("Star2", ScoreImgBG, new Vector2(-100f + 200f * 0.80f, 0f), new Vector2(28f, 28f), "Img/gameui/star_off").gameObject;
+        Star3 = Image("Star3", ScoreImgBG, new Vector2(100f, 0f), new Vector2(28f, 28f), "Img/gameui/star_off").gameObject;
         starLayer = ScoreImgBG;
 
         goalIcon = Image("mibiaoIconObj", top.gameObject, new Vector2(200f, 0f), new Vector2(54f, 58f), "Img/gameui/game_icon_elf_1");

@@ -11,7 +11,7 @@ public static class Fx
 {
     public const string Spark = "Img/fx/spark";
     public const string PopRing = "Img/fx/pop_ring";
-    public const string SmokePuff = "Img/fx/smoke_puff";
+    public const string SmokePuff = "Img/fx/smoke";
     public const string StoneShard = "Img/fx/stone_shard";
     public const string IceShard = "Img/fx/ice_shard";
     public const string HookShard = "Img/fx/hook_shard";

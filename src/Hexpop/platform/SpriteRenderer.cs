@@ -9,7 +9,7 @@ public sealed class SpriteRenderer : Component
     private bool _flipX, _flipY;
     private float _pixelsPerUnit = 100f;
 
-    /// <summary>Picture path, e.g. "Img/bubble/bubble_A". Null draws nothing.</summary>
+    /// <summary>Picture path, e.g. "Img/bubble/bubble_1". Null draws nothing.</summary>
     public string? Sprite { get => _sprite; set { _sprite = value; RenderVersion.Touch(); } }
     public ColorF Color { get => _color; set { _color = value; RenderVersion.Touch(); } }
     /// <summary>Higher draws later; ties are broken by z (larger z further away) then by tree order.</summary>
