@@ -409,7 +409,8 @@ public partial class GameUI
 
     private static GameObject Effect(string name, GameObject parent, Vector2 pos, ColorF colour)
     {
-        var img = HudLook.Image(name, parent, pos, new Vector2(260f, 260f), "Img/fx/skill_glow", colour);
+        var img = HudLook.Image(name, parent, pos, new Vector2(260f, 260f), "Img/fx/glow_ring", colour);
+        img.Color = colour;
         return img.gameObject;
     }
 
@@ -692,11 +693,12 @@ public partial class GameUI
             mubiaoiCon2.SetActive(false);
         }
 
-        var boss = HudLook.Image("TopBgBoss", canvasObj, new Vector2(0f, 590f), new Vector2(720f, 110f), "Img/gameui/top_bar_boss",
+        var boss = HudLook.Image("TopBgBoss", canvasObj, new Vector2(0f, 590f), new Vector2(720f, 110f), "Img/gameui/top_bar",
             new ColorF(0.3f, 0.08f, 0.15f, 0.85f));
+        if (boss.Sprite != null) boss.Color = new ColorF(1f, 0.6f, 0.65f, 1f);
         TopBgBoss = boss.gameObject;
-        HudLook.Image("hpBack", TopBgBoss, new Vector2(40f, 0f), new Vector2(420f, 34f), null, new ColorF(0.15f, 0.05f, 0.08f, 1f));
-        LevelGameBossHp = HudLook.Image("LevelGameBossHp", TopBgBoss, new Vector2(40f, 0f), new Vector2(412f, 26f), "Img/gameui/boss_hp",
+        HudLook.Image("hpBack", TopBgBoss, new Vector2(40f, 0f), new Vector2(420f, 34f), "Img/gameui/starbar_bg", new ColorF(0.15f, 0.05f, 0.08f, 1f));
+        LevelGameBossHp = HudLook.Image("LevelGameBossHp", TopBgBoss, new Vector2(40f, 0f), new Vector2(412f, 26f), "Img/gameui/starbar_fill",
             new ColorF(0.95f, 0.25f, 0.3f, 1f));
         LevelGameBossHp.FillMethod = ImageFillMethod.Horizontal;
         LevelGameBossHp.FillAmount = 1f;
@@ -734,7 +736,7 @@ public partial class GameUI
             bubbleCountText.FontSize = 38f;
         }
 
-        var tip = HudLook.Image("TipBubbleObj", canvasObj, new Vector2(-523f, -230f), new Vector2(326f, 96f), "Img/gameui/tip_bubble",
+        var tip = HudLook.Image("TipBubbleObj", canvasObj, new Vector2(-523f, -230f), new Vector2(326f, 96f), "Img/panel/board",
             new ColorF(1f, 0.97f, 0.86f, 0.97f));
         TipBubbleObj = tip.gameObject;
         _tipX = TipBubbleObj.LocalPosition.X;

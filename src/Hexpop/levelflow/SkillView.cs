@@ -60,7 +60,7 @@ public sealed class SkillView : Component
         view.SpriteCountBg = HudLook.Image("SpriteCountBg", view.ViewCountObj, Vector2.Zero, new Vector2(36f, 36f), "Img/skillicon/play_icon_prop_badge",
             new ColorF(0.95f, 0.25f, 0.3f, 1f)).gameObject;
         view.SkillCountText = HudLook.Text("SkillCountText", view.ViewCountObj, new Vector2(0f, 1f), new Vector2(36f, 32f), 22f, ColorF.White);
-        view.bag_icon_timelimit = HudLook.Image("bag_icon_timelimit", go, new Vector2(-32f, 32f), new Vector2(30f, 30f), "Img/icon/timelimit",
+        view.bag_icon_timelimit = HudLook.Image("bag_icon_timelimit", go, new Vector2(-32f, 32f), new Vector2(30f, 30f), null,
             new ColorF(1f, 0.85f, 0.2f, 1f)).gameObject;
         view.bag_icon_timelimit.SetActive(false);
         btn.Click += () => view.SkillClick();
@@ -87,7 +87,7 @@ public sealed class SkillView : Component
         {
             bloadFx = true;
             float y = SkillType == 1 ? -6f : -9f;
-            SkillFxObj = HudLook.Image("SkillFxObj", gameObject, new Vector2(0f, y), new Vector2(1f, 1f), "Img/fx/skill_idle", ColorF.Clear).gameObject;
+            SkillFxObj = HudLook.Image("SkillFxObj", gameObject, new Vector2(0f, y), new Vector2(1f, 1f), null, ColorF.Clear).gameObject;
             SkillFxObj.LocalScale = new Vector3(100f, 100f, 1f);
         }
         int level = LevelManager.Instance.iNowSelectLevelIndex;

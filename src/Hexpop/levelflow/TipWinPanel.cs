@@ -46,7 +46,7 @@ public sealed class TipWinPanel : TipWinPanelBase
         var fx = new GameObject("fx_complete", parent);
         for (int i = 0; i < 10; i++)
         {
-            var ray = HudLook.Image("ray" + i, fx, Vector2.Zero, new Vector2(26f, 300f), "Img/fx/ray", new ColorF(1f, 0.92f, 0.45f, 0.75f));
+            var ray = HudLook.Image("ray" + i, fx, Vector2.Zero, new Vector2(26f, 300f), null, new ColorF(1f, 0.92f, 0.45f, 0.6f));
             ray.Pivot = new Vector2(0.5f, 0f);
             ray.gameObject.LocalRotation = i * 36f;
             ray.gameObject.LocalScale = new Vector3(1f, 0.1f, 1f);

@@ -84,7 +84,6 @@ public sealed class WinPanmove : Component
         var size = new Vector2(620f, 720f);
         var panel = new GameObject("Movepanel1", parent);
         var bg = PanelLook.BoardAt(panel, "bg", size);
-        if (Pictures.Has("Img/win/board")) bg.GetComponent<UIImage>()!.Sprite = "Img/win/board";
         var ribbon = PanelLook.RibbonAt(bg, "ribbon", "LevelTexten", 560f, size.Y / 2f - 4f);
         LevelTexten = ribbon.Find("LevelTexten")!.GetComponent<UIText>()!;
         LevelTexten.Size = new Vector2(300f, 64f);
@@ -97,7 +96,7 @@ public sealed class WinPanmove : Component
         Movepanel2 = new GameObject("Movepanel2", bg) { LocalPosition = new Vector3(0f, 170f, 0f) };
         var frame = Movepanel2.AddComponent<UIImage>();
         frame.Size = new Vector2(470f, 190f);
-        HudLook.SetPicture(frame, "Img/win/star_frame", new ColorF(0.45f, 0.28f, 0.12f, 0.18f));
+        HudLook.SetPicture(frame, null, new ColorF(0.45f, 0.28f, 0.12f, 0.18f));
         var stars = new UIImage[3];
         for (int i = 0; i < 3; i++)
         {

@@ -179,7 +179,7 @@ public partial class BaseUIAnimation
     {
         var go = new GameObject("light", parent);
         var img = go.AddComponent<UIImage>();
-        img.Sprite = Pictures.Has("Img/fx/reward_light") ? "Img/fx/reward_light" : null;
+        img.Sprite = Pictures.Has("Img/fx/glow_ring") ? "Img/fx/glow_ring" : null;
         img.Size = new Vector2(230f, 230f);
         img.Color = img.Sprite != null ? ColorF.White : new ColorF(1f, 0.9f, 0.5f, 0.28f);
         img.RaycastTarget = false;
