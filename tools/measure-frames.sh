@@ -34,18 +34,23 @@ worst=$(tail -n1 "$WORK/fall-ms.txt")
 drawn=$(awk '$1 >= 12 && $1 <= 30 && $3 > 0 { d++ } END { print d + 0 }' "$WORK/fall.txt")
 echo "falling: $n ticks ($drawn drawn), work per tick median ${median} ms, p99 ${p99} ms, worst ${worst} ms (target p99 < 8 ms)"
 
-# 2. A level that waits for its first shot: CPU over 10 s, then the resident memory.
-run_level 30 HEXPOP_FRAME_LOG="$WORK/idle.txt"
-sleep 14
-tck=$(getconf CLK_TCK)
-cpu() { awk '{ print $14 + $15 }' "/proc/$GAME_PID/stat"; }
-c0=$(cpu); t0=$(date +%s.%N)
-sleep 10
-c1=$(cpu); t1=$(date +%s.%N)
-rss=$(awk '/VmRSS/ { print int($2 / 1024) }' "/proc/$GAME_PID/status")
-wait "$GAME_PID" || true
-GAME_PID=""
-share=$(awk -v a="$c0" -v b="$c1" -v s="$t0" -v e="$t1" -v k="$tck" 'BEGIN { printf "%.1f", 100 * (b - a) / k / (e - s) }')
-idle_drawn=$(awk '$1 >= 14 && $1 <= 24 && $3 > 0 { d++ } END { print d + 0 }' "$WORK/idle.txt")
-echo "waiting for a shot: ${share} % of one core, ${idle_drawn} frames drawn in 10 s (target < 6 %)"
-echo "resident memory in a level: ${rss} MB (target < 250 MB)"
+# 2. A level that waits for its first shot: CPU over 10 s, drawn frames, and the resident memory; once as
+# the level is (its figures keep their idle animations) and once with everything that moves by itself stopped.
+idle_run() {
+    local label="$1"; shift
+    run_level 30 HEXPOP_FRAME_LOG="$WORK/idle.txt" "$@"
+    sleep 14
+    local tck c0 c1 t0 t1 rss share drawn
+    tck=$(getconf CLK_TCK)
+    c0=$(awk '{ print $14 + $15 }' "/proc/$GAME_PID/stat"); t0=$(date +%s.%N)
+    sleep 10
+    c1=$(awk '{ print $14 + $15 }' "/proc/$GAME_PID/stat"); t1=$(date +%s.%N)
+    rss=$(awk '/VmRSS/ { print int($2 / 1024) }' "/proc/$GAME_PID/status")
+    wait "$GAME_PID" || true
+    GAME_PID=""
+    share=$(awk -v a="$c0" -v b="$c1" -v s="$t0" -v e="$t1" -v k="$tck" 'BEGIN { printf "%.1f", 100 * (b - a) / k / (e - s) }')
+    drawn=$(awk '$1 >= 14 && $1 <= 24 && $3 > 0 { d++ } END { print d + 0 }' "$WORK/idle.txt")
+    echo "waiting for a shot ($label): ${share} % of one core, ${drawn} frames drawn in 10 s (target < 6 %); resident memory ${rss} MB (target < 250 MB)"
+}
+idle_run "figures animated"
+idle_run "nothing moving" HEXPOP_BENCH_STILL=1
