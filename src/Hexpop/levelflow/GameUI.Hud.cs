@@ -628,13 +628,20 @@ public partial class GameUI
         BoardHooks.OpenBuyBubbleUI?.Invoke();
     }
 
-    // For screenshot scripts: once the level waits for its first shot, win it or run the shots out.
+    // For screenshot scripts: once the level waits for its first shot, win it, run the shots out, or show
+    // the ten-shots tip.
     private IEnumerator ForceResult(string result)
     {
         while (!bReadyGoDone || !BubbleSpawner.IsWait || UI.Instance.GetPanelCount() > 0) yield return null;
         yield return new WaitForSeconds(1.5f);
         if (result == "win") DebugWin();
         else if (result == "lose") DebugLose();
+        else if (result == "tip")
+        {
+            LevelManager.Instance.iBubbleCount = 10;
+            LoadBubbleCount(true);
+            ShowBuyBubbleTip();
+        }
     }
 
     /// <summary>The back key in the level: close the top panel, or else the quit prompt.</summary>
@@ -736,7 +743,7 @@ public partial class GameUI
             bubbleCountText.FontSize = 38f;
         }
 
-        var tip = HudLook.Image("TipBubbleObj", canvasObj, new Vector2(-523f, -230f), new Vector2(326f, 96f), "Img/panel/board",
+        var tip = HudLook.Image("TipBubbleObj", canvasObj, new Vector2(-523f, -150f), new Vector2(326f, 96f), "Img/panel/board",
             new ColorF(1f, 0.97f, 0.86f, 0.97f));
         TipBubbleObj = tip.gameObject;
         _tipX = TipBubbleObj.LocalPosition.X;
