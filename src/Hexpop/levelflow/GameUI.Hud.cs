@@ -334,7 +334,8 @@ public partial class GameUI
         bUseSkill = true;
         PlayedPreLevelBoosters.Add(k);
         var parent = DownAnchor ?? canvasObj!;
-        int iconIndex = k == 0 ? 4 : k;
+        // The art draws booster k as picture k + 1.
+        int iconIndex = k + 1;
         var icon = HudLook.Image("SkillImgObj", parent, new Vector2(0f, 700f), new Vector2(112f, 110f),
             "Img/skillicon/play_icon_prop_" + iconIndex, SkillView.SlotColour(iconIndex));
         icon.gameObject.LocalScale = new Vector3(0f, 0f, 1f);
@@ -628,14 +629,19 @@ public partial class GameUI
         BoardHooks.OpenBuyBubbleUI?.Invoke();
     }
 
-    // For screenshot scripts: once the level waits for its first shot, win it, run the shots out, or show
-    // the ten-shots tip.
+    // For screenshot scripts: once the level waits for its first shot, win it, run the shots out, show
+    // the ten-shots tip or play three pre-level boosters.
     private IEnumerator ForceResult(string result)
     {
         while (!bReadyGoDone || !BubbleSpawner.IsWait || UI.Instance.GetPanelCount() > 0) yield return null;
         yield return new WaitForSeconds(1.5f);
         if (result == "win") DebugWin();
         else if (result == "lose") DebugLose();
+        else if (result == "boosters")
+        {
+            bMaxLine = bBubble3 = bAddBubble = true;
+            PlayNextPreLevelBooster(-1);
+        }
         else if (result == "tip")
         {
             LevelManager.Instance.iBubbleCount = 10;
