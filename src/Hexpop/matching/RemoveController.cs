@@ -128,14 +128,14 @@ public class RemoveController : Component
         string key = shot.mBubbleData.key;
         int attr = BubbleTable.Has(key) ? BubbleTable.Attributes(key) : 0;
 
-        // Boosters carried by the shot go first.
-        if ((carriedPower || shot.skillzhadan || shot.skillbbb) && MatchHooks.ApplyShotSkill != null)
+        // Boosters carried by the shot go first; such a shot always counts as an action. The ice rule may end
+        // the resolution there: then the fall check runs at once and the shot is not one of the normal path.
+        if (carriedPower || shot.skillzhadan || shot.skillbbb)
         {
             bAction = true;
-            if (MatchHooks.ApplyShotSkill(shot))
+            if (MatchHooks.ApplyShotSkill?.Invoke(shot) == true)
             {
-                isFallBubbleCheck = true;
-                shootIndex++;
+                checkFall(true);
                 return;
             }
         }
