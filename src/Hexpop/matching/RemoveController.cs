@@ -119,6 +119,7 @@ public class RemoveController : Component
         board.StartCheckMove();
         skillRemoveTime = 0f;
         bAction = bNoCombo = bMoveCamera = false;
+        fMoveCameraY = float.MinValue;
         LastRemoved = 0;
         LastGroup = new List<Vector2>();
 
