@@ -16,7 +16,7 @@ public partial class BubbleObj
     private bool HasSpecialCause =>
         isRemoveByJian || isRemoveByTiechi || skillbing || skillhuo || skillbbb || skillmu || skilldian ||
         isRemoveBy2he || isRemoveBy3he || isRemoveBy4he || isRemoveByShangdian || isRemoveByMuQiu ||
-        isRemoveByJingling || isRemoveByBing || isRemoveByHuo || isRemoveByzhadan || isRemoveBybbb;
+        isRemoveByJingling || isRemoveByBing || isRemoveByHuo || isRemoveByzhadan;
 
     private static bool Won => PassLevel.bWin;
 
