@@ -230,8 +230,7 @@ public class PassLevel : Component
     {
         if (bWin) return;
         Result = "lost";
-        SwitchoverElfAni("cry", true);
-        Sfx.Play("role_girl_cry");
+        SwitchoverElfAni("cry", true); // the switch plays her crying
         GameUI.action?.ShowResult("Out of shots");
     }
 
