@@ -166,6 +166,7 @@ public class PassLevel : Component
     public void AddBushu(GameObject bubble)
     {
         LevelManager.Instance.iBubbleCount += 3;
+        if (LevelManager.Instance.iBubbleCount >= 11) GameUI.action?.HideBuyHint();
         ShotFly(bubble, "Img/bubble_add3_3", 0f, true);
     }
 
@@ -204,7 +205,6 @@ public class PassLevel : Component
         GameObject.Destroy(copy);
         LevelFlowHooks.AdjustShooter?.Invoke(plus);
         GameUI.action?.LoadBubbleCount();
-        if (plus && LevelManager.Instance.iBubbleCount >= 11) GameUI.action?.HideBuyHint();
     }
 
     // ---- loss --------------------------------------------------------------------------------------
