@@ -270,7 +270,8 @@ public partial class GameUI
                 seq.Append(go.TweenScale(new Vector3(0.5f, 2f, 1f), 0.1f));
                 seq.Append(go.TweenScale(new Vector3(1.2f, 0.9f, 1f), 0.15f));
                 seq.Append(go.TweenScale(Vector3.One, 0.1f));
-                seq.Insert(0.5f, go.TweenLocalMoveY(pos.Y + 30f, 1.5f));
+                // Floats up to just above the middle (a fixed height, wherever it started).
+                seq.Insert(0.5f, go.TweenLocalMoveY(30f, 1.5f));
                 fadeAfter = 1.5f;
                 break;
             default: // 1, 2, 7, 8
