@@ -1,0 +1,51 @@
+using Hexpop.Board;
+using Hexpop.LevelFlow;
+using Hexpop.Matching;
+using Hexpop.Platform;
+using Hexpop.Tests.Matching;
+using Xunit;
+
+namespace Hexpop.Tests.LevelFlow;
+
+[Collection("Scene")]
+public class AuditLevelFlowTests
+{
+    [Fact]
+    public void Losing_cries_once()
+    {
+        using var h = new MatchHarness(1);
+        LevelManager.Instance.iBubbleCount = 0;
+        h.Land("C", 1, 4);
+        Assert.True(h.RunUntil(() => h.Pass.Result == "lost", 3f));
+        Assert.Single(Sfx.Played, k => k == "role_girl_cry");
+    }
+
+    [Theory]
+    [InlineData(8, false)]  // 11 shots: the buy-more hint goes at once
+    [InlineData(7, true)]   // 10 shots: it stays
+    public void A_plus_three_bubble_and_the_buy_more_hint(int before, bool hintStays)
+    {
+        using var h = new MatchHarness(1);
+        LevelManager.Instance.iBubbleCount = before;
+        var hint = new GameObject("buyHint", h.Ui.canvasObj);
+        h.Ui.buyHint = hint;
+        h.Pass.AddBushu(h.At(0, 0)!.gameObject);
+        Assert.Equal(before + 3, LevelManager.Instance.iBubbleCount);
+        Assert.Equal(hintStays, hint.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_after_win_clear_scores_100_for_every_cell_of_a_large_bubble()
+    {
+        using var h = new MatchHarness(7);
+        var left = new List<BubbleObj>();
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 3; c++)
+                if (h.At(r, c) is { } b) left.Add(b);
+        Assert.Equal(8, left.Count);
+        PassLevel.bWin = true;
+        h.Board.StartCoroutine(h.Board.WinFallBubble());
+        h.StepSeconds(0.3f);
+        Assert.All(left, b => Assert.Equal(100, b.ReportedScore));
+    }
+}
