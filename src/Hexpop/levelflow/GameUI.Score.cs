@@ -171,8 +171,7 @@ public partial class GameUI
         int points = Math.Min(iScore, PopupCap);
         if (LevelManager.Instance.bBossHuang && bShow)
         {
-            // The garden boss shows its damage instead of pop-ups here.
-            AddScore(points);
+            StartCoroutine(BossScore(points, obj, isMuTong, dtime, bPos));
             return;
         }
         AddScore(points);
@@ -211,6 +210,36 @@ public partial class GameUI
         if (isMuTong) seq.Append(pop.TweenLocalMoveY(-3.25f, 1f).SetEase(Ease.InSine));
         else seq.Append(pop.TweenLocalMoveY(pop.LocalPosition.Y + 0.5f, 1f).SetEase(Ease.InSine));
         seq.SetTarget(pop);
+    }
+
+    /// <summary>
+    /// Garden boss levels: pop-ups come at least 300 ms apart (minutes, seconds and milliseconds of the clock
+    /// as one number, remembered in the store) and show at the boss beside the scoring bubble.
+    /// </summary>
+    private IEnumerator BossScore(int points, GameObject? obj, bool isMuTong, float dtime, bool bPos)
+    {
+        if (!PassLevel.bWin) yield return new WaitForSeconds(dtime);
+        var t = GameClock.LocalNow;
+        int now = t.Minute * 100000 + t.Second * 1000 + t.Millisecond;
+        int last = DataManager.GetUserDataI("DB_ShowScoreLastTime");
+        if (last == 0)
+        {
+            DataManager.SaveUserDate("DB_ShowScoreLastTime", now);
+            last = now;
+        }
+        // Unsigned: a clock that wrapped at the hour counts as long ago.
+        if (unchecked((uint)(now - last)) < 300u)
+        {
+            ShowScore(points, obj, isMuTong, true, 0.1f, true);
+            yield break;
+        }
+        DataManager.SaveUserDate("DB_ShowScoreLastTime", now);
+        var board = BubbleSpawner.Instance;
+        var b = obj?.GetComponent<BubbleObj>();
+        if (board == null || b == null) yield break;
+        foreach (var n in BubbleSpawner.GetAround(b.mBubbleData.row, b.mBubbleData.col))
+            if (board.BubbleArray[(int)n.X, (int)n.Y]?.GetComponent<BubbleObj>() is { mBubbleData: { key: "HBoss", i: 0 } } boss)
+                ShowScore(points, boss.gameObject, isMuTong, false, dtime, bPos);
     }
 
     // ---- praise texts ----------------------------------------------------------------------------------

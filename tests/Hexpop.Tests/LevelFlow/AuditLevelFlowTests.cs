@@ -2,6 +2,7 @@ using Hexpop.Board;
 using Hexpop.LevelFlow;
 using Hexpop.Matching;
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 using Hexpop.Tests.Matching;
 using Xunit;
 
@@ -47,5 +48,25 @@ public class AuditLevelFlowTests
         h.Board.StartCoroutine(h.Board.WinFallBubble());
         h.StepSeconds(0.3f);
         Assert.All(left, b => Assert.Equal(100, b.ReportedScore));
+    }
+
+    [Fact]
+    public void Boss_level_points_are_spaced_out_and_shown_at_the_boss_beside_the_scorer()
+    {
+        using var h = new MatchHarness(1);
+        var clock = new ManualClock(new DateTime(2025, 3, 1, 10, 20, 30, DateTimeKind.Utc));
+        GameClock.Current = clock;
+        const int now = 20 * 100000 + 30 * 1000;
+        LevelManager.Instance.bBossHuang = true;
+        h.At(1, 0)!.mBubbleData.key = "HBoss";
+        DataManager.SaveUserDate("DB_ShowScoreLastTime", now - 100);
+        h.Ui.ShowScore(5, h.At(0, 0)!.gameObject, false, true, 0.1f, false);
+        h.Ui.ShowScore(7, h.At(0, 8)!.gameObject, false, true, 0.1f, false); // no boss beside it
+        h.StepSeconds(0.3f);
+        Assert.Equal(0, h.Ui.iSkillCountText); // only 100 ms since the last one: asked again
+        clock.Advance(0.3);
+        h.StepSeconds(0.3f);
+        Assert.Equal(5, h.Ui.iSkillCountText);
+        Assert.Equal(now + 300, DataManager.GetUserDataI("DB_ShowScoreLastTime"));
     }
 }
