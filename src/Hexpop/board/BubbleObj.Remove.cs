@@ -39,7 +39,7 @@ public partial class BubbleObj
             {
                 if (!bskill) return;
                 MatchHooks.CutHp?.Invoke(5);
-                Sfx.Play("hit");
+                Bossobj?.GetComponent<FigureAnimator>()?.Play("hit");
                 GameUI.action?.ShowScore(5, gameObject, false, true, 0.1f, false);
                 return;
             }
