@@ -267,6 +267,14 @@ public class PassLevel : Component
         Result = "won";
         // The high score is a plain setting, outside the player prefix.
         TestScript.Instance.SetInt("newhighscore", LevelManager.Instance.iNowScore);
+        if (LevelManager.Instance.bBossHuang)
+        {
+            // A garden boss has no win panel and no place in the level progress: it hands out its own
+            // reward, once per level.
+            if (LevelManager.Instance.bBossHuangReward && LevelFlowHooks.BossReward != null) LevelFlowHooks.BossReward();
+            else GameUI.action?.ShowResult("Level complete!");
+            return;
+        }
         if (LevelFlowHooks.ShowWinPanel != null) LevelFlowHooks.ShowWinPanel();
         else
         {

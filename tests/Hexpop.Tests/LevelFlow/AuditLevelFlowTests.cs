@@ -69,4 +69,19 @@ public class AuditLevelFlowTests
         Assert.Equal(5, h.Ui.iSkillCountText);
         Assert.Equal(now + 300, DataManager.GetUserDataI("DB_ShowScoreLastTime"));
     }
+
+    [Theory]
+    [InlineData(false, "panel")]
+    [InlineData(true, "reward")]  // a garden boss gets its reward, never the win panel or the level progress
+    public void The_end_check_hands_over_to_the_win_panel_or_the_boss_reward(bool boss, string expected)
+    {
+        using var h = new MatchHarness(1);
+        var got = new List<string>();
+        LevelFlowHooks.ShowWinPanel = () => got.Add("panel");
+        LevelFlowHooks.BossReward = () => got.Add("reward");
+        LevelManager.Instance.bBossHuang = boss;
+        h.Pass.huangbosswin();
+        Assert.Equal(new[] { expected }, got);
+        Assert.Equal("won", h.Pass.Result);
+    }
 }
