@@ -91,6 +91,7 @@ public partial class BubbleSpawner
             if (!bmoveaniState) continue;
             moveani();
         }
+        LevelFlowHooks.MoveReady?.Invoke();
         if (pass != null) StartCoroutine(pass.IECheckWin());
     }
 
