@@ -40,6 +40,8 @@ public partial class GameUI
         if (ScoreImg != null) ScoreImg.FillAmount = 0f;
         int n = LevelManager.Instance.iNowSelectLevelIndex;
         iSkillCountText = 0;
+        // The long-lived level record must not carry the last level's score into this one.
+        LevelManager.Instance.iNowScore = iSkillCountText;
         if (n is >= 10001 and <= 19999) ScoreImgBG?.SetActive(false);
         InitStarData();
         Star1?.SetActive(false); Star2?.SetActive(false); Star3?.SetActive(false);

@@ -84,4 +84,14 @@ public class AuditLevelFlowTests
         Assert.Equal(new[] { expected }, got);
         Assert.Equal("won", h.Pass.Result);
     }
+
+    [Fact]
+    public void A_level_starts_from_a_score_of_zero_in_the_level_record_too()
+    {
+        using var h = new MatchHarness(1);
+        LevelManager.Instance.iNowScore = 777; // left from the level played before
+        h.Ui.Start();
+        Assert.Equal(0, LevelManager.Instance.iNowScore);
+        Assert.Equal("000000", h.Ui.CounterText);
+    }
 }
