@@ -121,9 +121,10 @@ public partial class GameUI
         img.Sprite = "Img/gameui/star_on";
         img.Size = new Vector2(28f, 28f);
         var pulse = Tweens.Sequence();
-        pulse.Append(star.TweenScale(2f, 0.4f).SetEase(Ease.OutSine));
-        pulse.Append(star.TweenScale(1.5f, 0.3f).SetEase(Ease.OutSine));
-        pulse.Append(star.TweenScale(2f, 0.2f).SetEase(Ease.OutSine));
+        // The last swell starts before the first has ended; the shrink back to 1.5 finishes last.
+        pulse.Insert(0f, star.TweenScale(2f, 0.4f).SetEase(Ease.OutSine));
+        pulse.Insert(0.4f, star.TweenScale(1.5f, 0.3f).SetEase(Ease.OutSine));
+        pulse.Insert(0.3f, star.TweenScale(2f, 0.2f).SetEase(Ease.OutSine));
         pulse.SetTarget(star);
         var end = mark?.LocalPosition ?? Vector3.Zero;
         var start = new Vector3(20f, -520f, 0f);
