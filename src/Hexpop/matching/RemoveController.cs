@@ -106,7 +106,7 @@ public class RemoveController : Component
     }
 
     // A spider-web overlay (the spider nest itself is a kind, not an overlay).
-    private static bool IsWeb(BubbleObj b) => b.gameObject.Find("fx_web_obj") != null;
+    private static bool IsWeb(BubbleObj b) => b.fx_ganran_obj != null;
 
     // ---- resolving a shot ----------------------------------------------------------------------------
 

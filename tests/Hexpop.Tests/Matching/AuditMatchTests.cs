@@ -83,4 +83,15 @@ public class AuditMatchTests
         Assert.Equal(5, BubbleSpawner.Combo);
         Assert.Equal(score, h.Ui.iSkillCountText);
     }
+
+    [Fact]
+    public void A_webbed_bubble_blocks_the_group()
+    {
+        using var h = new MatchHarness(1);
+        var webbed = h.At(0, 0)!;
+        webbed.fx_ganran_obj = new Hexpop.Platform.GameObject("web", webbed.gameObject);
+        h.Land("A", 1, 1);
+        Assert.Empty(h.Rc.LastGroup);
+        Assert.NotNull(h.At(0, 0));
+    }
 }
