@@ -168,6 +168,7 @@ public class PassLevel : Component
     public void AddBushu(GameObject bubble)
     {
         LevelManager.Instance.iBubbleCount += 3;
+        if (LevelManager.Instance.iBubbleCount >= 11) GameUI.action?.HideBuyHint();
         ShotFly(bubble, "Img/bubble_add3_3", 0f, true);
     }
 
@@ -206,7 +207,6 @@ public class PassLevel : Component
         GameObject.Destroy(copy);
         LevelFlowHooks.AdjustShooter?.Invoke(plus);
         GameUI.action?.LoadBubbleCount();
-        if (plus && LevelManager.Instance.iBubbleCount >= 11) GameUI.action?.HideBuyHint();
     }
 
     // ---- loss --------------------------------------------------------------------------------------
@@ -232,8 +232,7 @@ public class PassLevel : Component
     {
         if (bWin) return;
         Result = "lost";
-        SwitchoverElfAni("cry", true);
-        Sfx.Play("role_girl_cry");
+        SwitchoverElfAni("cry", true); // the switch plays her crying
         GameUI.action?.ShowResult("Out of shots");
     }
 
@@ -270,6 +269,14 @@ public class PassLevel : Component
         Result = "won";
         // The high score is a plain setting, outside the player prefix.
         TestScript.Instance.SetInt("newhighscore", LevelManager.Instance.iNowScore);
+        if (LevelManager.Instance.bBossHuang)
+        {
+            // A garden boss has no win panel and no place in the level progress: it hands out its own
+            // reward, once per level.
+            if (LevelManager.Instance.bBossHuangReward && LevelFlowHooks.BossReward != null) LevelFlowHooks.BossReward();
+            else GameUI.action?.ShowResult("Level complete!");
+            return;
+        }
         if (LevelFlowHooks.ShowWinPanel != null) LevelFlowHooks.ShowWinPanel();
         else
         {
