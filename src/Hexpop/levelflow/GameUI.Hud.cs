@@ -119,6 +119,7 @@ public partial class GameUI
         };
         LevelFlowHooks.OpenPanel = OpenLevelPanel;
         LevelFlowHooks.ShowWinPanel = () => WinPanmove.action?.movepanel();
+        LevelFlowHooks.MoveReady = () => WinPanmove.action?.moveready();
         ShotHooks.LowShotsHint = ShowBuyBubbleTip;
         ShotHooks.UseSkill ??= () => bUseSkill;
         ShotHooks.WindowOpen ??= CheckOpenUI;
