@@ -32,4 +32,23 @@ public class AuditSnapTests
         Assert.Equal(cell.X, shot.Position.X, 1e-4f);
         Assert.Equal(cell.Y, shot.Position.Y, 1e-4f);
     }
+
+    // Putting a bubble back on its cell also stops a wobble that is pushing it away.
+    [Fact]
+    public void Resetting_a_wobbling_bubble_leaves_it_on_its_cell()
+    {
+        using var h = new SceneHarness(90);
+        h.StepSeconds(12f);
+        var bubble = h.At(0, 1)!;
+        var cell = h.Board.SquarePos(0, 1);
+        var shot = new GameObject("shot", h.Board.BallParent) { Position = new Vector3(cell.X, cell.Y - 1f, 0f) };
+        h.Board.PlayHitAnim(shot, bubble.gameObject, 1.6f, 0.1f, 0.35f);
+        h.Step(2);
+        Assert.NotEqual(cell.Y, bubble.gameObject.Position.Y);
+        bubble.ResetPos();
+        h.Step(3);
+        Assert.Equal(cell.X, bubble.gameObject.Position.X, 1e-5f);
+        Assert.Equal(cell.Y, bubble.gameObject.Position.Y, 1e-5f);
+        Assert.Equal(-10f, bubble.gameObject.LocalPosition.Z);
+    }
 }
