@@ -1,0 +1,28 @@
+using Hexpop.PlayerData;
+using Xunit;
+
+namespace Hexpop.Tests.Data;
+
+[Collection("PlayerData")]
+public class AuditProgressTests
+{
+    [Fact]
+    public void A_replay_won_before_the_map_loaded_the_progress_keeps_the_stored_highest_level_and_map()
+    {
+        using var env = new PlayerDataEnv();
+        DataManager.SaveUserDate("DB_iNowPassLevelID", 50);
+        DataManager.SaveUserDate("DB_iNowMapID", 4);
+        env.Reopen();               // a new run: nothing has asked for the progress yet
+        UserManager.ResetForTests();
+
+        UserManager.Instance.SetLevelStarAndScore(3, 2, 4000);
+        Assert.Equal(50, DataManager.GetUserDataI("DB_iNowPassLevelID"));
+        Assert.Equal(4, DataManager.GetUserDataI("DB_iNowMapID"));
+        Assert.Equal(0, UserManager.Instance.iPassLevelCount);
+
+        // The next new level is still recognised as new.
+        UserManager.Instance.SetLevelStarAndScore(51, 1, 300);
+        Assert.Equal(51, DataManager.GetUserDataI("DB_iNowPassLevelID"));
+        Assert.Equal(1, UserManager.Instance.GetLevelStar(51));
+    }
+}
