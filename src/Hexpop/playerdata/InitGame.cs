@@ -261,8 +261,8 @@ public sealed class InitGame : Component
 
     private static void SetGameDay(string day, int result)
     {
-        // A network day, once known, is not replaced by the device's own date.
-        if (result == 0 && resultTime == 1) return;
+        // Every answer counts, a failed one too: an old network day kept after a failed refresh would
+        // go stale at midnight and file the daily counters under yesterday.
         netTime = sNetTime = day;
         resultTime = result;
         GameDay.NetDay = day;
