@@ -330,7 +330,9 @@ public sealed class InitGame : Component
     public static void XiuzhengData()
     {
         int p = DataManager.GetUserDataI("DB_iNowPassLevelID");
-        for (int n = 1; n <= p - 1; n++)
+        // Only real levels: a damaged highest level must not keep start-up writing for ever.
+        int last = Math.Min(p - 1, LevelManager.iMaxLevelID);
+        for (int n = 1; n <= last; n++)
         {
             var id = n.ToString(CultureInfo.InvariantCulture);
             if (DataManager.GetUserDataI("DB_LevelStar_" + id) == 0)

@@ -25,4 +25,14 @@ public class AuditProgressTests
         Assert.Equal(51, DataManager.GetUserDataI("DB_iNowPassLevelID"));
         Assert.Equal(1, UserManager.Instance.GetLevelStar(51));
     }
+
+    [Fact]
+    public void A_damaged_highest_level_repairs_only_the_real_levels()
+    {
+        using var env = new PlayerDataEnv();
+        DataManager.SaveUserDate("DB_iNowPassLevelID", 2_000_000_000);
+        InitGame.XiuzhengData();
+        Assert.Equal(3, DataManager.GetUserDataI("DB_LevelStar_600"));
+        Assert.False(env.Store.HasKey(DataManager.SDBNO + "DB_LevelStar_601"));
+    }
 }
