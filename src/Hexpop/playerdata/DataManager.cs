@@ -224,7 +224,12 @@ public sealed class DataManager : Singleton<DataManager>
         {
             int p = GetUserDataI("DB_iNowPassLevelID");
             if (p != 0 && p + 1 < 600)
-                SaveUserDate("DB_iNowMapID", UserManager.Instance.GetMapForLevelID(p + 1) - 1);
+            {
+                int map = UserManager.Instance.GetMapForLevelID(p + 1) - 1;
+                SaveUserDate("DB_iNowMapID", map);
+                // The progress in memory follows the repaired map, or the next map advance starts from the old one.
+                UserManager.Instance.iNowMapID = map;
+            }
         }
         catch (Exception e)
         {

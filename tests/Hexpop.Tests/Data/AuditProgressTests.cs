@@ -35,4 +35,20 @@ public class AuditProgressTests
         Assert.Equal(3, DataManager.GetUserDataI("DB_LevelStar_600"));
         Assert.False(env.Store.HasKey(DataManager.SDBNO + "DB_LevelStar_601"));
     }
+
+    [Fact]
+    public void The_map_repair_at_table_load_is_the_map_the_next_advance_starts_from()
+    {
+        using var env = new PlayerDataEnv();
+        DataManager.SaveUserDate("DB_iNowPassLevelID", 49);
+        DataManager.SaveUserDate("DB_iNowMapID", 0);   // an older save that lost its map
+        env.Reopen();
+        UserManager.ResetForTests();
+
+        DataManager.Instance.InitMapAndBtnData();
+        Assert.Equal(3, DataManager.GetUserDataI("DB_iNowMapID"));
+        UserManager.Instance.SetLevelStarAndScore(50, 2, 900);   // the last level of the fourth map
+        Assert.Equal(4, DataManager.GetUserDataI("DB_iNowMapID"));
+        Assert.Equal(4, UserManager.Instance.iNowMapID);
+    }
 }
