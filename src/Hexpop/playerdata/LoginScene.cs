@@ -109,8 +109,9 @@ public sealed class LoginScene : Component
         }
         catch (Exception e)
         {
-            // The title keeps going whatever fails while it starts.
+            // The title keeps going whatever fails while it starts; a missing table is told in plain words.
             Log.Error("UI error :" + e);
+            if (e is TableMissingException) InitGame.StartupProblem ??= e.Message;
         }
     }
 
