@@ -172,7 +172,7 @@ public sealed class UserManager : Singleton<UserManager>
     /// <summary>Seconds of unlimited lives left, 0 when none ("DB_LoveInfinite" holds their end as Unix time).</summary>
     public int getLoveInfinite()
     {
-        long left = DataManager.GetUserDataI("DB_LoveInfinite") - DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        long left = DataManager.GetUserDataI("DB_LoveInfinite") - GameClock.UnixSeconds;
         return left > 0 ? (int)left : 0;
     }
 

@@ -1,3 +1,4 @@
+using Hexpop.Platform;
 using Hexpop.PlayerData;
 using Xunit;
 
@@ -50,5 +51,16 @@ public class AuditProgressTests
         UserManager.Instance.SetLevelStarAndScore(50, 2, 900);   // the last level of the fourth map
         Assert.Equal(4, DataManager.GetUserDataI("DB_iNowMapID"));
         Assert.Equal(4, UserManager.Instance.iNowMapID);
+    }
+
+    [Fact]
+    public void Unlimited_lives_run_on_the_game_clock()
+    {
+        using var host = HeadlessHost.Create(0, null, new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        using var env = new PlayerDataEnv();
+        DataManager.SaveUserDate("DB_LoveInfinite", (int)GameClock.UnixSeconds + 600);
+        Assert.Equal(600, UserManager.Instance.getLoveInfinite());
+        host.Clock.Advance(TimeSpan.FromMinutes(11));
+        Assert.Equal(0, UserManager.Instance.getLoveInfinite());
     }
 }
