@@ -17,4 +17,12 @@ public class AuditTimeTests
         Assert.Equal(("20250303", "20250303", 0), (InitGame.sNetTime, InitGame.netTime, InitGame.resultTime));
         Assert.Equal("20250303", GameDay.Current);
     }
+
+    [Fact]
+    public void Without_a_known_day_the_game_day_is_the_date_of_the_game_clock()
+    {
+        using var host = HeadlessHost.Create(0, null, new DateTime(2030, 7, 4, 12, 0, 0, DateTimeKind.Utc));
+        GameDay.NetDay = null;
+        Assert.Equal("20300704", GameDay.Current);
+    }
 }
