@@ -128,6 +128,8 @@ public sealed class LevelManager : Singleton<LevelManager>
         bGoNextMap = bRstart = bExit = bFirstInMap = bLastWin = bLoseGame = false;
         dm.bFirstLose = true;
         SoundController.action?.StopAll();
+        // The character's voice lines may each sound once again in this level.
+        SoundController.action?.ClearPlay();
         LevelLoadHooks.InitStarData?.Invoke();
         isNew = true;
 
