@@ -47,3 +47,23 @@ stop_game
 # The next run opens on the map.
 launch
 sleep 5; shoot map; stop_game
+
+# The end of a level, each on a fresh save (so the run goes straight to level 1), the result forced:
+# $1 = the forced result, $2 = seconds to wait, $3 = picture, $4 = optional "x y" to click (window
+# pixels) after the wait, followed by a second wait $5.
+shoot_result() {
+    local force="$1" wait="$2" out="$3" click="${4:-}" after="${5:-0}"
+    HEXPOP_DATA_DIR="$WORK/result-$force" HEXPOP_FORCE_RESULT="$force" launch
+    sleep "$wait"
+    if [ -n "$click" ]; then
+        # shellcheck disable=SC2086
+        xdotool mousemove --window "$WIN" $click click 1
+        sleep "$after"
+    fi
+    shoot "$out"
+    stop_game
+}
+# The win panel after its stars; the loss panel after declining the offer (its close button sits at the
+# board's top-right corner).
+shoot_result win 24 win
+shoot_result lose 11 lose "644 316" 4

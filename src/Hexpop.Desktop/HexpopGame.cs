@@ -40,6 +40,7 @@ public sealed class HexpopGame : Game
     private Point _windowedSize;
     private int _updates, _draws, _fps, _drawFps;
     private double _fpsWindowStart;
+    private readonly FrameLog? _frameLog = FrameLog.FromEnvironment();
 
     public HexpopGame(LaunchOptions options)
     {
@@ -150,12 +151,14 @@ public sealed class HexpopGame : Game
 
         var pp = GraphicsDevice.PresentationParameters;
         Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        long stepStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++)
         {
             _input.Feed(i == 0);
             Runtime.Step(FrameSeconds);
             CountFrames();
         }
+        _frameLog?.Step(Stopwatch.GetElapsedTime(stepStart));
 
         if (!_playLogged && LoginScene.Instance != null && LoginScene.CanPlay)
         {
@@ -280,6 +283,13 @@ public sealed class HexpopGame : Game
             _firstFrameLogged = true;
             Log.Info($"first frame {SinceLaunchMs():0} ms after launch");
         }
+        long drawStart = Stopwatch.GetTimestamp();
+        DrawScene(gameTime);
+        _frameLog?.Drawn(Stopwatch.GetElapsedTime(drawStart));
+    }
+
+    private void DrawScene(GameTime gameTime)
+    {
         _drawnVersion = RenderVersion.Value;
         _redraw = false;
         _lastDraw = _clock.Elapsed.TotalSeconds;
@@ -366,6 +376,7 @@ public sealed class HexpopGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _frameLog?.Save();
         Log.Info("Hexpop closing");
         if (_sceneBuilt && !_diagnostics && !Runtime.InFrame) Runtime.ApplicationQuit();
         base.OnExiting(sender, args);

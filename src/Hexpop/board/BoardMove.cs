@@ -4,31 +4,27 @@ using Hexpop.Platform;
 namespace Hexpop.Board;
 
 /// <summary>
-/// A straight timed move of an object (world or local position) with an end callback; the board's camera
-/// slides and the shooter group's slide use it. Stopping drops the callback.
+/// The one running move of an object (world or local position) with an end callback: the camera slides,
+/// the shooter group's slide and the queue moves. It is an engine move tween with the tweens' own ease;
+/// starting a new move replaces the running one, and stopping drops the callback.
 /// </summary>
 public sealed class BoardMove : Component
 {
-    private Vector3 _from, _to;
-    private float _duration, _t;
-    private bool _local, _running;
-    private Action? _onEnd;
+    private Tween? _tween;
+    private Vector3 _to;
 
-    public bool IsRunning => _running;
+    public bool IsRunning => _tween is { IsActive: true };
     public Vector3 Target => _to;
 
     /// <summary>Starts (replacing any running move) a move of <paramref name="obj"/> to a position.</summary>
     public static BoardMove Start(GameObject obj, Vector3 to, float duration, bool local, Action? onEnd = null)
     {
         var m = obj.GetComponent<BoardMove>() ?? obj.AddComponent<BoardMove>();
-        m._from = local ? obj.LocalPosition : obj.Position;
+        m._tween?.Kill();
         m._to = to;
-        m._duration = duration;
-        m._t = 0f;
-        m._local = local;
-        m._onEnd = onEnd;
-        m._running = true;
-        if (duration <= 0f) m.Finish();
+        var t = local ? obj.TweenLocalMove(to, duration) : obj.TweenMove(to, duration);
+        if (onEnd != null) t.OnComplete(onEnd);
+        m._tween = t;
         return m;
     }
 
@@ -36,30 +32,10 @@ public sealed class BoardMove : Component
     public static void Stop(GameObject obj)
     {
         var m = obj.GetComponent<BoardMove>();
-        if (m != null) { m._running = false; m._onEnd = null; }
+        if (m == null) return;
+        m._tween?.Kill();
+        m._tween = null;
     }
 
-    public static bool IsMoving(GameObject obj) => obj.GetComponent<BoardMove>()?._running == true;
-
-    protected internal override void Update()
-    {
-        if (!_running) return;
-        _t += Time.deltaTime;
-        if (_t >= _duration) { Finish(); return; }
-        Set(Vector3.Lerp(_from, _to, _t / _duration));
-    }
-
-    private void Finish()
-    {
-        Set(_to);
-        _running = false;
-        var cb = _onEnd;
-        _onEnd = null;
-        cb?.Invoke();
-    }
-
-    private void Set(Vector3 p)
-    {
-        if (_local) gameObject.LocalPosition = p; else gameObject.Position = p;
-    }
+    public static bool IsMoving(GameObject obj) => obj.GetComponent<BoardMove>()?.IsRunning == true;
 }

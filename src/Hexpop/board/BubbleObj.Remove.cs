@@ -16,7 +16,7 @@ public partial class BubbleObj
     private bool HasSpecialCause =>
         isRemoveByJian || isRemoveByTiechi || skillbing || skillhuo || skillbbb || skillmu || skilldian ||
         isRemoveBy2he || isRemoveBy3he || isRemoveBy4he || isRemoveByShangdian || isRemoveByMuQiu ||
-        isRemoveByJingling || isRemoveByBing || isRemoveByHuo || isRemoveByzhadan || isRemoveBybbb;
+        isRemoveByJingling || isRemoveByBing || isRemoveByHuo || isRemoveByzhadan;
 
     private static bool Won => PassLevel.bWin;
 
@@ -39,7 +39,7 @@ public partial class BubbleObj
             {
                 if (!bskill) return;
                 MatchHooks.CutHp?.Invoke(5);
-                Sfx.Play("hit");
+                Bossobj?.GetComponent<FigureAnimator>()?.Play("hit");
                 GameUI.action?.ShowScore(5, gameObject, false, true, 0.1f, false);
                 return;
             }

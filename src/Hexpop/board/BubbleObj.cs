@@ -495,6 +495,7 @@ public partial class BubbleObj : Component
     public void ResetPos()
     {
         BoardMove.Stop(gameObject);
+        gameObject.TweenKill();
         var board = BubbleSpawner.Instance;
         var square = board?.GetSquare(mBubbleData.row, mBubbleData.col);
         var p = square != null

@@ -91,9 +91,9 @@ public partial class BubbleSpawner
 
         var c = SquarePos(data.row, data.col);
         var seq = Tweens.Sequence();
-        seq.Append(obj.TweenMove(new Vector3(endpos.X, endpos.Y, obj.Position.Z), 0.05f).SetEase(Ease.Linear));
-        seq.Append(obj.TweenMove(BoardPoint(obj, c.X, c.Y, -11f), 0.15f).SetEase(Ease.Linear));
-        seq.Append(obj.TweenMove(BoardPoint(obj, c.X, c.Y, -10f), 0.01f).SetEase(Ease.Linear));
+        seq.Append(obj.TweenMove(new Vector3(endpos.X, endpos.Y, obj.Position.Z), 0.05f));
+        seq.Append(obj.TweenMove(BoardPoint(obj, c.X, c.Y, -11f), 0.15f));
+        seq.Append(obj.TweenMove(BoardPoint(obj, c.X, c.Y, -10f), 0.01f));
         seq.SetTarget(obj);
 
         var ring1 = new List<Vector2>();

@@ -25,13 +25,14 @@ public partial class BubbleSpawner
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < cols; c++)
                 if (IsValidPos(r, c) && BubbleArray[r, c]?.GetComponent<BubbleObj>() is { isRemove: false } b) left.Add(b);
+        // Every bubble is marked before any goes, so one a large bubble takes along also scores the 100.
         foreach (var b in left)
         {
-            if (b.isRemove) continue;
             b.bwin100fen = true;
             b.isRemoveByDBHUO = true;
-            b.RemoveBubble(false, 0f, false, true);
         }
+        foreach (var b in left)
+            if (!b.isRemove) b.RemoveBubble(false, 0f, false, true);
         // What a removal cannot take (a chain only breaks) goes without score.
         foreach (var b in left)
         {
@@ -90,6 +91,7 @@ public partial class BubbleSpawner
             if (!bmoveaniState) continue;
             moveani();
         }
+        LevelFlowHooks.MoveReady?.Invoke();
         if (pass != null) StartCoroutine(pass.IECheckWin());
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Hexpop.Matching;
 using Hexpop.Platform;
 
 namespace Hexpop.Board;
@@ -116,7 +117,11 @@ public partial class BubbleSpawner : Component
     protected internal override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (MatchHooks.ChangeRandom == _changeRandom) MatchHooks.ChangeRandom = null;
     }
+
+    // The per-turn update that match resolution runs once a shot's falls are done.
+    private Action<bool>? _changeRandom;
 
     protected internal override void Start()
     {
@@ -136,6 +141,7 @@ public partial class BubbleSpawner : Component
         gameMove = true;
         Instance = this;
         ResetShooterState();
+        MatchHooks.ChangeRandom = _changeRandom ??= ChangeRandom;
 
         var lm = LevelManager.Instance;
         lm.LoadLevelData(-1);

@@ -90,9 +90,9 @@ public class DrawLine : Component
 
     protected internal override void Update()
     {
-        if (ShotHooks.Is(ShotHooks.WindowOpen) || ShotHooks.Is(ShotHooks.FlyPathFinding) || !ShotCounter.CheckBubble()
-            || ShotHooks.Is(ShotHooks.PanelBlocks)) return;
-        if (TouchAim.Held && Time.time - time > UpdateInterval)
+        if (ShotHooks.Is(ShotHooks.WindowOpen) || ShotHooks.Is(ShotHooks.FlyPathFinding) || ShotHooks.Is(ShotHooks.PanelBlocks)) return;
+        // With no shot left the guide is not drawn, but the lift that fired the last shot still clears it.
+        if (TouchAim.Held && ShotCounter.CheckBubble() && Time.time - time > UpdateInterval)
         {
             time = Time.time;
             Refresh(TouchAim.ScreenPoint);

@@ -46,6 +46,8 @@ public sealed class LevelManager : Singleton<LevelManager>
     public int ijiesuanScore;
     /// <summary>Level starts since the last win.</summary>
     public int iFailureAll;
+    /// <summary>Consecutive losses of the same level, and that level.</summary>
+    public int iFailure, iLastFailureLevelID;
     public bool bstartbubble, bRstart7;
     public bool Skill_Select_0_Gamelose, Skill_Select_1_Gamelose, Skill_Select_2_Gamelose, Skill_Select_3_Gamelose;
 
@@ -126,6 +128,8 @@ public sealed class LevelManager : Singleton<LevelManager>
         bGoNextMap = bRstart = bExit = bFirstInMap = bLastWin = bLoseGame = false;
         dm.bFirstLose = true;
         SoundController.action?.StopAll();
+        // The character's voice lines may each sound once again in this level.
+        SoundController.action?.ClearPlay();
         LevelLoadHooks.InitStarData?.Invoke();
         isNew = true;
 

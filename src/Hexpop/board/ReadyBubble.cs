@@ -298,7 +298,7 @@ public sealed class ReadyBubble : Component
                 int combo = BubbleSpawner.Combo;
                 float m = combo < 5 ? 1f : combo <= 9 ? 1.5f : 2f;
                 b.isAddScore = true;
-                ShotHooks.AddScore?.Invoke(b, (int)(250 * m));
+                b.AddScore((int)(250 * m));
                 b.isAddScore = false;
                 b.isRemoveByJian = true;
                 b.RemoveBubble(false, 0f, false, true);

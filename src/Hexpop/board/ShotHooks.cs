@@ -43,9 +43,6 @@ public static class ShotHooks
     public static Action<float>? BackgroundBrightAfter;
     public static Action<BubbleObj>? DropMagicLight;
 
-    /// <summary>A bubble's score report (the arrow scores what it pierces).</summary>
-    public static Action<BubbleObj, int>? AddScore;
-
     public static Action<string>? PlaySound;
     public static Action<string>? Analytics;
 
@@ -61,7 +58,7 @@ public static class ShotHooks
         Liuhan = null; GameStarted = null; LowShotsHint = null; WindowOpen = null; UseSkill = null;
         GuideCanShoot = null; GameGuideChangeBubble = null; ShootBubble = null; PanelBlocks = null;
         PauseShowing = null; FlyPathFinding = null; Boss3Change = null; CheckRemove = null;
-        BackgroundBrightAfter = null; AddScore = null; DropMagicLight = null; PlaySound = null; Analytics = null;
+        BackgroundBrightAfter = null; DropMagicLight = null; PlaySound = null; Analytics = null;
         WorldToScreen = null; ScreenToWorld = null;
     }
 

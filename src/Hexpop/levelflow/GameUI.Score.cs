@@ -40,6 +40,8 @@ public partial class GameUI
         if (ScoreImg != null) ScoreImg.FillAmount = 0f;
         int n = LevelManager.Instance.iNowSelectLevelIndex;
         iSkillCountText = 0;
+        // The long-lived level record must not carry the last level's score into this one.
+        LevelManager.Instance.iNowScore = iSkillCountText;
         if (n is >= 10001 and <= 19999) ScoreImgBG?.SetActive(false);
         InitStarData();
         Star1?.SetActive(false); Star2?.SetActive(false); Star3?.SetActive(false);
@@ -119,9 +121,10 @@ public partial class GameUI
         img.Sprite = "Img/gameui/star_on";
         img.Size = new Vector2(28f, 28f);
         var pulse = Tweens.Sequence();
-        pulse.Append(star.TweenScale(2f, 0.4f).SetEase(Ease.OutSine));
-        pulse.Append(star.TweenScale(1.5f, 0.3f).SetEase(Ease.OutSine));
-        pulse.Append(star.TweenScale(2f, 0.2f).SetEase(Ease.OutSine));
+        // The last swell starts before the first has ended; the shrink back to 1.5 finishes last.
+        pulse.Insert(0f, star.TweenScale(2f, 0.4f).SetEase(Ease.OutSine));
+        pulse.Insert(0.4f, star.TweenScale(1.5f, 0.3f).SetEase(Ease.OutSine));
+        pulse.Insert(0.3f, star.TweenScale(2f, 0.2f).SetEase(Ease.OutSine));
         pulse.SetTarget(star);
         var end = mark?.LocalPosition ?? Vector3.Zero;
         var start = new Vector3(20f, -520f, 0f);
@@ -171,8 +174,7 @@ public partial class GameUI
         int points = Math.Min(iScore, PopupCap);
         if (LevelManager.Instance.bBossHuang && bShow)
         {
-            // The garden boss shows its damage instead of pop-ups here.
-            AddScore(points);
+            StartCoroutine(BossScore(points, obj, isMuTong, dtime, bPos));
             return;
         }
         AddScore(points);
@@ -211,6 +213,36 @@ public partial class GameUI
         if (isMuTong) seq.Append(pop.TweenLocalMoveY(-3.25f, 1f).SetEase(Ease.InSine));
         else seq.Append(pop.TweenLocalMoveY(pop.LocalPosition.Y + 0.5f, 1f).SetEase(Ease.InSine));
         seq.SetTarget(pop);
+    }
+
+    /// <summary>
+    /// Garden boss levels: pop-ups come at least 300 ms apart (minutes, seconds and milliseconds of the clock
+    /// as one number, remembered in the store) and show at the boss beside the scoring bubble.
+    /// </summary>
+    private IEnumerator BossScore(int points, GameObject? obj, bool isMuTong, float dtime, bool bPos)
+    {
+        if (!PassLevel.bWin) yield return new WaitForSeconds(dtime);
+        var t = GameClock.LocalNow;
+        int now = t.Minute * 100000 + t.Second * 1000 + t.Millisecond;
+        int last = DataManager.GetUserDataI("DB_ShowScoreLastTime");
+        if (last == 0)
+        {
+            DataManager.SaveUserDate("DB_ShowScoreLastTime", now);
+            last = now;
+        }
+        // Unsigned: a clock that wrapped at the hour counts as long ago.
+        if (unchecked((uint)(now - last)) < 300u)
+        {
+            ShowScore(points, obj, isMuTong, true, 0.1f, true);
+            yield break;
+        }
+        DataManager.SaveUserDate("DB_ShowScoreLastTime", now);
+        var board = BubbleSpawner.Instance;
+        var b = obj?.GetComponent<BubbleObj>();
+        if (board == null || b == null) yield break;
+        foreach (var n in BubbleSpawner.GetAround(b.mBubbleData.row, b.mBubbleData.col))
+            if (board.BubbleArray[(int)n.X, (int)n.Y]?.GetComponent<BubbleObj>() is { mBubbleData: { key: "HBoss", i: 0 } } boss)
+                ShowScore(points, boss.gameObject, isMuTong, false, dtime, bPos);
     }
 
     // ---- praise texts ----------------------------------------------------------------------------------
@@ -270,7 +302,8 @@ public partial class GameUI
                 seq.Append(go.TweenScale(new Vector3(0.5f, 2f, 1f), 0.1f));
                 seq.Append(go.TweenScale(new Vector3(1.2f, 0.9f, 1f), 0.15f));
                 seq.Append(go.TweenScale(Vector3.One, 0.1f));
-                seq.Insert(0.5f, go.TweenLocalMoveY(pos.Y + 30f, 1.5f));
+                // Floats up to just above the middle (a fixed height, wherever it started).
+                seq.Insert(0.5f, go.TweenLocalMoveY(30f, 1.5f));
                 fadeAfter = 1.5f;
                 break;
             default: // 1, 2, 7, 8

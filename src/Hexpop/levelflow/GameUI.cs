@@ -29,6 +29,7 @@ public partial class GameUI : Component
 
     protected internal override void OnDestroy()
     {
+        StopHud();
         if (action == this) action = null;
     }
 
@@ -37,6 +38,7 @@ public partial class GameUI : Component
         Tweens.Kill(gameObject);
         InitScore();
         LoadBubbleCount();
+        StartHud();
     }
 
     private static GameObject Ui(string name, GameObject parent, Vector2 pos, Vector2 size)

@@ -12,6 +12,10 @@ public static class LevelFlowHooks
     public static Func<int, bool>? OpenPanel;
     /// <summary>The win panel slides in (the end of the level's play).</summary>
     public static Action? ShowWinPanel;
+    /// <summary>A garden boss level was won: its reward is granted.</summary>
+    public static Action? BossReward;
+    /// <summary>The fireworks have used the last shot: the win panel's shooter slides away.</summary>
+    public static Action? MoveReady;
     /// <summary>Advances a beginner task by an amount.</summary>
     public static Action<string, int>? AdvanceTask;
     /// <summary>The shooter queue follows a changed shot count (true: filled, false: trimmed).</summary>
@@ -24,7 +28,7 @@ public static class LevelFlowHooks
 
     public static void Reset()
     {
-        OpenPanel = null; ShowWinPanel = null; AdvanceTask = null;
+        OpenPanel = null; ShowWinPanel = null; BossReward = null; MoveReady = null; AdvanceTask = null;
         AdjustShooter = null; LoadedShooterBubbles = null;
         CreateShooterBubble = null; Analytics = null;
     }

@@ -15,6 +15,8 @@ public class PassLevel : Component
 {
     public static PassLevel? action;
     public static bool bWin;
+    /// <summary>The level is over (the loss panel is up).</summary>
+    public static bool bOver;
 
     public GameObject? FlyFatherObj, FlyToObj, AddAndCutObj, FlyElfObj;
     public bool bGameStart;
@@ -166,6 +168,7 @@ public class PassLevel : Component
     public void AddBushu(GameObject bubble)
     {
         LevelManager.Instance.iBubbleCount += 3;
+        if (LevelManager.Instance.iBubbleCount >= 11) GameUI.action?.HideBuyHint();
         ShotFly(bubble, "Img/bubble_add3_3", 0f, true);
     }
 
@@ -204,7 +207,6 @@ public class PassLevel : Component
         GameObject.Destroy(copy);
         LevelFlowHooks.AdjustShooter?.Invoke(plus);
         GameUI.action?.LoadBubbleCount();
-        if (plus && LevelManager.Instance.iBubbleCount >= 11) GameUI.action?.HideBuyHint();
     }
 
     // ---- loss --------------------------------------------------------------------------------------
@@ -230,8 +232,7 @@ public class PassLevel : Component
     {
         if (bWin) return;
         Result = "lost";
-        SwitchoverElfAni("cry", true);
-        Sfx.Play("role_girl_cry");
+        SwitchoverElfAni("cry", true); // the switch plays her crying
         GameUI.action?.ShowResult("Out of shots");
     }
 
@@ -268,6 +269,14 @@ public class PassLevel : Component
         Result = "won";
         // The high score is a plain setting, outside the player prefix.
         TestScript.Instance.SetInt("newhighscore", LevelManager.Instance.iNowScore);
+        if (LevelManager.Instance.bBossHuang)
+        {
+            // A garden boss has no win panel and no place in the level progress: it hands out its own
+            // reward, once per level.
+            if (LevelManager.Instance.bBossHuangReward && LevelFlowHooks.BossReward != null) LevelFlowHooks.BossReward();
+            else GameUI.action?.ShowResult("Level complete!");
+            return;
+        }
         if (LevelFlowHooks.ShowWinPanel != null) LevelFlowHooks.ShowWinPanel();
         else
         {

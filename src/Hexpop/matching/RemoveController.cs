@@ -106,7 +106,7 @@ public class RemoveController : Component
     }
 
     // A spider-web overlay (the spider nest itself is a kind, not an overlay).
-    private static bool IsWeb(BubbleObj b) => b.gameObject.Find("fx_web_obj") != null;
+    private static bool IsWeb(BubbleObj b) => b.fx_ganran_obj != null;
 
     // ---- resolving a shot ----------------------------------------------------------------------------
 
@@ -119,6 +119,7 @@ public class RemoveController : Component
         board.StartCheckMove();
         skillRemoveTime = 0f;
         bAction = bNoCombo = bMoveCamera = false;
+        fMoveCameraY = float.MinValue;
         LastRemoved = 0;
         LastGroup = new List<Vector2>();
 
@@ -128,14 +129,14 @@ public class RemoveController : Component
         string key = shot.mBubbleData.key;
         int attr = BubbleTable.Has(key) ? BubbleTable.Attributes(key) : 0;
 
-        // Boosters carried by the shot go first.
-        if ((carriedPower || shot.skillzhadan || shot.skillbbb) && MatchHooks.ApplyShotSkill != null)
+        // Boosters carried by the shot go first; such a shot always counts as an action. The ice rule may end
+        // the resolution there: then the fall check runs at once and the shot is not one of the normal path.
+        if (carriedPower || shot.skillzhadan || shot.skillbbb)
         {
             bAction = true;
-            if (MatchHooks.ApplyShotSkill(shot))
+            if (MatchHooks.ApplyShotSkill?.Invoke(shot) == true)
             {
-                isFallBubbleCheck = true;
-                shootIndex++;
+                checkFall(true);
                 return;
             }
         }

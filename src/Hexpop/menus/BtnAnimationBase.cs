@@ -64,6 +64,7 @@ public sealed class BtnAnimationBase : Component
         if (_type != NewBtnType.NONE || IsDestroyed) return;
         var seq = Tweens.Sequence();
         seq.Append(gameObject.TweenScale(new Vector3(1.04f, 0.95f, 1f), 1f).SetEase(Ease.InOutSine));
+        seq.AppendInterval(1f);
         seq.Append(gameObject.TweenScale(new Vector3(0.95f, 1.04f, 1f), 1.2f).SetEase(Ease.InOutSine));
         _breath = seq.SetTarget(gameObject).SetLoops(-1);
     }

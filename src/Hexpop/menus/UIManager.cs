@@ -213,7 +213,7 @@ public sealed class UIManager : Singleton<UIManager>
             case EnumUIType.BuyLivesUI when inLevel:
                 Host.StartCoroutine(OpenAfter(EnumUIType.PlayUI, 0.1f));
                 return;
-            case EnumUIType.PlayUI when MenuState.bplayExitMap && SceneManager.ChangeSceneType == EnumSceneType.GameScene:
+            case EnumUIType.PlayUI when MenuState.bplayExitMap && DataManager.ChangeSceneType == EnumSceneType.GameScene:
                 SceneManager.ChangeScene(EnumSceneType.MapScene);
                 return;
             case EnumUIType.PlayUI when MenuState.bopenBuySkillUI:

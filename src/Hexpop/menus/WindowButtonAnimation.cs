@@ -31,6 +31,7 @@ public sealed class WindowButtonAnimation : Component
         _breath?.Kill();
         var seq = Tweens.Sequence();
         seq.Append(gameObject.TweenScale(new Vector3(0.98f, 1.02f, 1f), 1f).SetEase(Ease.InOutSine));
+        seq.AppendInterval(1f);
         seq.Append(gameObject.TweenScale(new Vector3(1.02f, 0.98f, 1f), 1f).SetEase(Ease.InOutSine));
         _breath = seq.SetTarget(gameObject).SetLoops(-1);
     }

@@ -28,7 +28,11 @@ public static class AudioData
     {
         LoadAudioTable = () =>
         {
-            try { return DataManager.Instance.LoadData("Audio"); }
+            try
+            {
+                DataManager.Instance.LocalStaticLoadDataAudio();
+                return DataManager.Instance.dDataAudio;
+            }
             catch (TableMissingException) { return new Dictionary<string, Dictionary<string, string>>(); }
         };
         GetInt = (key, fallback) => TestScript.Instance.GetInt(DataManager.SDBNO + key, fallback);

@@ -72,6 +72,16 @@ public sealed class DataManager : Singleton<DataManager>
     public bool bFirstLose;
     /// <summary>Shot count carried through a challenge run.</summary>
     public int iDareBushu;
+
+    /// <summary>Most lives (what a refill restores) and the lives a level costs; set by the start-up sequence.</summary>
+    public static int iLoveMaxAll = 5;
+    public static int iLoveUse = 1;
+    /// <summary>Set on a later run when the title hands over to the map.</summary>
+    public static bool bLoginGame;
+    /// <summary>The scene being moved to (read by the loading scene).</summary>
+    public static EnumSceneType ChangeSceneType = EnumSceneType.None;
+    /// <summary>Set by the win screens while the result is being written; cleared by the loading scene.</summary>
+    public static bool isUpdateWinData;
     public string MACCODE = "";
 
     /// <summary>The table names in load order, for the month given (1..12); the first two load at other moments.</summary>
@@ -214,7 +224,12 @@ public sealed class DataManager : Singleton<DataManager>
         {
             int p = GetUserDataI("DB_iNowPassLevelID");
             if (p != 0 && p + 1 < 600)
-                SaveUserDate("DB_iNowMapID", UserManager.Instance.GetMapForLevelID(p + 1) - 1);
+            {
+                int map = UserManager.Instance.GetMapForLevelID(p + 1) - 1;
+                SaveUserDate("DB_iNowMapID", map);
+                // The progress in memory follows the repaired map, or the next map advance starts from the old one.
+                UserManager.Instance.iNowMapID = map;
+            }
         }
         catch (Exception e)
         {

@@ -9,7 +9,7 @@ namespace Hexpop.PlayerData;
 public static class GameDay
 {
     /// <summary>The device's local clock (tests replace it).</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> LocalNow { get; set; } = () => Hexpop.Platform.GameClock.LocalNow;
 
     /// <summary>The day obtained from the network time, yyyyMMdd, or null while there is none.</summary>
     public static string? NetDay { get; set; }

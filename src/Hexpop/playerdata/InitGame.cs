@@ -35,10 +35,6 @@ public sealed class InitGame : Component
     public static readonly bool bCloseLBForEnIos = true;
     public static readonly bool bHideSign7Task = false;
 
-    /// <summary>Most lives, lives a level costs.</summary>
-    public static int iLoveMaxAll = 5;
-    public static int iLoveUse = 1;
-
     /// <summary>Why the game cannot start, in plain words (a missing table); null when all is well.</summary>
     public static string? StartupProblem;
 
@@ -66,12 +62,13 @@ public sealed class InitGame : Component
         BaseUIAnimation.action = null;
         LoginScene.Instance = null;
         LoadingSceneUI.Instance = null;
-        LoginScene.bLoginGame = false;
+        DataManager.bLoginGame = false;
         bStartFlag = false;
         netTime = sNetTime = "";
         resultTime = 0;
-        iLoveMaxAll = 5;
-        iLoveUse = 1;
+        DataManager.iLoveMaxAll = 5;
+        DataManager.iLoveUse = 1;
+        DataManager.isUpdateWinData = false;
         StartupProblem = null;
         InitStep = 0;
     }
@@ -144,8 +141,8 @@ public sealed class InitGame : Component
     public IEnumerator IEInit()
     {
         InitStep = 1;
-        iLoveMaxAll = 5;
-        iLoveUse = 1;
+        DataManager.iLoveMaxAll = 5;
+        DataManager.iLoveUse = 1;
         LevelManager.Instance.ResTime = 1800;
         BaseUIAnimation.Language = "Simplified_Chinese";
         CheckLanguage();
@@ -211,7 +208,7 @@ public sealed class InitGame : Component
     /// <summary>First-run defaults and the repairs of older saves.</summary>
     public static void InitData()
     {
-        if (!TestScript.Instance.HasKey(DataManager.SDBNO + "DB_LoveCount")) DataManager.SaveUserDate("DB_LoveCount", iLoveMaxAll);
+        if (!TestScript.Instance.HasKey(DataManager.SDBNO + "DB_LoveCount")) DataManager.SaveUserDate("DB_LoveCount", DataManager.iLoveMaxAll);
         DataManager.SaveUserDate("DB_HideSettingBtnUI", 0);
         int now = UnixNow();
         if (DataManager.GetUserDataI("DB_24hRewardTime") <= 0) DataManager.SaveUserDate("DB_24hRewardTime", now);
@@ -261,8 +258,8 @@ public sealed class InitGame : Component
 
     private static void SetGameDay(string day, int result)
     {
-        // A network day, once known, is not replaced by the device's own date.
-        if (result == 0 && resultTime == 1) return;
+        // Every answer counts, a failed one too: an old network day kept after a failed refresh would
+        // go stale at midnight and file the daily counters under yesterday.
         netTime = sNetTime = day;
         resultTime = result;
         GameDay.NetDay = day;
@@ -333,7 +330,9 @@ public sealed class InitGame : Component
     public static void XiuzhengData()
     {
         int p = DataManager.GetUserDataI("DB_iNowPassLevelID");
-        for (int n = 1; n <= p - 1; n++)
+        // Only real levels: a damaged highest level must not keep start-up writing for ever.
+        int last = Math.Min(p - 1, LevelManager.iMaxLevelID);
+        for (int n = 1; n <= last; n++)
         {
             var id = n.ToString(CultureInfo.InvariantCulture);
             if (DataManager.GetUserDataI("DB_LevelStar_" + id) == 0)

@@ -13,8 +13,12 @@ public sealed class LoadingScene : Component
     /// <summary>Reports for the analytics layer ("Loadingshow:0", then every 10 s up to 30).</summary>
     public static Action<string>? Report;
 
-    /// <summary>Set by the win screens while the result is being written; cleared here.</summary>
-    public static bool isUpdateWinData;
+    /// <summary>Set by the win screens while the result is being written; the value lives in <see cref="DataManager.isUpdateWinData"/>.</summary>
+    public static bool isUpdateWinData
+    {
+        get => DataManager.isUpdateWinData;
+        set => DataManager.isUpdateWinData = value;
+    }
 
     public static void Build(Scene scene)
     {
@@ -28,13 +32,13 @@ public sealed class LoadingScene : Component
     {
         UI.Instance.ClearUI();
         LoadingSceneUI.HideLoadingSceneUI();
-        isUpdateWinData = false;
+        DataManager.isUpdateWinData = false;
         Report?.Invoke("Loadingshow:0");
         StartCoroutine(Reports());
-        var name = SceneManager.GetSceneName(SceneManager.ChangeSceneType);
+        var name = SceneManager.GetSceneName(DataManager.ChangeSceneType);
         if (name == null)
         {
-            Log.Error($"scene change to '{SceneManager.ChangeSceneType}': no such scene is registered");
+            Log.Error($"scene change to '{DataManager.ChangeSceneType}': no such scene is registered");
             return;
         }
         SceneLoader.Load(name);

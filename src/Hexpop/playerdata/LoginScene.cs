@@ -109,8 +109,9 @@ public sealed class LoginScene : Component
         }
         catch (Exception e)
         {
-            // The title keeps going whatever fails while it starts.
+            // The title keeps going whatever fails while it starts; a missing table is told in plain words.
             Log.Error("UI error :" + e);
+            if (e is TableMissingException) InitGame.StartupProblem ??= e.Message;
         }
     }
 
@@ -137,7 +138,7 @@ public sealed class LoginScene : Component
         DataManager.iFirstLoginGameLoadCloud = DataManager.GetUserDataI("DB_FirstLoginGameLoadCloud");
         if (DataManager.GetUserDataI("DB_FirstLoginGame") != 0)
         {
-            bLoginGame = true;
+            DataManager.bLoginGame = true;
             string day = InitGame.GameDayText;
             if (DataManager.GetUserDataI("DB_ToDayFirstLogin" + day) == 0) DataManager.SaveUserDate("ToDayAutoSingnin", 1);
             DataManager.SaveUserDate("DB_ToDayFirstLogin" + day, 1);
@@ -151,13 +152,10 @@ public sealed class LoginScene : Component
         return EnumSceneType.GameScene;
     }
 
-    /// <summary>Set on a later run when the title hands over to the map.</summary>
-    public static bool bLoginGame;
-
     private void AsyncLoading()
     {
         Target = ChooseTarget();
-        SceneManager.ChangeSceneType = Target;
+        DataManager.ChangeSceneType = Target;
         var name = SceneManager.GetSceneName(Target)!;
         operation = SceneLoader.LoadAsync(name);
         operation.AllowSceneActivation = false;
@@ -242,7 +240,7 @@ public sealed class LoginScene : Component
         isLoadingEnd = true;
         // The same target as the preload: choosing again would find the first-run mark already stored.
         if (Target == EnumSceneType.None) Target = ChooseTarget();
-        SceneManager.ChangeSceneType = Target;
+        DataManager.ChangeSceneType = Target;
         if (operation != null && !operation.IsDone) operation.AllowSceneActivation = true;
         else SceneLoader.Load(SceneManager.GetSceneName(Target)!);
     }

@@ -64,7 +64,9 @@ public sealed class MusicController : Component
         if (!BeginThemeCall() || bPlay) return;
         bPlay = true;
         bCombo = false;
-        Play(IsChallenge(SelectedLevel()) ? 3 : 1, PlayVolume);
+        int level = SelectedLevel();
+        // The challenge theme of a level starts at 10000; its combo theme at 10001.
+        Play(level >= 10000 && level <= 19999 ? 3 : 1, PlayVolume);
     }
 
     public void BG_Combo()

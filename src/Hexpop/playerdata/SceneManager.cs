@@ -23,8 +23,12 @@ public static class SceneManager
 
     public static readonly Dictionary<EnumSceneType, SceneInfoData> dicSceneInfos = new();
 
-    /// <summary>The scene being moved to (read by the loading scene).</summary>
-    public static EnumSceneType ChangeSceneType = EnumSceneType.None;
+    /// <summary>The scene being moved to; the value lives in <see cref="DataManager.ChangeSceneType"/>.</summary>
+    public static EnumSceneType ChangeSceneType
+    {
+        get => DataManager.ChangeSceneType;
+        set => DataManager.ChangeSceneType = value;
+    }
 
     /// <summary>Hides the banner advert before a change (set by the advert bridge when it exists).</summary>
     public static Action? HideBanner;
@@ -49,7 +53,7 @@ public static class SceneManager
         return dicSceneInfos.TryGetValue(type, out var info) ? info.SceneName : null;
     }
 
-    public static bool GetGameScene() => ChangeSceneType == EnumSceneType.GameScene;
+    public static bool GetGameScene() => DataManager.ChangeSceneType == EnumSceneType.GameScene;
 
     public static void ChangeScene(EnumSceneType target)
     {
@@ -61,7 +65,7 @@ public static class SceneManager
             if (SceneLoader.ActiveSceneName == GetSceneName(EnumSceneType.GameScene)) target = EnumSceneType.HuaScene;
         }
         HideBanner?.Invoke();
-        ChangeSceneType = target;
+        DataManager.ChangeSceneType = target;
         HideSceneScreens?.Invoke();
         LoadingSceneUI.ShowLoadingSceneUI();
         MusicController.action?.LoadingOFF();

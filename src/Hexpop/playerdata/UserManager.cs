@@ -20,7 +20,10 @@ public sealed class UserManager : Singleton<UserManager>
     public int iPassLevelCount;
     public string sUserID = "";
 
-    private UserManager() { }
+    // The stored progress is read as soon as the manager exists: a result recorded before the map has
+    // loaded it (a level started straight from the title, a restart) must never write a lower highest
+    // level or an earlier map over the stored ones.
+    private UserManager() => LoadNowPassLevelNumber();
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -169,7 +172,7 @@ public sealed class UserManager : Singleton<UserManager>
     /// <summary>Seconds of unlimited lives left, 0 when none ("DB_LoveInfinite" holds their end as Unix time).</summary>
     public int getLoveInfinite()
     {
-        long left = DataManager.GetUserDataI("DB_LoveInfinite") - DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        long left = DataManager.GetUserDataI("DB_LoveInfinite") - GameClock.UnixSeconds;
         return left > 0 ? (int)left : 0;
     }
 

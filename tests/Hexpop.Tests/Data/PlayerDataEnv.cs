@@ -63,7 +63,7 @@ internal sealed class PlayerDataEnv : IDisposable
         LevelLoadHooks.Reset();
         ProgressHooks.Reset();
         GameDay.NetDay = null;
-        GameDay.LocalNow = () => DateTime.Now;
+        GameDay.LocalNow = () => GameClock.LocalNow;
         DataManager.iFirstLoginGameLoadCloud = 0;
     }
 

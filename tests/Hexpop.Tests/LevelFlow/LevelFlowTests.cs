@@ -111,7 +111,9 @@ public class LevelFlowTests
         Assert.Equal(1, h.Pass.ElvesFreed);
         Assert.True(h.RunUntil(() => h.Pass.Result != "playing", 20f));
         Assert.Equal("won", h.Pass.Result);
-        Assert.Equal("Level complete!", h.Ui.ResultShown);
+        // The win panel shows the result now, not a plain line.
+        Assert.True(WinPanmove.action!.PanelShown);
+        Assert.Null(h.Ui.ResultShown);
         Assert.Equal(0, LevelManager.Instance.iBubbleCount);
         Assert.Equal(6, h.Board.FireworksLaunched); // the two loaded bubbles and four made ones
         Assert.Equal(0, h.Count());

@@ -34,7 +34,10 @@ public class PlayFromBootTests
         host.TouchUpScreen(new Vector2(360, 640));
         host.StepFrames(1);
 
-        Assert.True(host.RunUntil(() => PassLevel.action is { bGameStart: true } && BubbleSpawner.Instance is { isReadyMove: false, gameMove: false }, 10));
+        // Past the opening overlay ("Ready? Go!"): it opens, closes, and the shooter is still.
+        Assert.True(host.RunUntil(() => Hexpop.Menus.UI.Instance.GetPanelCount() > 0, 10));
+        Assert.True(host.RunUntil(() => PassLevel.action is { bGameStart: true } && Hexpop.Menus.UI.Instance.GetPanelCount() == 0
+                                         && BubbleSpawner.Instance is { isReadyMove: false, gameMove: false }, 10));
         host.StepSeconds(0.5);
         var board = BubbleSpawner.Instance!;
         var (cur, next) = (board.ready_1, board.ready_2);

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Hexpop.Desktop;
+
+/// <summary>
+/// For measurements: with HEXPOP_FRAME_LOG set to a file, every tick's work (engine steps and the draw,
+/// in milliseconds) is kept and written to that file when the window closes, one line per tick:
+/// seconds since start, step ms, draw ms (0 when the draw was skipped).
+/// </summary>
+public sealed class FrameLog
+{
+    private readonly string _path;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<(double at, double step, double draw)> _ticks = new(1 << 16);
+
+    private FrameLog(string path) { _path = path; }
+
+    public static FrameLog? FromEnvironment() =>
+        Environment.GetEnvironmentVariable("HEXPOP_FRAME_LOG") is { Length: > 0 } path ? new FrameLog(path) : null;
+
+    public void Step(TimeSpan work) => _ticks.Add((_clock.Elapsed.TotalSeconds, work.TotalMilliseconds, 0));
+
+    public void Drawn(TimeSpan work)
+    {
+        if (_ticks.Count == 0) return;
+        var last = _ticks[^1];
+        _ticks[^1] = (last.at, last.step, last.draw + work.TotalMilliseconds);
+    }
+
+    public void Save()
+    {
+        using var w = new StreamWriter(_path);
+        foreach (var (at, step, draw) in _ticks)
+            w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{at:0.000} {step:0.000} {draw:0.000}"));
+    }
+}

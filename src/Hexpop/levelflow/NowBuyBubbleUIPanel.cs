@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Numerics;
+using Hexpop.Board;
+using Hexpop.Menus;
+using Hexpop.Platform;
+using Hexpop.PlayerData;
+using Hexpop.Services;
+
+namespace Hexpop.LevelFlow;
+
+/// <summary>
+/// Out of shots: 5 more for diamonds (price from "SystemConfig" row "BuyBubble1") or, once per level, for a
+/// rewarded video. Closing it without a grant leads to the failure tip and the loss panel.
+/// </summary>
+public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
+{
+    public const string Path = "UIPanel/NowBuyBubbleUIPanel";
+    public const int Shots = 5;
+    public static NowBuyBubbleUIPanel? panel;
+
+    public int iBubblePrice;
+    public bool isBuy;
+    /// <summary>1 while this panel waits for the rewarded video it asked for.</summary>
+    public int indexads;
+    private int _shownGold = int.MinValue;
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var root = PanelLook.PanelRoot<NowBuyBubbleUIPanel>("NowBuyBubbleUIPanel", parent);
+        var size = new Vector2(620f, 700f);
+        var bg = PanelLook.BoardAt(root, "bg", size);
+        PanelLook.RibbonAt(bg, "ribbon", "BuyBubbleTtitle", 560f, size.Y / 2f - 4f);
+        PanelLook.CloseButtonAt(bg, "CloseButton", size);
+
+        var goldBar = new GameObject("GoldBar", bg) { LocalPosition = new Vector3(0f, 200f, 0f) };
+        var gb = goldBar.AddComponent<UIImage>();
+        gb.Size = new Vector2(240f, 56f);
+        gb.Color = new ColorF(0.35f, 0.22f, 0.1f, 0.25f);
+        HudLook.Image("diamond", goldBar, new Vector2(-90f, 0f), new Vector2(48f, 48f), "Img/icon/diamond", new ColorF(0.4f, 0.8f, 1f, 1f));
+        var gold = PanelLook.Label(goldBar, "GoldText", new Vector2(20f, 0f), new Vector2(160f, 50f), 34f);
+        gold.Wrap = false;
+
+        PanelLook.Label(bg, "BuybubbleText1", new Vector2(0f, 115f), new Vector2(540f, 70f), 36f).Bold = true;
+        var shots = new GameObject("shots", bg) { LocalPosition = new Vector3(0f, 20f, 0f) };
+        HudLook.Image("bubble", shots, new Vector2(-50f, 0f), new Vector2(84f, 84f), "Img/bubble/bubble_3", new ColorF(0.4f, 0.7f, 1f, 1f));
+        var plus = PanelLook.Label(shots, "plus", new Vector2(40f, 0f), new Vector2(110f, 70f), 56f, ColorF.FromHex("#E0541B"));
+        plus.Text = "+" + Shots;
+        plus.Bold = true;
+
+        var pay = PanelLook.ButtonAt(bg, "PayBubble", ButtonColour.Orange, new Vector2(-140f, -180f), null, new Vector2(250f, 104f));
+        HudLook.Image("diamond", pay, new Vector2(-60f, 6f), new Vector2(46f, 46f), "Img/icon/diamond", new ColorF(0.4f, 0.8f, 1f, 1f));
+        var price = PanelLook.Label(pay, "PriceText", new Vector2(24f, 6f), new Vector2(130f, 60f), 40f, ColorF.White);
+        price.Outline = ColorF.FromHex("#8A3E00");
+        price.OutlineWidth = 3f;
+        price.Wrap = false;
+
+        var video = PanelLook.ButtonAt(bg, "PayBubblead", ButtonColour.Green, new Vector2(140f, -180f), null, new Vector2(250f, 104f));
+        HudLook.Image("video", video, new Vector2(-70f, 6f), new Vector2(56f, 44f), "Img/icon/video", new ColorF(1f, 1f, 1f, 0.95f));
+        var vt = PanelLook.Label(video, "BuybubbleText2", new Vector2(24f, 6f), new Vector2(150f, 60f), 34f, ColorF.White);
+        vt.Outline = ColorF.FromHex("#1E6B12");
+        vt.OutlineWidth = 3f;
+        vt.Wrap = false;
+
+        PanelLook.Label(bg, "BuyBubbleRemark5", new Vector2(0f, -70f), new Vector2(560f, 60f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+        return root;
+    }
+
+    /// <summary>The price of 5 shots in diamonds ("SystemConfig", row "BuyBubble1", column "V").</summary>
+    public static int Price()
+    {
+        var table = DataManager.Instance.dDataSystemConfig;
+        if (table.Count == 0) table = DataManager.Instance.dDataSystemConfig = DataManager.Instance.LoadData("SystemConfig");
+        if (table.TryGetValue("BuyBubble1", out var row) && row.TryGetValue("V", out var v) &&
+            int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int price)) return price;
+        Log.Warning("SystemConfig has no readable \"BuyBubble1\" price; the offer uses 9");
+        return 9;
+    }
+
+    public override void InitUI()
+    {
+        panel = this;
+        HudHooks.Analytics?.Invoke("LevelLog:nomove:" + LevelManager.Instance.iNowSelectLevelIndex);
+        Localized.Set(detail.BuyBubbleTtitle_Text, "BuyBubbleTtitle");
+        Localized.Set(detail.BuybubbleText1_Text, "BuybubbleText1");
+        Localized.Set(detail.BuybubbleText2_Text, "BuybubbleText2");
+        Localized.Set(detail.BuyBubbleRemark5_Text, "BuyBubbleRemark5");
+        iBubblePrice = Price();
+        if (detail.PriceText_Text != null) detail.PriceText_Text.Text = iBubblePrice.ToString(CultureInfo.InvariantCulture);
+        bool video = GameUI.action?.adbuy ?? false;
+        detail.PayBubblead_Button?.gameObject.SetActive(video);
+        if (!video && detail.PayBubble_Button != null) detail.PayBubble_Button.gameObject.LocalPosition = new Vector3(0f, -180f, 0f);
+        AdManagerss.RewardedVideoCompleted += OnVideoCompleted;
+        ShowGold();
+    }
+
+    public override void OnUpdate() => ShowGold();
+
+    // Refreshed every frame; the text is only rewritten when the balance changed.
+    private void ShowGold()
+    {
+        int gold = HudHooks.Diamonds;
+        if (gold == _shownGold || detail.GoldText_Text == null) return;
+        _shownGold = gold;
+        detail.GoldText_Text.Text = gold.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Diamonds: with too few nothing happens and the offer stays.</summary>
+    public override void OnPayBubble()
+    {
+        if (isBuy || IsExiting) return;
+        if (HudHooks.Diamonds < iBubblePrice) return;
+        HudHooks.BuyBubble(iBubblePrice, Shots);
+        GrantShots(Shots, true);
+        isBuy = true;
+        UI.Instance.ClosePanel(true, false);
+        if (GameUI.action != null) GameUI.action.buyBuShuCount += 1;
+    }
+
+    /// <summary>Video: only when one is ready; the shots come when it was watched to the end.</summary>
+    public override void OnPayBubblead()
+    {
+        if (isBuy || IsExiting || GameUI.action is { adbuy: false }) return;
+        var ads = AdManagerss.Ensure();
+        if (!ads.IsVideoReady()) return;
+        indexads = 1;
+        ads.ShowVideo();
+    }
+
+    private void OnVideoCompleted()
+    {
+        if (indexads != 1 || IsDestroyed) return;
+        indexads = 0;
+        var hud = GameUI.action;
+        if (hud != null)
+        {
+            hud.buyBuyBuShu = 2;
+            hud.adbuy = false;
+        }
+        isBuy = true;
+        HudHooks.Analytics?.Invoke("VideoContinue:" + LevelManager.Instance.iNowSelectLevelIndex);
+        GrantShots(Shots, true);
+        UI.Instance.ClosePanel(true, false);
+    }
+
+    /// <summary>
+    /// Gives shots after running out (or, for the overlay, before): from 0 the count becomes exactly n and the
+    /// shooter queue is rebuilt; otherwise n more and the loaded bubble stays.
+    /// </summary>
+    public static void GrantShots(int n, bool removeButton)
+    {
+        var lm = LevelManager.Instance;
+        var board = BubbleSpawner.Instance;
+        var hud = GameUI.action;
+        if (lm.iBubbleCount <= 0)
+        {
+            lm.iBubbleCount = n;
+            lm.iBubbleUseCount = 0;
+            PassLevel.action?.KillLiuhan();
+            hud?.LoadBubbleCount(true);
+            if (board != null)
+            {
+                board.ready_1 = DropReady(board.ready_1);
+                board.ready_2 = DropReady(board.ready_2);
+                board.initReadyBubble(true, false);
+            }
+        }
+        else
+        {
+            lm.iBubbleCount += n;
+            lm.iBubbleUseCount = 0;
+            PassLevel.action?.KillLiuhan();
+            hud?.LoadBubbleCount(true);
+            board?.initReadyBubble(false, false);
+            if (removeButton) hud?.KillNowBuyBubble();
+        }
+        PassLevel.action?.Continued();
+    }
+
+    private static GameObject? DropReady(GameObject? ready)
+    {
+        if (ready != null) GameObject.Destroy(ready);
+        return null;
+    }
+
+    public override void OnCloseButton()
+    {
+        if (IsExiting) return;
+        UI.Instance.ClosePanel(true, false);
+    }
+
+    public override void OnResume() => isBuy = false;
+
+    public override void OnResumeBase()
+    {
+        isBuy = false;
+        base.OnResumeBase();
+    }
+
+    public override void OnExit()
+    {
+        AdManagerss.RewardedVideoCompleted -= OnVideoCompleted;
+        if (panel == this) panel = null;
+        if (LevelManager.Instance.iBubbleCount < 1 && !isBuy) UI.Instance.OpenPanel(UIPanelType.TipFail);
+    }
+}
