@@ -12,8 +12,11 @@ public static class GameSceneBuilder
     public const string SceneName = "GameScene";
     public const string Background = "Img/bg/game_img_1";
 
-    /// <summary>Launch position of the shooter: centred under the board.</summary>
-    public static readonly Vector3 Ready1Pos = new(0f, -5.3f, 0f);
+    /// <summary>
+    /// Launch position of the shooter, centred under the board. The shooter group slides to 0.4 below the
+    /// camera, so the launch point sits 1.34 above the view's bottom edge, standing in the middle bucket.
+    /// </summary>
+    public static readonly Vector3 Ready1Pos = new(0f, -4.66f, 0f);
 
     /// <summary>Fills a fresh scene with the level's objects. Returns the board controller.</summary>
     public static BubbleSpawner Build(Scene scene)

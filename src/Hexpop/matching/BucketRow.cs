@@ -18,8 +18,11 @@ public static class BucketRow
 
     public const float Width = 7.2f;
     public const float BucketWidth = Width / 5f;
-    /// <summary>Height of the rims' tops relative to the camera.</summary>
-    public const float RimTop = -5.95f;
+    /// <summary>
+    /// Height of the rims' tops relative to the camera: 1.09 above the view's bottom edge, so the buckets
+    /// show whole above the banner strip.
+    /// </summary>
+    public const float RimTop = -5.31f;
     public const float Bottom = -7.4f;
     public const float RimRadius = 0.1f;
 
