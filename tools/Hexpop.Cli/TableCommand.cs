@@ -3,16 +3,18 @@ using Hexpop.PlayerData;
 
 namespace Hexpop.Cli;
 
-/// <summary>table PATH: parses a table file with the game's rules and prints rows and dropped lines as JSON.</summary>
+/// <summary>table PATH: parses a table file (or resource) with the game's rules and prints rows and dropped lines as JSON.</summary>
 public static class TableCommand
 {
     public static int Run(string[] args)
     {
         if (args.Length != 1) throw new UsageException("usage: table PATH");
         var path = args[0];
+        // A file path, or a resource path as the game names it ("Data/Bubble").
+        if (!File.Exists(path) && Hexpop.Platform.Resources.FindFile(path) is { } resource) path = resource;
         if (!File.Exists(path))
         {
-            Console.Error.WriteLine($"table: no such file: {path}");
+            Console.Error.WriteLine($"table: no such file or resource: {args[0]}");
             return 1;
         }
         // The separator depends on the table's name, which is the file name without its extension.

@@ -188,20 +188,20 @@ public sealed class GameObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; RenderVersion.Touch(); }
+        set { if (_localPosition == value) return; _localPosition = value; RenderVersion.Touch(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; RenderVersion.Touch(); }
+        set { if (_localScale == value) return; _localScale = value; RenderVersion.Touch(); }
     }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; RenderVersion.Touch(); }
+        set { if (_localRotation == value) return; _localRotation = value; RenderVersion.Touch(); }
     }
 
     /// <summary>The matrix taking local coordinates to world (or canvas) coordinates.</summary>

@@ -9,10 +9,10 @@ public sealed class UIImage : UIElement
     private ImageFillMethod _fillMethod;
     private bool _preserveAspect;
 
-    public string? Sprite { get => _sprite; set { _sprite = value; RenderVersion.Touch(); } }
-    public ColorF Color { get => _color; set { _color = value; RenderVersion.Touch(); } }
+    public string? Sprite { get => _sprite; set { if (_sprite == value) return; _sprite = value; RenderVersion.Touch(); } }
+    public ColorF Color { get => _color; set { if (_color == value) return; _color = value; RenderVersion.Touch(); } }
     /// <summary>0..1 share of the picture drawn, along <see cref="FillMethod"/>.</summary>
     public float FillAmount { get => _fillAmount; set { _fillAmount = Math.Clamp(value, 0f, 1f); RenderVersion.Touch(); } }
-    public ImageFillMethod FillMethod { get => _fillMethod; set { _fillMethod = value; RenderVersion.Touch(); } }
-    public bool PreserveAspect { get => _preserveAspect; set { _preserveAspect = value; RenderVersion.Touch(); } }
+    public ImageFillMethod FillMethod { get => _fillMethod; set { if (_fillMethod == value) return; _fillMethod = value; RenderVersion.Touch(); } }
+    public bool PreserveAspect { get => _preserveAspect; set { if (_preserveAspect == value) return; _preserveAspect = value; RenderVersion.Touch(); } }
 }

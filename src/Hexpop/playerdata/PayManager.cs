@@ -1,4 +1,5 @@
 using Hexpop.Platform;
+using Hexpop.Services;
 
 namespace Hexpop.PlayerData;
 
@@ -6,28 +7,10 @@ namespace Hexpop.PlayerData;
 /// The currency manager's place on the boot object. Until the currencies land it reports ready and keeps the
 /// unlocked boosters (numbers 0 to 6) in memory.
 /// </summary>
-public sealed class PayManager : Component
+public sealed class PayManager : ReadyService<PayManager>
 {
     public const int SkillCount = 7;
-    public static PayManager? Instance;
-    public bool InitOver;
     public readonly bool[] bSkillOpen = new bool[SkillCount];
-
-    protected internal override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy(this);
-            return;
-        }
-        Instance = this;
-        InitOver = true;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Unlocks every booster.</summary>
     public void OpenSkill()

@@ -3,10 +3,8 @@ using Hexpop.Platform;
 namespace Hexpop.Services;
 
 /// <summary>The platform bridge. On the desktop there is no host to talk to: it is ready at once and only keeps the foreground state; host messages with a time go to the boot component.</summary>
-public sealed class InitAndroid : Component
+public sealed class InitAndroid : ReadyService<InitAndroid>
 {
-    public static InitAndroid? Instance;
-    public bool InitOver;
     /// <summary>The application is in the background (paused or quitting).</summary>
     public bool bBackground;
 
@@ -14,20 +12,4 @@ public sealed class InitAndroid : Component
     public static Action<string>? TimeReceived;
 
     public void InitTimeChina(string text) => TimeReceived?.Invoke(text);
-
-    protected internal override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy(this);
-            return;
-        }
-        Instance = this;
-        InitOver = true;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 }
