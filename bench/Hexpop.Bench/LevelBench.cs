@@ -13,17 +13,13 @@ public class LevelBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToConsole = false;
-        _folder = Path.Combine(Path.GetTempPath(), "hexpop-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        TestScript.Open(_folder);
+        _folder = BenchStore.Open();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        TestScript.Close();
-        Directory.Delete(_folder, true);
+        BenchStore.Close(_folder);
     }
 
     [Benchmark]

@@ -24,15 +24,7 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
     public static GameObject Build(GameObject? parent)
     {
         var root = PanelLook.PanelRoot<ReadyGoUIPanel>("ReadyGoUIPanel", parent);
-        var bg = new GameObject("bg", root);
-        var img = bg.AddComponent<UIImage>();
-        img.Sprite = PanelLook.Ribbon;
-        img.Size = new Vector2(640f, 180f);
-        img.RaycastTarget = false;
-        var t = PanelLook.Label(bg, "ReadGoUI", new Vector2(0f, 14f), new Vector2(520f, 90f), 60f, PanelLook.TitleText);
-        t.Outline = PanelLook.TitleOutline;
-        t.OutlineWidth = 5f;
-        t.Bold = true;
+        PanelLook.RibbonBanner(root, "ReadGoUI", new Vector2(640f, 180f), new Vector2(520f, 90f), 60f);
         return root;
     }
 

@@ -17,15 +17,7 @@ public sealed class TipWinPanel : TipWinPanelBase
     public static GameObject Build(GameObject? parent)
     {
         var root = PanelLook.PanelRoot<TipWinPanel>("TipWinPanel", parent);
-        var bg = new GameObject("bg", root);
-        var img = bg.AddComponent<UIImage>();
-        img.Sprite = PanelLook.Ribbon;
-        img.Size = new Vector2(660f, 190f);
-        img.RaycastTarget = false;
-        var t = PanelLook.Label(bg, "TipWinUITitle", new Vector2(0f, 14f), new Vector2(540f, 96f), 58f, PanelLook.TitleText);
-        t.Outline = PanelLook.TitleOutline;
-        t.OutlineWidth = 5f;
-        t.Bold = true;
+        PanelLook.RibbonBanner(root, "TipWinUITitle", new Vector2(660f, 190f), new Vector2(540f, 96f), 58f);
         return root;
     }
 

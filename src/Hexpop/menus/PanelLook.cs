@@ -170,4 +170,22 @@ public static class PanelLook
         Mask(go).SetActive(false);
         return go;
     }
+
+    /// <summary>
+    /// A ribbon banner "bg" under <paramref name="root"/> with one title label named after its text id: the
+    /// look of the short announcements that come and go over the board.
+    /// </summary>
+    public static UIText RibbonBanner(GameObject root, string textId, Vector2 ribbonSize, Vector2 labelSize, float fontSize)
+    {
+        var bg = new GameObject("bg", root);
+        var img = bg.AddComponent<UIImage>();
+        img.Sprite = Ribbon;
+        img.Size = ribbonSize;
+        img.RaycastTarget = false;
+        var t = Label(bg, textId, new Vector2(0f, 14f), labelSize, fontSize, TitleText);
+        t.Outline = TitleOutline;
+        t.OutlineWidth = 5f;
+        t.Bold = true;
+        return t;
+    }
 }
