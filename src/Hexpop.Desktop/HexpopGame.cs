@@ -35,6 +35,7 @@ public sealed class HexpopGame : Game
     private bool _focused = true, _focusWanted = true;
     private bool _firstFrameLogged, _playLogged;
     private bool _redraw = true;
+    private bool _levelHeld;
     private long _drawnVersion = -1;
     private double _lastDraw;
     private Point _windowedSize;
@@ -87,6 +88,7 @@ public sealed class HexpopGame : Game
         var library = PictureLibraries.Create();
         Pictures.Source = new PictureSourceAdapter(library);
         _atlas = new PictureAtlas(GraphicsDevice, library);
+        FitPictures();
         _atlas.StartBaking();
         if (_options.Diagnostics) _atlas.BakeEverything(); // the test card shows pictures of every kind
         _texts = new TextCache(GraphicsDevice, new AssetsTextRasterizer());
@@ -139,9 +141,15 @@ public sealed class HexpopGame : Game
         FitBackBuffer();
         TellFocus();
 
+        FitPictures();
         _atlas!.Pump();
         _audio?.Update();
-        if (_sceneBuilt && !_diagnostics && LevelAhead()) _atlas.BakeRest();
+        if (_sceneBuilt && !_diagnostics)
+        {
+            if (LevelAhead()) { _atlas.BakeRest(); _levelHeld = true; }
+            // Back on the map: the level's pages go (once, when no bake is under way).
+            else if (_levelHeld && SceneLoader.ActiveSceneName is "MapScene" && _atlas.DropLevel()) _levelHeld = false;
+        }
         if ((_options.Diagnostics ? _atlas.Idle : _atlas.Ready) && !_sceneBuilt)
         {
             _sceneBuilt = true;
@@ -181,6 +189,13 @@ public sealed class HexpopGame : Game
         bool stale = !SdlEventWatch.Installed && now - _lastDraw >= 1.0;
         if (!_redraw && !loading && !stale && RenderVersion.Value == _drawnVersion) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>Pictures are baked as fine as the window shows them.</summary>
+    private void FitPictures()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _atlas!.FitTo(Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight).Scale);
     }
 
     /// <summary>A level is showing or on its way: its pictures are wanted.</summary>
