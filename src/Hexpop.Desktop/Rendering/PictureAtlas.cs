@@ -43,6 +43,7 @@ public sealed class PictureAtlas : IDisposable
         public Batch? ReplacedBy;
         public readonly List<Texture2D> Textures = new();
         public Task<(List<SKBitmap> pages, Dictionary<string, (int page, XRect rect)> places)>? Work;
+        public readonly ConcurrentDictionary<string, bool> Opaque = new(StringComparer.Ordinal);
         public int Rendered;
         public bool Uploaded;
         public readonly Stopwatch Clock = Stopwatch.StartNew();
@@ -173,7 +174,12 @@ public sealed class PictureAtlas : IDisposable
         var drawn = new ConcurrentDictionary<string, SKBitmap>(StringComparer.Ordinal);
         Parallel.ForEach(batch.Paths, path =>
         {
-            try { drawn[path] = _library.Render(path, batch.Density); }
+            try
+            {
+                var bmp = _library.Render(path, batch.Density);
+                drawn[path] = bmp;
+                if (IsOpaque(bmp)) batch.Opaque[path] = true;
+            }
             catch (Exception e) { Log.Warning($"picture {path} could not be drawn: {e.Message}"); }
             Interlocked.Increment(ref batch.Rendered);
         });
@@ -190,6 +196,16 @@ public sealed class PictureAtlas : IDisposable
         {
             foreach (var bmp in drawn.Values) bmp.Dispose();
         }
+    }
+
+    /// <summary>A large picture without a single transparent pixel (a backdrop): it may be drawn without blending.</summary>
+    private static bool IsOpaque(SKBitmap bmp)
+    {
+        if ((long)bmp.Width * bmp.Height < 256 * 256) return false;
+        var px = bmp.GetPixelSpan();
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255) return false;
+        return true;
     }
 
     private void FreeTextures(Batch b)
@@ -237,7 +253,7 @@ public sealed class PictureAtlas : IDisposable
                 pixels.Dispose();
             }
             foreach (var (path, (page, rect)) in places)
-                _regions[path] = new AtlasRegion(batch.Textures[page], rect, _library.DrawSize(path));
+                _regions[path] = new AtlasRegion(batch.Textures[page], rect, _library.DrawSize(path), batch.Opaque.ContainsKey(path));
             batch.Uploaded = true;
             if (batch.Name is "menu" or "all") _menuUp = true;
             if (batch.Replaces is { } old)
