@@ -208,7 +208,7 @@ public sealed class HexpopGame : Game
     private void FitPictures()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _atlas!.FitTo(Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight).Scale);
+        _atlas!.FitTo(Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight).Scale, _clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>A level is showing or on its way: its pictures are wanted.</summary>

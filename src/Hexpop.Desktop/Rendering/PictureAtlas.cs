@@ -32,6 +32,8 @@ public sealed class PictureAtlas : IDisposable
     private float _density = MaxDensity;
     private bool _densityChosen, _menuUp;
     private int _latePending;
+    private double _densitySince;
+    private bool _shrinkChecked;
 
     private sealed class Batch
     {
@@ -81,20 +83,39 @@ public sealed class PictureAtlas : IDisposable
     /// <summary>
     /// Pictures are baked as fine as the window shows them (in quarter steps, at most the recipes' own 2x), so a
     /// window at the reference size holds a quarter of the pixels. Call every frame with the window's pixels per
-    /// reference pixel. Groups baked from then on use the window's density; a window grown past it re-bakes
-    /// the coarser groups held, finer. Pictures already baked finer than a shrunken window needs stay as they are.
+    /// reference pixel and the time in seconds. Groups baked from then on use the window's density; a window
+    /// grown past it re-bakes the coarser groups held, finer, at once; a window shrunk to at most two thirds of
+    /// the density held re-bakes them coarser once its size has held still for a second.
     /// </summary>
-    public void FitTo(float windowScale)
+    public void FitTo(float windowScale, double now)
     {
         float wanted = Math.Clamp(MathF.Ceiling(windowScale * 4f - 0.05f) / 4f, 0.5f, MaxDensity);
         bool finer = _densityChosen && wanted > _density;
         _densityChosen = true;
-        if (wanted == _density) return;
-        _density = wanted;
-        if (!finer) return;
-        Log.Info($"window shows {windowScale:0.##} px per reference px: re-baking coarser pictures at {wanted:0.##}");
-        Refine();
+        if (wanted != _density)
+        {
+            _density = wanted;
+            _densitySince = now;
+            _shrinkChecked = false;
+            if (finer)
+            {
+                Log.Info($"window shows {windowScale:0.##} px per reference px: re-baking the coarser pictures finer, at {wanted:0.##}");
+                Refine();
+            }
+        }
+        else if (!_shrinkChecked && now - _densitySince >= 1.0)
+        {
+            _shrinkChecked = true;
+            if (_batches.Exists(b => b.Uploaded && b.ReplacedBy == null && Wasteful(b.Density)))
+            {
+                Log.Info($"window shows {windowScale:0.##} px per reference px: re-baking the finer pictures coarser, at {wanted:0.##}");
+                Refine();
+            }
+        }
     }
+
+    /// <summary>Held at a density so much finer than the window's that re-baking pays.</summary>
+    private bool Wasteful(float density) => density * 2f >= _density * 3f;
 
     /// <summary>Starts drawing the menu pictures (the title's, the loading card's and the map's).</summary>
     public void StartBaking() => Bake("menu", _library.Paths.Where(PictureGroups.IsMenu));
@@ -155,18 +176,18 @@ public sealed class PictureAtlas : IDisposable
         _batches.Add(batch);
     }
 
-    /// <summary>Re-bakes every group and late picture held at a coarser density than the current one.</summary>
+    /// <summary>Re-bakes every group and late picture held coarser than the current density, or wastefully finer.</summary>
     private void Refine()
     {
         foreach (var b in _batches.ToArray())
         {
-            if (!b.Uploaded || b.ReplacedBy != null || b.Density >= _density) continue;
+            if (!b.Uploaded || b.ReplacedBy != null || (b.Density >= _density && !Wasteful(b.Density))) continue;
             var next = new Batch { Name = b.Name, Paths = b.Paths, Density = _density, Replaces = b };
             b.ReplacedBy = next;
             Start(next);
         }
         foreach (var (path, tex) in _late.ToArray())
-            if (tex.Tag is float d && d < _density) RenderLate(path);
+            if (tex.Tag is float d && (d < _density || Wasteful(d))) RenderLate(path);
     }
 
     private (List<SKBitmap>, Dictionary<string, (int, XRect)>) BakeAll(Batch batch)
@@ -264,7 +285,7 @@ public sealed class PictureAtlas : IDisposable
                 i = _batches.IndexOf(batch);
             }
             else BakeTime += batch.Clock.Elapsed;
-            refine |= batch.Density < _density;
+            refine |= batch.Density < _density || (_shrinkChecked && Wasteful(batch.Density));
             GiveBack(); // give the bake's pages back now
             Log.Info($"pictures baked ({batch.Name}, {batch.Density:0.##} px per reference px): {places.Count} in {pages.Count} atlas page(s), " +
                      $"{batch.Clock.Elapsed.TotalMilliseconds:0} ms, {TextureBytes / (1024 * 1024)} MB of textures");
