@@ -31,13 +31,44 @@ public static class ArtLibrary
     }
 
     /// <summary>Paints the picture into a new premultiplied RGBA8888 bitmap owned by the caller. Safe to call from several threads.</summary>
-    public static SKBitmap Render(string path)
+    public static SKBitmap Render(string path) => Paint(Get(path), 1f);
+
+    /// <summary>
+    /// Paints the picture for a screen that shows <paramref name="pixelsPerReferencePixel"/> pixels per reference
+    /// pixel: never finer than the recipe paints it, so asking for more than that gives the recipe's own size.
+    /// </summary>
+    public static SKBitmap Render(string path, float pixelsPerReferencePixel)
     {
         Recipe r = Get(path);
-        var bmp = new SKBitmap(new SKImageInfo(r.W, r.H, SKColorType.Rgba8888, SKAlphaType.Premul));
+        return Paint(r, Factor(r, pixelsPerReferencePixel));
+    }
+
+    /// <summary>Pixel size of the bitmap <see cref="Render(string, float)"/> returns for that density.</summary>
+    public static (int w, int h) SizeAt(string path, float pixelsPerReferencePixel)
+    {
+        Recipe r = Get(path);
+        float f = Factor(r, pixelsPerReferencePixel);
+        return (Scaled(r.W, f), Scaled(r.H, f));
+    }
+
+    // The share of the recipe's own size that gives the density asked for, at most 1.
+    private static float Factor(Recipe r, float density)
+    {
+        if (!(density > 0) || r.DrawW <= 0) return 1f;
+        float own = r.W / r.DrawW;
+        return own <= 0 ? 1f : Math.Min(1f, density / own);
+    }
+
+    private static int Scaled(int size, float f) => f >= 1f ? size : Math.Max(1, (int)MathF.Ceiling(size * f - 0.01f));
+
+    private static SKBitmap Paint(Recipe r, float f)
+    {
+        int w = Scaled(r.W, f), h = Scaled(r.H, f);
+        var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bmp))
         {
             canvas.Clear(SKColors.Transparent);
+            if (f < 1f) canvas.Scale((float)w / r.W, (float)h / r.H);
             r.Draw(canvas);
             canvas.Flush();
         }

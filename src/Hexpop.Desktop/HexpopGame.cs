@@ -35,8 +35,9 @@ public sealed class HexpopGame : Game
     private bool _focused = true, _focusWanted = true;
     private bool _firstFrameLogged, _playLogged;
     private bool _redraw = true;
+    private bool _levelHeld;
     private long _drawnVersion = -1;
-    private double _lastDraw;
+    private double _lastDraw, _lastInput;
     private Point _windowedSize;
     private int _updates, _draws, _fps, _drawFps;
     private double _fpsWindowStart;
@@ -87,6 +88,7 @@ public sealed class HexpopGame : Game
         var library = PictureLibraries.Create();
         Pictures.Source = new PictureSourceAdapter(library);
         _atlas = new PictureAtlas(GraphicsDevice, library);
+        FitPictures();
         _atlas.StartBaking();
         if (_options.Diagnostics) _atlas.BakeEverything(); // the test card shows pictures of every kind
         _texts = new TextCache(GraphicsDevice, new AssetsTextRasterizer());
@@ -139,9 +141,15 @@ public sealed class HexpopGame : Game
         FitBackBuffer();
         TellFocus();
 
+        FitPictures();
         _atlas!.Pump();
         _audio?.Update();
-        if (_sceneBuilt && !_diagnostics && LevelAhead()) _atlas.BakeRest();
+        if (_sceneBuilt && !_diagnostics)
+        {
+            if (LevelAhead()) { _atlas.BakeRest(); _levelHeld = true; }
+            // Back on the map: the level's pages go (once, when no bake is under way).
+            else if (_levelHeld && SceneLoader.ActiveSceneName is "MapScene" && _atlas.DropLevel()) _levelHeld = false;
+        }
         if ((_options.Diagnostics ? _atlas.Idle : _atlas.Ready) && !_sceneBuilt)
         {
             _sceneBuilt = true;
@@ -179,8 +187,28 @@ public sealed class HexpopGame : Game
         double now = _clock.Elapsed.TotalSeconds;
         bool loading = !_atlas.Idle;
         bool stale = !SdlEventWatch.Installed && now - _lastDraw >= 1.0;
+        if (_input.Changed || _input.Pointer.Held || _input.Pointer.Down) _lastInput = now;
         if (!_redraw && !loading && !stale && RenderVersion.Value == _drawnVersion) SuppressDraw();
+        // Only slow ambient motion (the gauge bob, the figures breathing) while a level waits for a shot:
+        // 30 drawn frames a second are plenty for that and halve the cost of drawing in software GL.
+        else if (!_redraw && !loading && Calm(now) && now - _lastDraw < 1.0 / 30 - 0.004) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// A level waits for its shot with no finger down, no input for a moment, no panel open and nothing
+    /// falling: whatever moves is ambient.
+    /// </summary>
+    private bool Calm(double now) =>
+        _sceneBuilt && !_diagnostics && now - _lastInput > 1.0 && SceneLoader.ActiveSceneName is "GameScene" &&
+        Hexpop.Board.BubbleSpawner.IsWait && Hexpop.Matching.MatchHooks.ShooterBusy?.Invoke() != true &&
+        Hexpop.Matching.MatchHooks.PanelOpen?.Invoke() != true && !_renderer!.Falling;
+
+    /// <summary>Pictures are baked as fine as the window shows them.</summary>
+    private void FitPictures()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _atlas!.FitTo(Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight).Scale, _clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>A level is showing or on its way: its pictures are wanted.</summary>
@@ -297,16 +325,28 @@ public sealed class HexpopGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.Clear(BarColour);
         var batch = _batch!;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         var camera = Camera.main;
         bool pictures = PicturesReady;
-        if (camera != null && pictures)
-            batch.Draw(_renderer!.White, new Rectangle(box.X, box.Y, box.Width, box.Height), SceneRenderer.Premultiply(camera.BackgroundColor, 1f));
-        else batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
-        DrawBarShade(batch, box);
-        batch.End();
+        bool bars = box.Width != pp.BackBufferWidth || box.Height != pp.BackBufferHeight;
+        // The camera's colour under the scene: a clear when the picture fills the window, else an unblended
+        // fill (software GL pays for every blended pixel).
+        var ground = camera != null && pictures ? SceneRenderer.Premultiply(camera.BackgroundColor, 1f) : (Color?)null;
+        if (ground is { A: 255 } g && !bars) GraphicsDevice.Clear(g);
+        else
+        {
+            GraphicsDevice.Clear(BarColour);
+            batch.Begin(SpriteSortMode.Deferred, ground is { A: 255 } ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp);
+            if (ground is { } fill) batch.Draw(_renderer!.White, new Rectangle(box.X, box.Y, box.Width, box.Height), fill);
+            else batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
+            batch.End();
+        }
+        if (bars)
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+            DrawBarShade(batch, box);
+            batch.End();
+        }
 
         if (pictures) _renderer!.Draw(batch, box, CameraView.Of(camera), _lastDraw);
         else DrawLoading(batch, box);

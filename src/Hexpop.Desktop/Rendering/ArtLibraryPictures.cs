@@ -10,6 +10,7 @@ public sealed class ArtLibraryPictures : IPictureLibrary
     public IReadOnlyCollection<string> Paths => ArtLibrary.Paths;
     public bool Has(string path) => ArtLibrary.Has(path);
     public SKBitmap Render(string path) => ArtLibrary.Render(path);
+    public SKBitmap Render(string path, float pixelsPerReferencePixel) => ArtLibrary.Render(path, pixelsPerReferencePixel);
 
     public Vector2 DrawSize(string path)
     {

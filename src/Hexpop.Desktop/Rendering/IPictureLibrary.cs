@@ -13,6 +13,11 @@ public interface IPictureLibrary
     bool Has(string path);
     /// <summary>A new premultiplied bitmap the caller disposes. Called from worker threads.</summary>
     SKBitmap Render(string path);
+    /// <summary>
+    /// As <see cref="Render(string)"/>, painted for a screen showing <paramref name="pixelsPerReferencePixel"/>
+    /// pixels per reference pixel (never finer than the picture's own painting).
+    /// </summary>
+    SKBitmap Render(string path, float pixelsPerReferencePixel);
     /// <summary>Drawing size at scale 1 in reference pixels.</summary>
     Vector2 DrawSize(string path);
 }

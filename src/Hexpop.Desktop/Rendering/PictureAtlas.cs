@@ -17,21 +17,35 @@ namespace Hexpop.Desktop.Rendering;
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
+    /// <summary>The finest the pictures are ever baked: the recipes paint at twice the reference size.</summary>
+    public const float MaxDensity = 2f;
+
     private readonly GraphicsDevice _device;
     private readonly IPictureLibrary _library;
     private readonly Dictionary<string, AtlasRegion> _regions = new();
-    private readonly List<Texture2D> _textures = new();
     private readonly HashSet<string> _reported = new();
-    private readonly ConcurrentQueue<(string path, SKBitmap? bmp)> _lateDone = new();
+    private readonly ConcurrentQueue<(string path, SKBitmap? bmp, float density)> _lateDone = new();
     private readonly HashSet<string> _lateAsked = new();
+    private readonly Dictionary<string, Texture2D> _late = new(StringComparer.Ordinal);
     private readonly List<Batch> _batches = new();
     private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
+    private float _density = MaxDensity;
+    private bool _densityChosen, _menuUp;
+    private int _latePending;
+    private double _densitySince;
+    private bool _shrinkChecked;
 
     private sealed class Batch
     {
         public required string Name;
         public required string[] Paths;
+        public required float Density;
+        /// <summary>The batch this one re-bakes at a finer density; it keeps drawing until this one is up.</summary>
+        public Batch? Replaces;
+        public Batch? ReplacedBy;
+        public readonly List<Texture2D> Textures = new();
         public Task<(List<SKBitmap> pages, Dictionary<string, (int page, XRect rect)> places)>? Work;
+        public readonly ConcurrentDictionary<string, bool> Opaque = new(StringComparer.Ordinal);
         public int Rendered;
         public bool Uploaded;
         public readonly Stopwatch Clock = Stopwatch.StartNew();
@@ -44,7 +58,7 @@ public sealed class PictureAtlas : IDisposable
     }
 
     /// <summary>The first group (the menu pictures) is on the GPU: the title can be drawn.</summary>
-    public bool Ready => _batches.Count > 0 && _batches[0].Uploaded;
+    public bool Ready => _menuUp;
     /// <summary>How far the groups still being baked have got, 0..1.</summary>
     public float Progress
     {
@@ -52,15 +66,56 @@ public sealed class PictureAtlas : IDisposable
         {
             int total = 0, done = 0;
             foreach (var b in _batches)
-                if (!b.Uploaded) { total += b.Paths.Length; done += Volatile.Read(ref b.Rendered); }
+                if (!b.Uploaded && b.Replaces == null) { total += b.Paths.Length; done += Volatile.Read(ref b.Rendered); }
             return total == 0 ? 1f : (float)done / total;
         }
     }
-    /// <summary>Every group asked for so far is on the GPU.</summary>
-    public bool Idle => _batches.TrueForAll(b => b.Uploaded);
+    /// <summary>Every group asked for so far is on the GPU (a finer re-bake under way does not count: the coarser pages still draw).</summary>
+    public bool Idle => _batches.TrueForAll(b => b.Uploaded || b.Replaces != null);
+    /// <summary>No bake at all is under way.</summary>
+    public bool Settled => _batches.TrueForAll(b => b.Uploaded) && _latePending == 0;
     public TimeSpan BakeTime { get; private set; }
     /// <summary>Bytes of texture memory the pages and late pictures hold.</summary>
     public long TextureBytes { get; private set; }
+    /// <summary>Picture pixels per reference pixel the pictures are baked at.</summary>
+    public float Density => _density;
+
+    /// <summary>
+    /// Pictures are baked as fine as the window shows them (in quarter steps, at most the recipes' own 2x), so a
+    /// window at the reference size holds a quarter of the pixels. Call every frame with the window's pixels per
+    /// reference pixel and the time in seconds. Groups baked from then on use the window's density; a window
+    /// grown past it re-bakes the coarser groups held, finer, at once; a window shrunk to at most two thirds of
+    /// the density held re-bakes them coarser once its size has held still for a second.
+    /// </summary>
+    public void FitTo(float windowScale, double now)
+    {
+        float wanted = Math.Clamp(MathF.Ceiling(windowScale * 4f - 0.05f) / 4f, 0.5f, MaxDensity);
+        bool finer = _densityChosen && wanted > _density;
+        _densityChosen = true;
+        if (wanted != _density)
+        {
+            _density = wanted;
+            _densitySince = now;
+            _shrinkChecked = false;
+            if (finer)
+            {
+                Log.Info($"window shows {windowScale:0.##} px per reference px: re-baking the coarser pictures finer, at {wanted:0.##}");
+                Refine();
+            }
+        }
+        else if (!_shrinkChecked && now - _densitySince >= 1.0)
+        {
+            _shrinkChecked = true;
+            if (_batches.Exists(b => b.Uploaded && b.ReplacedBy == null && Wasteful(b.Density)))
+            {
+                Log.Info($"window shows {windowScale:0.##} px per reference px: re-baking the finer pictures coarser, at {wanted:0.##}");
+                Refine();
+            }
+        }
+    }
+
+    /// <summary>Held at a density so much finer than the window's that re-baking pays.</summary>
+    private bool Wasteful(float density) => density * 2f >= _density * 3f;
 
     /// <summary>Starts drawing the menu pictures (the title's, the loading card's and the map's).</summary>
     public void StartBaking() => Bake("menu", _library.Paths.Where(PictureGroups.IsMenu));
@@ -71,13 +126,68 @@ public sealed class PictureAtlas : IDisposable
     /// <summary>Every picture there is (the test card shows all kinds).</summary>
     public void BakeEverything() => Bake("all", _library.Paths);
 
+    /// <summary>
+    /// Frees the level's pages and the on-demand panel pictures once the player is back among the menus; the
+    /// next level bakes them again behind its loading card.
+    /// </summary>
+    /// <returns>False while a bake is under way (nothing is freed then; ask again).</returns>
+    public bool DropLevel()
+    {
+        if (!Settled) return false;
+        bool any = false;
+        for (int i = _batches.Count - 1; i >= 0; i--)
+        {
+            var b = _batches[i];
+            if (b.Name != "level") continue;
+            foreach (var path in b.Paths)
+            {
+                if (_regions.TryGetValue(path, out var r) && b.Textures.Contains(r.Texture)) _regions.Remove(path);
+                _queued.Remove(path);
+            }
+            FreeTextures(b);
+            _batches.RemoveAt(i);
+            any = true;
+        }
+        foreach (var (path, tex) in _late)
+        {
+            _regions.Remove(path);
+            TextureBytes -= (long)tex.Width * tex.Height * 4;
+            tex.Dispose();
+            any = true;
+        }
+        _late.Clear();
+        _lateAsked.Clear();
+        if (!any) return true;
+        GiveBack();
+        Log.Info($"level pictures freed: {TextureBytes / (1024 * 1024)} MB of textures left");
+        return true;
+    }
+
     private void Bake(string name, IEnumerable<string> paths)
     {
         var todo = paths.Where(p => _queued.Add(p) && !_regions.ContainsKey(p)).ToArray();
         if (todo.Length == 0) return;
-        var batch = new Batch { Name = name, Paths = todo };
+        Start(new Batch { Name = name, Paths = todo, Density = _density });
+    }
+
+    private void Start(Batch batch)
+    {
         batch.Work = Task.Run(() => BakeAll(batch));
         _batches.Add(batch);
+    }
+
+    /// <summary>Re-bakes every group and late picture held coarser than the current density, or wastefully finer.</summary>
+    private void Refine()
+    {
+        foreach (var b in _batches.ToArray())
+        {
+            if (!b.Uploaded || b.ReplacedBy != null || (b.Density >= _density && !Wasteful(b.Density))) continue;
+            var next = new Batch { Name = b.Name, Paths = b.Paths, Density = _density, Replaces = b };
+            b.ReplacedBy = next;
+            Start(next);
+        }
+        foreach (var (path, tex) in _late.ToArray())
+            if (tex.Tag is float d && (d < _density || Wasteful(d))) RenderLate(path);
     }
 
     private (List<SKBitmap>, Dictionary<string, (int, XRect)>) BakeAll(Batch batch)
@@ -85,7 +195,12 @@ public sealed class PictureAtlas : IDisposable
         var drawn = new ConcurrentDictionary<string, SKBitmap>(StringComparer.Ordinal);
         Parallel.ForEach(batch.Paths, path =>
         {
-            try { drawn[path] = _library.Render(path); }
+            try
+            {
+                var bmp = _library.Render(path, batch.Density);
+                drawn[path] = bmp;
+                if (IsOpaque(bmp)) batch.Opaque[path] = true;
+            }
             catch (Exception e) { Log.Warning($"picture {path} could not be drawn: {e.Message}"); }
             Interlocked.Increment(ref batch.Rendered);
         });
@@ -104,38 +219,92 @@ public sealed class PictureAtlas : IDisposable
         }
     }
 
+    /// <summary>A large picture without a single transparent pixel (a backdrop): it may be drawn without blending.</summary>
+    private static bool IsOpaque(SKBitmap bmp)
+    {
+        if ((long)bmp.Width * bmp.Height < 256 * 256) return false;
+        var px = bmp.GetPixelSpan();
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255) return false;
+        return true;
+    }
+
+    private void FreeTextures(Batch b)
+    {
+        foreach (var t in b.Textures)
+        {
+            TextureBytes -= (long)t.Width * t.Height * 4;
+            t.Dispose();
+        }
+        b.Textures.Clear();
+    }
+
+    private static void GiveBack()
+    {
+        ReleaseStaging();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+
+    private void RenderLate(string path)
+    {
+        float density = _density;
+        _latePending++;
+        Task.Run(() =>
+        {
+            try { _lateDone.Enqueue((path, _library.Render(path, density), density)); }
+            catch (Exception e) { Log.Warning($"picture {path} could not be drawn: {e.Message}"); _lateDone.Enqueue((path, null, density)); }
+        });
+    }
+
     /// <summary>Call once a frame on the main thread: turns finished pages and late pictures into textures.</summary>
     public void Pump()
     {
-        foreach (var batch in _batches)
+        bool refine = false;
+        for (int i = 0; i < _batches.Count; i++)
         {
+            var batch = _batches[i];
             if (batch.Uploaded || batch.Work is not { IsCompleted: true }) continue;
             var (pages, places) = batch.Work.Result;
             batch.Work = null;
-            var tex = new List<Texture2D>();
             foreach (var pixels in pages)
             {
-                tex.Add(Upload(_device, pixels));
+                batch.Textures.Add(Upload(_device, pixels));
                 TextureBytes += (long)pixels.Width * pixels.Height * 4;
                 pixels.Dispose();
             }
-            _textures.AddRange(tex);
             foreach (var (path, (page, rect)) in places)
-                _regions.TryAdd(path, new AtlasRegion(tex[page], rect, _library.DrawSize(path)));
+                _regions[path] = new AtlasRegion(batch.Textures[page], rect, _library.DrawSize(path), batch.Opaque.ContainsKey(path));
             batch.Uploaded = true;
-            BakeTime += batch.Clock.Elapsed;
-            ReleaseStaging();
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true); // give the bake's pages back now
-            NativeHeap.Trim();
-            Log.Info($"pictures baked ({batch.Name}): {places.Count} in {pages.Count} atlas page(s), {batch.Clock.Elapsed.TotalMilliseconds:0} ms, " +
-                     $"{TextureBytes / (1024 * 1024)} MB of textures");
+            if (batch.Name is "menu" or "all") _menuUp = true;
+            if (batch.Replaces is { } old)
+            {
+                FreeTextures(old);
+                _batches.Remove(old);
+                batch.Replaces = null;
+                i = _batches.IndexOf(batch);
+            }
+            else BakeTime += batch.Clock.Elapsed;
+            refine |= batch.Density < _density || (_shrinkChecked && Wasteful(batch.Density));
+            GiveBack(); // give the bake's pages back now
+            Log.Info($"pictures baked ({batch.Name}, {batch.Density:0.##} px per reference px): {places.Count} in {pages.Count} atlas page(s), " +
+                     $"{batch.Clock.Elapsed.TotalMilliseconds:0} ms, {TextureBytes / (1024 * 1024)} MB of textures");
             RenderVersion.Touch();
         }
+        if (refine) Refine();
         while (_lateDone.TryDequeue(out var done))
         {
+            _latePending--;
             if (done.bmp == null) continue;
+            if (!_lateAsked.Contains(done.path)) { done.bmp.Dispose(); continue; } // freed with its level meanwhile
             var t = Upload(_device, done.bmp);
-            _textures.Add(t);
+            t.Tag = done.density;
+            if (_late.Remove(done.path, out var previous))
+            {
+                TextureBytes -= (long)previous.Width * previous.Height * 4;
+                previous.Dispose();
+            }
+            _late[done.path] = t;
             TextureBytes += (long)done.bmp.Width * done.bmp.Height * 4;
             _regions[done.path] = new AtlasRegion(t, new XRect(0, 0, done.bmp.Width, done.bmp.Height), _library.DrawSize(done.path));
             done.bmp.Dispose();
@@ -172,12 +341,7 @@ public sealed class PictureAtlas : IDisposable
         if (!Ready || _queued.Contains(path)) return null; // on its way with its group
         if (_library.Has(path))
         {
-            if (_lateAsked.Add(path))
-                Task.Run(() =>
-                {
-                    try { _lateDone.Enqueue((path, _library.Render(path))); }
-                    catch (Exception e) { Log.Warning($"picture {path} could not be drawn: {e.Message}"); _lateDone.Enqueue((path, null)); }
-                });
+            if (_lateAsked.Add(path)) RenderLate(path);
             return null;
         }
         if (_reported.Add(path)) Log.Warning($"unknown picture \"{path}\": drawing nothing in its place");
@@ -186,7 +350,9 @@ public sealed class PictureAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures) t.Dispose();
-        _textures.Clear();
+        foreach (var b in _batches) FreeTextures(b);
+        _batches.Clear();
+        foreach (var t in _late.Values) t.Dispose();
+        _late.Clear();
     }
 }

@@ -17,8 +17,13 @@ public static class PictureGroups
     /// </summary>
     public static readonly string[] OnDemandPrefixes = { "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/" };
 
+    /// <summary>Full-screen backdrops: only the one the level shows is baked with the level; others come on demand.</summary>
+    public const string BackdropPrefix = "Img/bg/";
+
     /// <summary>Baked with the level's group.</summary>
-    public static bool IsLevel(string path) => !IsMenu(path) && !OnDemandPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal));
+    public static bool IsLevel(string path) =>
+        !IsMenu(path) && !OnDemandPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal)) &&
+        (!path.StartsWith(BackdropPrefix, StringComparison.Ordinal) || path == Hexpop.Board.GameSceneBuilder.Background);
 
     public static bool IsMenu(string path)
     {

@@ -46,6 +46,9 @@ public sealed class SceneRenderer : IDisposable
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
     }
 
+    /// <summary>The last drawn frame showed a body that falls under physics (bubbles dropping): motion that wants every frame.</summary>
+    public bool Falling { get; private set; }
+
     /// <summary>Plain white pixel, for solid rectangles.</summary>
     public Texture2D White => _white;
 
@@ -57,6 +60,7 @@ public sealed class SceneRenderer : IDisposable
         _now = now;
         _device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
 
+        Falling = false;
         CollectWorld();
         Begin(null);
         foreach (var item in _world) DrawSprite(item.Renderer);
@@ -108,22 +112,31 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawSprite(SpriteRenderer sr)
     {
+        var go = sr.gameObject;
+        if (!Falling && go.GetComponent<Rigidbody2D>() is { enabled: true, Simulated: true, IsKinematic: false, IsAwake: true }) Falling = true;
         var region = _atlas.Get(sr.Sprite!);
         if (region == null || sr.Color.A <= 0) return;
-        var go = sr.gameObject;
         var pos = go.Position;
         var scale = go.LossyScale;
         var refPos = _camera.WorldToReference(new N.Vector2(pos.X, pos.Y));
         // Draw size in window pixels: picture size in world units, times reference pixels per unit, times the letterbox scale.
         float unit = _camera.ReferencePixelsPerUnit * _box.Scale / sr.PixelsPerUnit;
         var size = region.DrawSize * new N.Vector2(scale.X, scale.Y) * unit;
+        var centre = new Vector2(refPos.X * _box.Scale, refPos.Y * _box.Scale);
+        if (OutsideView(centre, MathF.Abs(size.X) + MathF.Abs(size.Y))) return;
         var src = region.Source;
         var effects = SpriteEffects.None;
         if (sr.FlipX ^ size.X < 0) effects |= SpriteEffects.FlipHorizontally;
         if (sr.FlipY ^ size.Y < 0) effects |= SpriteEffects.FlipVertically;
-        _batch!.Draw(region.Texture, new Vector2(refPos.X * _box.Scale, refPos.Y * _box.Scale), src, Premultiply(sr.Color, 1f),
+        var tint = Premultiply(sr.Color, 1f);
+        // A backdrop with no transparent pixel is written without blending: software GL then skips reading
+        // back a whole screen of pixels.
+        bool opaque = region.Opaque && tint.A == 255 && go.Rotation == 0;
+        if (opaque) { End(); BeginOpaque(); }
+        _batch!.Draw(region.Texture, centre, src, tint,
             -go.Rotation * MathF.PI / 180f, new Vector2(src.Width / 2f, src.Height / 2f),
             new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height), effects, 0f);
+        if (opaque) { End(); Begin(null); }
     }
 
     // ---- canvases -------------------------------------------------------------------------------
@@ -228,6 +241,7 @@ public sealed class SceneRenderer : IDisposable
         if (x1 <= x0 || y1 <= y0 || src.Width <= 0 || src.Height <= 0) return;
         var (scale, rot) = Decompose(m);
         var centre = CanvasToViewport(N.Vector3.Transform(new N.Vector3((x0 + x1) / 2, (y0 + y1) / 2, 0), m));
+        if (OutsideView(centre, ((x1 - x0) * scale.X + (y1 - y0) * scale.Y) * _box.Scale)) return;
         _batch!.Draw(tex, centre, src, color, -rot, new Vector2(src.Width / 2f, src.Height / 2f),
             new Vector2((x1 - x0) * scale.X * _box.Scale / src.Width, (y1 - y0) * scale.Y * _box.Scale / src.Height),
             SpriteEffects.None, 0f);
@@ -362,6 +376,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // ---- batches --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A rectangle centred at <paramref name="centre"/> (viewport pixels) whose width plus height is at most
+    /// <paramref name="extent"/> lies wholly outside the view, however it is turned: nothing to draw.
+    /// </summary>
+    private bool OutsideView(Vector2 centre, float extent)
+    {
+        float r = extent * 0.5f + 1f; // half the diagonal is at most half of width plus height
+        return centre.X + r < 0 || centre.Y + r < 0 || centre.X - r > _box.Width || centre.Y - r > _box.Height;
+    }
+
+    private void BeginOpaque() =>
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
 
     private void Begin(Rectangle? clip)
     {

@@ -41,6 +41,18 @@ public class ArtLibraryTests
         Assert.Throws<KeyNotFoundException>(() => ArtLibrary.Render("Img/nope"));
     }
 
+    [Fact]
+    public void A_picture_painted_for_a_coarser_screen_is_smaller_and_never_finer_than_its_recipe()
+    {
+        const string path = "Img/bubble/bubble_1";
+        (float dw, float dh) = ArtLibrary.DrawSize(path);
+        using SKBitmap one = ArtLibrary.Render(path, 1f);
+        Assert.Equal(ArtLibrary.SizeAt(path, 1f), (one.Width, one.Height));
+        Assert.Equal(((int)MathF.Ceiling(dw), (int)MathF.Ceiling(dh)), (one.Width, one.Height));
+        Assert.True(one.GetPixelSpan()[(one.Height / 2 * one.Width + one.Width / 2) * 4 + 3] > 200, "the bubble's middle is painted");
+        Assert.Equal(ArtLibrary.SizeOf(path), ArtLibrary.SizeAt(path, 5f));
+    }
+
     /// <summary>The white marks are what a colour-blind player reads, so their shapes must differ pairwise.</summary>
     [Fact]
     public void Colour_marks_have_clearly_different_silhouettes()
