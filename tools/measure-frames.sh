@@ -16,7 +16,7 @@ start_xvfb
 run_level() {
     local secs="$1"; shift
     rm -rf "$WORK/data"
-    env HEXPOP_DATA_DIR="$WORK/data" HEXPOP_GAME=1 HEXPOP_AUTOQUIT_SECONDS="$secs" "$@" "$EXE" </dev/null >"$WORK/game.log" 2>&1 &
+    env HEXPOP_DATA_DIR="$WORK/data" HEXPOP_AUTOQUIT_SECONDS="$secs" "$@" "$EXE" </dev/null >"$WORK/game.log" 2>&1 &
     GAME_PID=$!
     WIN=$(wait_for_window 30) || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
     xdotool windowsize "$WIN" 720 1280
