@@ -6,8 +6,6 @@ namespace Hexpop.Tests.Board;
 /// <summary>Builds the level scene over a fixture level and steps frames at 1/60 s.</summary>
 internal sealed class SceneHarness : IDisposable
 {
-    private static readonly string BubbleText =
-        Resources.LoadText("Data/Bubble") ?? throw new InvalidOperationException("no Bubble table");
     private readonly string _oldRoot = Resources.Root;
 
     public readonly List<(LogLevel level, string text)> Logs = new();
@@ -17,17 +15,9 @@ internal sealed class SceneHarness : IDisposable
 
     public SceneHarness(int level, int seed = 7)
     {
-        Runtime.Reset();
-        SceneRegistry.Reset();
-        BoardHooks.Reset();
-        FigureRig.ClearCache();
-        BubbleTable.Rows = BubbleTable.Parse(BubbleText);
-        BubbleSpawner.Rng = new Random(seed);
+        var scene = LevelFixture.Prepare("Board", level, seed);
         Log.Written += OnLog;
-        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Board");
-        LevelManager.Instance.iNowSelectLevelIndex = level;
-        SceneRegistry.SetActive(new Scene(GameSceneBuilder.SceneName));
-        Board = GameSceneBuilder.Build(Scene.Active!);
+        Board = GameSceneBuilder.Build(scene);
         View = Board.gameObject.GetComponent<MapMoveSpawner>()!;
         Camera = View.cameraObj!;
     }

@@ -7,8 +7,6 @@ namespace Hexpop.Tests.Board;
 /// <summary>A level scene over a shooter fixture, stepped at 1/60 s with scripted touches.</summary>
 internal sealed class ShotHarness : IDisposable
 {
-    private static readonly string BubbleText =
-        Resources.LoadText("Data/Bubble") ?? throw new InvalidOperationException("no Bubble table");
     private readonly string _oldRoot = Resources.Root;
     private bool _down;
     private Vector2 _screen;
@@ -18,16 +16,9 @@ internal sealed class ShotHarness : IDisposable
 
     public ShotHarness(int level = 1, int seed = 3, string fixtures = "Shooter")
     {
-        Runtime.Reset();
-        SceneRegistry.Reset();
-        BoardHooks.Reset();
+        var scene = LevelFixture.Prepare(fixtures, level, seed);
         ShotHooks.Reset();
-        BubbleTable.Rows = BubbleTable.Parse(BubbleText);
-        BubbleSpawner.Rng = new Random(seed);
-        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Fixtures", fixtures);
-        LevelManager.Instance.iNowSelectLevelIndex = level;
-        SceneRegistry.SetActive(new Scene(GameSceneBuilder.SceneName));
-        Board = GameSceneBuilder.Build(Scene.Active!);
+        Board = GameSceneBuilder.Build(scene);
         View = Board.gameObject.GetComponent<MapMoveSpawner>()!;
     }
 

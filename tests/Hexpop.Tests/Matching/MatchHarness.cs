@@ -9,8 +9,6 @@ namespace Hexpop.Tests.Matching;
 /// <summary>Builds the playable level scene over a fixture level and lands shots by hand.</summary>
 internal sealed class MatchHarness : IDisposable
 {
-    private static readonly string BubbleText =
-        Resources.LoadText("Data/Bubble") ?? throw new InvalidOperationException("no Bubble table");
     private readonly string _oldRoot = Resources.Root;
 
     public BubbleSpawner Board = null!;
@@ -20,16 +18,7 @@ internal sealed class MatchHarness : IDisposable
 
     public MatchHarness(int level, int seed = 7)
     {
-        Runtime.Reset();
-        SceneRegistry.Reset();
-        BoardHooks.Reset();
-        FigureRig.ClearCache();
-        BubbleTable.Rows = BubbleTable.Parse(BubbleText);
-        BubbleSpawner.Rng = new Random(seed);
-        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Matching");
-        LevelManager.Instance.iNowSelectLevelIndex = level;
-        SceneRegistry.SetActive(new Scene(GameSceneBuilder.SceneName));
-        Board = LevelScene.Build(Scene.Active!);
+        Board = LevelScene.Build(LevelFixture.Prepare("Matching", level, seed));
         Sfx.Played.Clear();
         Sfx.Record = true;
         Step(2);
