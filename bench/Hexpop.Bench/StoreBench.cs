@@ -4,22 +4,9 @@ using Hexpop.Platform;
 namespace Hexpop.Bench;
 
 /// <summary>One committed SetInt (WAL, synchronous=FULL) and one read from memory.</summary>
-public class StoreBench
+public class StoreBench : StoreBenchBase
 {
-    private string _folder = "";
     private int _n;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _folder = BenchStore.Open();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        BenchStore.Close(_folder);
-    }
 
     [Benchmark]
     public void SetInt() => TestScript.Instance.SetInt("168DB_LevelScore_12", _n++);
