@@ -23,8 +23,7 @@ public static class BubbleTable
     private static Dictionary<string, Dictionary<string, string>> Loaded()
     {
         var dm = DataManager.Instance;
-        if (dm.dBubble.Count == 0) dm.dBubble = dm.LoadData("Bubble");
-        return dm.dBubble;
+        return dm.LoadIfEmpty(ref dm.dBubble, "Bubble");
     }
 
     public static bool Has(string? key) => key != null && Rows.ContainsKey(key);

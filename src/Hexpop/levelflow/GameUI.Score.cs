@@ -253,8 +253,8 @@ public partial class GameUI
         var dm = DataManager.Instance;
         try
         {
-            if (dm.dDataLanguage.Count == 0) dm.dDataLanguage = dm.LoadData("Language");
-            if (dm.dDataLanguageStyle.Count == 0) dm.dDataLanguageStyle = dm.LoadData("LanguageStyle_Simplified_Chinese");
+            dm.LoadIfEmpty(ref dm.dDataLanguage, "Language");
+            dm.LoadIfEmpty(ref dm.dDataLanguageStyle, "LanguageStyle_Simplified_Chinese");
         }
         catch (TableMissingException e)
         {

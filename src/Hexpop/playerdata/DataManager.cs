@@ -97,6 +97,16 @@ public sealed class DataManager : Singleton<DataManager>
 
     // ---- loading ----
 
+    /// <summary>
+    /// The table in <paramref name="field"/>, loaded now if it was never loaded: for code that can run without
+    /// the start-up sequence (a level started from the command line or a test).
+    /// </summary>
+    public Dictionary<string, Dictionary<string, string>> LoadIfEmpty(ref Dictionary<string, Dictionary<string, string>> field, string name)
+    {
+        if (field.Count == 0) field = LoadData(name);
+        return field;
+    }
+
     /// <summary>Reads "Data/" + name and parses it; throws <see cref="TableMissingException"/> when the file is not there.</summary>
     public Dictionary<string, Dictionary<string, string>> LoadData(string name)
     {
