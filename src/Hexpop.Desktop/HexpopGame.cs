@@ -200,9 +200,7 @@ public sealed class HexpopGame : Game
     /// falling: whatever moves is ambient.
     /// </summary>
     private bool Calm(double now) =>
-        _sceneBuilt && !_diagnostics && now - _lastInput > 1.0 && SceneLoader.ActiveSceneName is "GameScene" &&
-        Hexpop.Board.BubbleSpawner.IsWait && Hexpop.Matching.MatchHooks.ShooterBusy?.Invoke() != true &&
-        Hexpop.Matching.MatchHooks.PanelOpen?.Invoke() != true && !_renderer!.Falling;
+        _sceneBuilt && !_diagnostics && now - _lastInput > 1.0 && HostFacts.OnlyAmbientMotion && !_renderer!.Falling;
 
     /// <summary>Pictures are baked as fine as the window shows them.</summary>
     private void FitPictures()
