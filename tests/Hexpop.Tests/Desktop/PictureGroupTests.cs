@@ -1,7 +1,7 @@
 using Hexpop.Desktop.Rendering;
 using Hexpop.Platform;
 using Hexpop.PlayerData;
-using Hexpop.Tests.Startup;
+using Hexpop.Tests.PlayerData.Boot;
 using Xunit;
 
 namespace Hexpop.Tests.Desktop;

@@ -1,0 +1,73 @@
+using Hexpop.Board;
+using Hexpop.LevelFlow;
+using Hexpop.Menus;
+using Hexpop.PlayerData;
+using Xunit;
+
+namespace Hexpop.Tests.LevelFlow;
+
+public class WinTests
+{
+    // The result is fixed as the panel comes, whatever the fireworks scored.
+    private static void WinThrough(HudHarness h, int stars, int score)
+    {
+        h.PastOpening();
+        LevelFlowHooks.ShowWinPanel = () =>
+        {
+            LevelManager.Instance.iNowStar = stars;
+            LevelManager.Instance.iNowScore = score;
+            WinPanmove.action!.movepanel();
+        };
+        h.Ui.DebugWin();
+        Assert.True(h.Until(() => h.Top == UIPanelType.TipWin, 2));
+        Assert.True(h.Until(() => WinPanmove.action!.PanelShown, 30), "the win panel did not come");
+    }
+
+    [Fact]
+    public void Three_stars_land_at_their_times_and_the_win_is_recorded_once()
+    {
+        using var h = new HudHarness();
+        WinThrough(h, 3, 4321);
+        var win = WinPanmove.action!;
+        Assert.True(h.Until(() => win.Timeline.Count == 6, 5));
+
+        double At(string what) => win.Timeline.Single(e => e.what == what).at;
+        Assert.Equal(0.5, At("ui_winstar1"), 1);
+        Assert.Equal(0.9, At("ui_winstar2"), 1);
+        Assert.Equal(1.3, At("ui_winstar3"), 1);
+        for (int i = 1; i <= 3; i++)
+            Assert.Equal(0.4, At("fx_end_star" + i) - At("ui_winstar" + i), 1);
+        Assert.True(win.WinRecorded);
+        Assert.True(win.ButtonNext!.ActiveSelf);
+
+        int stars = UserManager.Instance.GetLevelStar(1);
+        int passTask = UserManager.Instance.GetTaskCount("PassLevel");
+        win.winstart();
+        Assert.Equal(3, stars);
+        Assert.Equal(passTask, UserManager.Instance.GetTaskCount("PassLevel"));
+        Assert.True(LevelManager.Instance.bLastWin);
+        Assert.Equal(0, DataManager.GetUserDataI("UserLevelGamelose1"));
+        h.Seconds(1.5);
+        Assert.Equal("4321", win.scoreTexten!.Text);
+    }
+
+    [Fact]
+    public void A_win_without_stars_still_shows_next_and_stores_zero_stars()
+    {
+        using var h = new HudHarness();
+        WinThrough(h, 0, 120);
+        var win = WinPanmove.action!;
+        Assert.True(h.Until(() => win.WinRecorded, 3));
+        Assert.Empty(win.Timeline);
+        Assert.True(win.ButtonNext!.ActiveSelf);
+        Assert.Equal(0, UserManager.Instance.GetLevelStar(1));
+        Assert.Equal("+0", win.addgold!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 50)]
+    [InlineData(2, 100)]
+    [InlineData(3, 200)]
+    public void Stars_pay_gold_coins(int stars, int coins) => Assert.Equal(coins, WinPanmove.StarCoins(stars));
+}

@@ -1,0 +1,84 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Hexpop.Platform;
+using Hexpop.PlayerData;
+using Xunit;
+
+namespace Hexpop.Tests.PlayerData.Boot;
+
+public class TimeTests
+{
+    [Fact]
+    public void Minutes_between_resume_and_pause_add_to_the_days_total()
+    {
+        using var host = HeadlessHost.Create(0, null, new DateTime(2025, 3, 3, 10, 20, 0, DateTimeKind.Utc));
+        TestScript.Open(host.DataPath);
+        InitGame.OnResumeGame();
+        host.Clock.Advance(TimeSpan.FromMinutes(30));
+        InitGame.OnLeaveGame();
+        Assert.Equal(30, DataManager.GetUserDataI("DB_zaixian_3_3"));
+        InitGame.OnLeaveGame();   // a second pause without a resume adds nothing more
+        Assert.Equal(30, DataManager.GetUserDataI("DB_zaixian_3_3"));
+        TestScript.Close();
+    }
+
+    [Fact]
+    public async Task The_network_day_comes_from_the_date_header_of_a_local_server()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var serve = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            var buf = new byte[4096];
+            _ = await stream.ReadAsync(buf.AsMemory());
+            var reply = "HTTP/1.1 200 OK\r\nDate: Sat, 14 Jun 2025 23:30:00 GMT\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(reply));
+        });
+        var utc = await NetworkDay.FetchUtcAsync(new Uri($"http://127.0.0.1:{port}/"));
+        await serve;
+        Assert.Equal(new DateTime(2025, 6, 14, 23, 30, 0, DateTimeKind.Utc), utc);
+
+        using var host = HeadlessHost.Create();
+        host.Clock.LocalOffset = TimeSpan.FromHours(8);   // the player's evening is already the next day
+        Assert.Equal("20250615", NetworkDay.LocalDay(utc!.Value));
+    }
+
+    [Fact]
+    public async Task With_nothing_listening_the_request_fails_quietly()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Assert.Null(await NetworkDay.FetchUtcAsync(new Uri($"http://127.0.0.1:{port}/"), 1000));
+    }
+
+    [Theory]
+    [InlineData("1750000000", "20250615", 1)]
+    [InlineData("1750000000123 and more", "20250615", 1)]
+    [InlineData("175000000", "20250303", 0)]       // too short
+    [InlineData("17500x0000", "20250303", 0)]      // not digits
+    [InlineData("9999999999", "20250303", 0)]      // beyond any sensible date
+    [InlineData("", "20250303", 0)]
+    public void A_time_from_the_platform_is_checked_before_it_is_used(string text, string day, int result)
+    {
+        using var host = HeadlessHost.Create();
+        InitGame.InitTimeChina(text);
+        Assert.Equal(day, InitGame.sNetTime);
+        Assert.Equal(result, InitGame.resultTime);
+    }
+
+    [Theory]
+    [InlineData(null, NetworkDay.DefaultUrl)]
+    [InlineData("http://127.0.0.1:8080/time", "http://127.0.0.1:8080/time")]
+    [InlineData("file:///etc/passwd", NetworkDay.DefaultUrl)]
+    [InlineData("not a url", NetworkDay.DefaultUrl)]
+    public void Only_http_addresses_are_asked(string? setting, string expected)
+    {
+        Assert.Equal(new Uri(expected), NetworkDay.TimeUrl(setting ?? ""));
+    }
+}
