@@ -239,7 +239,7 @@ public sealed class HexpopGame : Game
     /// <summary>The game itself: the title, then the map (or level 1 on the very first run).</summary>
     private void StartGame()
     {
-        MenuHooks.QuitApplication = Exit;
+        GameServices.Register<IApplicationQuit>(new WindowQuit(this));
         LoginScene.HoldAtPercent = _options.HoldTitleAt;
         GameBoot.Start(DataFolder.Path);
         Log.Info("title up");
@@ -430,5 +430,11 @@ public sealed class HexpopGame : Game
         _shade?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>The quit panel's answer closes the window.</summary>
+    private sealed class WindowQuit(HexpopGame game) : IApplicationQuit
+    {
+        public void Quit() => game.Exit();
     }
 }

@@ -30,12 +30,11 @@ public static class AimMath
     public static GameObject? CameraObject()
         => Camera.main?.gameObject ?? MapMoveSpawner.Instance?.cameraObj ?? BubbleSpawner.Instance?.cameraObj;
 
-    private static float Ortho => Camera.main?.OrthographicSize ?? BoardHooks.OrthographicSize();
+    private static float Ortho => Camera.main?.OrthographicSize ?? Camera.DefaultOrthographicSize;
 
     /// <summary>A world point on screen (y up); z is its depth in front of the camera.</summary>
     public static Vector3 WorldToScreen(Vector3 world)
     {
-        if (ShotHooks.WorldToScreen != null) return ShotHooks.WorldToScreen(world);
         var cam = CameraObject()?.Position ?? new Vector3(0f, 0f, -100f);
         var s = Camera.WorldToScreen(world, cam, Ortho);
         return new Vector3(s.X, Screen.height - s.Y, s.Z);
@@ -44,7 +43,6 @@ public static class AimMath
     /// <summary>A screen point (y up) in the board's plane.</summary>
     public static Vector2 ScreenToWorld(Vector2 screen)
     {
-        if (ShotHooks.ScreenToWorld != null) return ShotHooks.ScreenToWorld(screen);
         var cam = CameraObject()?.Position ?? new Vector3(0f, 0f, -100f);
         var w = Camera.ScreenToWorld(new Vector2(screen.X, Screen.height - screen.Y), cam, Ortho);
         return new Vector2(w.X, w.Y);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Hexpop.LevelFlow;
 using Hexpop.Matching;
 using Hexpop.Platform;
 
@@ -18,7 +17,7 @@ public partial class BubbleObj
         isRemoveBy2he || isRemoveBy3he || isRemoveBy4he || isRemoveByShangdian || isRemoveByMuQiu ||
         isRemoveByJingling || isRemoveByBing || isRemoveByHuo || isRemoveByzhadan;
 
-    private static bool Won => PassLevel.bWin;
+    private static bool Won => LevelSeams.Any<ILevelGoal>(g => g.IsWon);
 
     private string Key => mBubbleData.key;
     private int Attr => BubbleTable.Has(Key) ? BubbleTable.Attributes(Key) : 0;
@@ -38,9 +37,9 @@ public partial class BubbleObj
             if (!Won)
             {
                 if (!bskill) return;
-                MatchHooks.CutHp?.Invoke(5);
+                LevelSeams.Each<IBoss>(b => b.CutHp(5));
                 Bossobj?.GetComponent<FigureAnimator>()?.Play("hit");
-                GameUI.action?.ShowScore(5, gameObject, false, true, 0.1f, false);
+                ShowScore(5);
                 return;
             }
             Sfx.Play("sfx_snails_scared");
@@ -52,7 +51,7 @@ public partial class BubbleObj
             GameObject.Destroy(gameObject);
             return;
         }
-        if (isTianChong && !isFall) MatchHooks.FillerRemoved?.Invoke(this);
+        if (isTianChong && !isFall) LevelSeams.Each<IBoardObstacles>(o => o.FillerRemoved(this));
 
         if (fx_lian_obj != null)
         {
@@ -72,13 +71,13 @@ public partial class BubbleObj
         {
             GameObject.Destroy(fx_DianDian_obj);
             fx_DianDian_obj = null;
-            MatchHooks.CloudDots?.Invoke(this);
+            LevelSeams.Each<IBoardObstacles>(o => o.CloudDots(this));
         }
         if (!isFall && DownBubble_energy_glowObj != null)
         {
             GameObject.Destroy(DownBubble_energy_glowObj);
             DownBubble_energy_glowObj = null;
-            MatchHooks.SendEnergy?.Invoke(this);
+            LevelSeams.Each<IPowerEffects>(p => p.SendEnergy(this));
         }
 
         if (!isFall && board != null && BubbleSpawner.IsValidPos(mBubbleData.row, mBubbleData.col))
@@ -156,25 +155,26 @@ public partial class BubbleObj
     private IEnumerator RemoveSequence(float delaytime, bool bboss3Kill)
     {
         if (delaytime > 0f) yield return new WaitForSeconds(delaytime);
-        if (isRemoveByJingling) MatchHooks.ReturnYaping?.Invoke();
+        if (isRemoveByJingling) LevelSeams.Each<IPowerEffects>(p => p.ReturnYaping());
         if (Key != "G")
-            Around(nb => { nb.PlayRemoveCloud(); MatchHooks.ClearWeb?.Invoke(nb); });
+            Around(nb => { nb.PlayRemoveCloud(); ClearWeb(nb); });
         if (Key == "RS")
         {
-            MatchHooks.RandomDye?.Invoke(this);
+            LevelSeams.Each<IBoardObstacles>(o => o.RandomDye(this));
             yield return new WaitForSeconds(0.3f);
         }
         float d = iRemoveIndex * 0.05f;
         if (d - 0.02f > 0f) yield return new WaitForSeconds(d - 0.02f);
         PlayRemoveCloud();
-        MatchHooks.ClearWeb?.Invoke(this);
+        ClearWeb(this);
         float rest = d - Math.Max(0f, d - 0.02f);
-        PassLevel.action?.SaveKillBubble();
-        RemoveController.Instance?.CountRemoved();
+        LevelSeams.Each<ILevelGoal>(g => g.BubbleKilled());
+        LevelSeams.Each<IShotLanding>(m => m.CountRemoved());
         DestroyGlows();
-        MatchHooks.checkSkill?.Invoke(this);
+        bool powerTookOver = false;
+        foreach (var p in LevelSeams.All<IPowerEffects>()) powerTookOver |= p.CheckSkill(this);
 
-        float m = RemoveController.Multiplier(BubbleSpawner.Combo);
+        float m = ComboScore.Multiplier(BubbleSpawner.Combo);
         bool big = isRemoveByShangdian || isRemoveByMuQiu || isRemoveByBing || isRemoveByHuo || isRemoveBy3he || isRemoveBy4he;
         int score = (int)MathF.Floor(m * (big ? 250f : 10f));
 
@@ -200,7 +200,7 @@ public partial class BubbleObj
         {
             AddScore((int)MathF.Floor(m * 250f));
             // The power effect ends the bubble; without one it goes now.
-            if (MatchHooks.checkSkill == null) { Effect(Fx.Spark, 0.6f, true); Vanish(); }
+            if (!powerTookOver) { Effect(Fx.Spark, 0.6f, true); Vanish(); }
             yield break;
         }
         if (attr is 100 or 101)
@@ -208,7 +208,7 @@ public partial class BubbleObj
             AddScore(score);
             if (rest > 0f) yield return new WaitForSeconds(rest);
             Vanish();
-            if (mBubbleData.i == 0) PassLevel.action?.CreateFlyBubbleObj(gameObject, attr);
+            if (mBubbleData.i == 0) LevelSeams.Each<ILevelGoal>(g => g.CreateFlyBubbleObj(gameObject, attr));
             GameObject.Destroy(gameObject);
             yield break;
         }
@@ -231,16 +231,16 @@ public partial class BubbleObj
         }
         if (bboss3Kill && BossNextTo())
         {
-            MatchHooks.CutHp?.Invoke(2);
+            LevelSeams.Each<IBoss>(b => b.CutHp(2));
             Bossobj?.GetComponent<FigureAnimator>()?.Play("hit");
-            GameUI.action?.ShowScore(2, gameObject, false, true, 0.1f, false);
+            ShowScore(2);
         }
         if (KindType == 17) score = (int)MathF.Floor(m * 250f);
         if (d > 0f) yield return new WaitForSeconds(rest);
         Vanish();
         AddScore(score);
-        if (attr == 8) PassLevel.action?.UseBushu(gameObject);
-        else if (attr == 7) PassLevel.action?.AddBushu(gameObject);
+        if (attr == 8) LevelSeams.Each<ILevelGoal>(g => g.UseBushu(gameObject));
+        else if (attr == 7) LevelSeams.Each<ILevelGoal>(g => g.AddBushu(gameObject));
         if (delaytime != 0f && !isRemoveByShangdian && !isRemoveByMuQiu && !isRemoveByJingling && !isRemoveByzhadan)
         {
             GameObject.Destroy(gameObject);
@@ -271,8 +271,12 @@ public partial class BubbleObj
         if (bwin100fen) score = 100;
         if (!isAddScore || LevelManager.Instance.bBossHuang) return;
         ReportedScore = score;
-        GameUI.action?.ShowScore(score, gameObject, false, true, 0.1f, false);
+        ShowScore(score);
     }
+
+    private void ShowScore(int score) => LevelSeams.Each<ILevelHud>(h => h.ShowScore(score, gameObject, false, true, 0.1f, false));
+
+    private static void ClearWeb(BubbleObj b) => LevelSeams.Each<IBoardObstacles>(o => o.ClearWeb(b));
 
     // ---- dropping ----------------------------------------------------------------------------------
 
@@ -283,7 +287,7 @@ public partial class BubbleObj
         BoardMove.Stop(gameObject);
         gameObject.TweenKill();
         PlayRemoveCloud();
-        MatchHooks.ClearWeb?.Invoke(this);
+        ClearWeb(this);
         ClearCell(BubbleSpawner.Instance);
         var fall = BubbleSpawner.Instance?.FallParent;
         if (fall != null) gameObject.SetParent(fall, true);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Hexpop.LevelFlow;
 using Hexpop.Matching;
 using Hexpop.Platform;
 
@@ -35,7 +34,8 @@ public partial class BubbleObj
         yield return new WaitForSeconds(BubbleSpawner.RandomRange(20, 90) / 100f);
         if (isRemove || gameObject.PendingDestroy) yield break;
         if (GetComponent<BubbleFall>() is { } bf) bf.enabled = false;
-        GameUI.action?.ShowScore(LevelManager.Instance.ijiesuanScore, gameObject, false, true, 0.1f, false);
+        int s = LevelManager.Instance.ijiesuanScore;
+        LevelSeams.Each<ILevelHud>(h => h.ShowScore(s, gameObject, false, true, 0.1f, false));
         LevelManager.Instance.ijiesuanScore = Math.Min(LevelManager.Instance.ijiesuanScore + 1000, 9999);
         var fxParent = BubbleSpawner.Instance?.FallParent ?? gameObject.Parent;
         var boom = Fx.Play(Fx.EndPopBoom, fxParent, gameObject.Position with { Z = -20f }, 1.63f, null, 0.5f, 2.2f);

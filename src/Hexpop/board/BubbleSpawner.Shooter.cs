@@ -166,7 +166,7 @@ public partial class BubbleSpawner : IBubbleColourSource
     public void initReadyBubble(bool isusekey, bool bcut)
     {
         if (bcut) { TrimQueue(); return; }
-        BoardHooks.LoadBubbleCount?.Invoke();
+        LevelSeams.Each<ILevelHud>(h => h.LoadBubbleCount());
         isReadyMove = false;
         var lm = LevelManager.Instance;
         string k1 = lm.R1 != 0 ? GetKey(lm.R1) : "";
@@ -186,6 +186,18 @@ public partial class BubbleSpawner : IBubbleColourSource
             ready_2 = createReadyBall(2, k2 != "" ? k2 : GetBubbleRandomKey1(), ReadyScale2);
         if (three && !Alive(ready_3) && ShotsLeft >= 3)
             ready_3 = createReadyBall(3, GetBubbleRandomKey1(), ReadyScale3);
+    }
+
+    /// <summary>
+    /// The shot count changed outside a shot (the +3/-3 bubbles): the queue is trimmed to the shots left, or
+    /// filled so that every shot left has a bubble to fire. A queue that is moving fills itself when it stops.
+    /// </summary>
+    public void AdjustShooter(bool plus)
+    {
+        if (!plus) { TrimQueue(); return; }
+        if (isReadyMove) return;
+        if (ready_1 != null && ready_1.GetComponent<ReadyBubble>() is { move: true }) return;
+        initReadyBubble(false, false);
     }
 
     private void TrimQueue()
@@ -229,9 +241,10 @@ public partial class BubbleSpawner : IBubbleColourSource
         if (ready_1 != null && ready_1.GetComponent<ReadyBubble>() is { move: true }) ready_1 = null;
         if (!Alive(ready_2))
         {
-            // Nothing to move up: the queue is at rest.
+            // Nothing to move up: the queue is at rest, refilled when shots came back meanwhile (+3).
             ready_2 = null;
             isReadyMove = false;
+            if (ShotsLeft > 0 && !Alive(ready_1)) initReadyBubble(false, false);
             return;
         }
         var cur = ready_2!;
@@ -273,9 +286,9 @@ public partial class BubbleSpawner : IBubbleColourSource
 
     public void ChangeBubble()
     {
-        ShotHooks.PlaySound?.Invoke("b_change");
-        ShotHooks.PassLevelChangeBubble?.Invoke();
-        ShotHooks.GameGuideChangeBubble?.Invoke();
+        Sfx.Play("b_change");
+        LevelSeams.Each<ILevelGoal>(g => g.ChangeBubble());
+        LevelSeams.Each<ITutorialShots>(t => t.GameGuideChangeBubble());
         var cur = ready_1?.GetComponent<BubbleObj>();
         if (cur != null && (cur.skillbing || cur.skilldian || cur.skillhuo || cur.skillmu)) return;
 

@@ -85,7 +85,7 @@ public partial class BubbleSpawner
 
     public IEnumerator HitAnim(GameObject obj, BUBBLEDATA data, Vector3 endpos, string key)
     {
-        ShotHooks.CheckRemove?.Invoke(obj, key);
+        LevelSeams.Each<IShotLanding>(m => m.CheckRemove(obj, key));
         var shot = obj.IsDestroyed ? null : obj.GetComponent<BubbleObj>();
         if (shot == null || shot.isFall || !string.IsNullOrEmpty(key)) yield break;
 

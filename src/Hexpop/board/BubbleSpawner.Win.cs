@@ -42,11 +42,7 @@ public partial class BubbleSpawner
             if (IsValidPos(r, c) && BubbleArray[r, c] == b.gameObject) BubbleArray[r, c] = null;
             GameObject.Destroy(b.gameObject);
         }
-        var rc = RemoveController.Instance;
-        if (rc != null)
-        {
-            rc.isFallBubbleCheck = true;
-        }
+        LevelSeams.Each<IShotLanding>(m => m.SetFallBubbleCheck());
         StartCoroutine(GameOverShootBubble());
     }
 
@@ -57,13 +53,12 @@ public partial class BubbleSpawner
         iOverShootBubbleCount = lm.iBubbleCount;
         iiOverShootBubbleCountIndex = -5;
         biiOverShootBubbleCountIndexstate = true;
-        var pass = PassLevel.action;
         if (lm.iNowSelectLevelIndex > 10000)
         {
-            if (pass != null) StartCoroutine(pass.IECheckWin());
+            CheckWin();
             yield break;
         }
-        var loaded = LevelFlowHooks.LoadedShooterBubbles?.Invoke() ?? Array.Empty<GameObject?>();
+        var loaded = new[] { ready_3, ready_2, ready_1 };
         // The loaded bubbles leave the shooter for good.
         ready_1 = ready_2 = ready_3 = null;
         var ready1 = FindGroup("ready1");
@@ -91,8 +86,13 @@ public partial class BubbleSpawner
             if (!bmoveaniState) continue;
             moveani();
         }
-        LevelFlowHooks.MoveReady?.Invoke();
-        if (pass != null) StartCoroutine(pass.IECheckWin());
+        LevelSeams.Each<ILevelHud>(h => h.MoveReady());
+        CheckWin();
+    }
+
+    private void CheckWin()
+    {
+        foreach (var g in LevelSeams.All<ILevelGoal>()) StartCoroutine(g.IECheckWin());
     }
 
     /// <summary>Makes one firework from a shot and sends it to the firing point.</summary>
@@ -103,7 +103,7 @@ public partial class BubbleSpawner
         Sfx.Play("b_shoot");
         CutShot();
         string key = lm.gemSpawnChance.Count > 0 ? lm.gemSpawnChance[RandomRange(0, lm.gemSpawnChance.Count)].key : "A";
-        var go = LevelFlowHooks.CreateShooterBubble?.Invoke(key) ?? MakeFireworkBubble(key);
+        var go = BubbleTable.Has(key) ? createReadyBall(2, key, 1f) : null;
         if (go == null) { bmoveaniState = true; return; }
         var b = go.GetComponent<BubbleObj>()!;
         var firing = FindGroup("ready1")?.Position ?? new Vector3(0f, -5.7f, -20f);
@@ -126,16 +126,6 @@ public partial class BubbleSpawner
 
     /// <summary>One shot is used (the fireworks spend the shots left).</summary>
     private static void CutShot() => ShotCounter.CutBubble();
-
-    private GameObject? MakeFireworkBubble(string key)
-    {
-        if (!BubbleTable.Has(key)) return null;
-        var at = FindGroup("ready2")?.Position ?? new Vector3(-1.1f, -6f, -20f);
-        var go = MakeBubble(ReadyBubbleParent ?? FallParent, new Vector2(at.X, at.Y));
-        var b = go.GetComponent<BubbleObj>()!;
-        b.InitData(new BUBBLEDATA(key, -1, -1, 0, 0), true, false);
-        return go;
-    }
 
     private void LaunchFirework(BubbleObj b, int index)
     {

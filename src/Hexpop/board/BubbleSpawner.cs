@@ -117,11 +117,7 @@ public partial class BubbleSpawner : Component
     protected internal override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (MatchHooks.ChangeRandom == _changeRandom) MatchHooks.ChangeRandom = null;
     }
-
-    // The per-turn update that match resolution runs once a shot's falls are done.
-    private Action<bool>? _changeRandom;
 
     protected internal override void Start()
     {
@@ -141,14 +137,13 @@ public partial class BubbleSpawner : Component
         gameMove = true;
         Instance = this;
         ResetShooterState();
-        MatchHooks.ChangeRandom = _changeRandom ??= ChangeRandom;
 
         var lm = LevelManager.Instance;
         lm.LoadLevelData(-1);
         LevelFile = LevelFileName(lm.iNowSelectLevelIndex);
 
-        BoardHooks.LoadBubbleCount?.Invoke();
-        BoardHooks.CutLove?.Invoke();
+        LevelSeams.Each<ILevelHud>(h => h.LoadBubbleCount());
+        LevelSeams.Each<ILifeSpender>(l => l.CutLove());
 
         var scene = gameObject.Scene;
         BallParent = FindGroup("-Ball");
@@ -358,7 +353,7 @@ public partial class BubbleSpawner : Component
             initMoveLevelUp = true;
             view.MoveLevelUp();
         }
-        if (BoardHooks.IsTouching())
+        if (Input.GetMouseButton(0))
         {
             if (!initEnd) return;
             if (initMoveLevelUp && view != null && !view.isMoveEnd) view.quickMove();
@@ -366,18 +361,19 @@ public partial class BubbleSpawner : Component
         if (initEnd && initMoveLevelUp && !initReady && view != null && view.isMoveEnd)
         {
             initReady = true;
-            BoardHooks.OpenPanel?.Invoke(35);
+            LevelSeams.Each<ILevelHud>(h => h.OpenReadyGo());
             FillShooter();
             if (moveObj != null)
             {
-                float half = BoardHooks.OrthographicSize();
-                float width = 2f * half * BoardHooks.ScreenAspect();
+                float half = Camera.main?.OrthographicSize ?? Camera.DefaultOrthographicSize;
+                // The window letterboxes the picture to the reference shape whatever its own shape.
+                float width = 2f * half * (Camera.ReferenceWidth / (float)Camera.ReferenceHeight);
                 var to = width >= 7.2f ? new Vector3(0f, -0.4f, 0f) : new Vector3(0f, 6.4f - half - 0.4f, 0f);
                 BoardMove.Start(moveObj, to, 0.3f, true, MoveEnd);
             }
             else MoveEnd();
-            if (LevelManager.Instance.bflylevel && BoardHooks.FlyElfWaiting?.Invoke() == true)
-                BoardHooks.StartFlyElf?.Invoke();
+            if (LevelManager.Instance.bflylevel)
+                LevelSeams.Each<IFlyingElf>(f => { if (f.FlyElfWaiting) f.StartFlyElf(); });
             IsWait = true;
         }
     }
@@ -413,13 +409,13 @@ public partial class BubbleSpawner : Component
             int count = 0;
             yield return new WaitForSeconds(0.1f);
             count += RemoveParent?.ChildCount ?? 0;
-            count += BoardHooks.ShotChangeCount?.Invoke() ?? 0;
+            foreach (var g in LevelSeams.All<ILevelGoal>()) count += g.ShotChangeCount;
             yield return new WaitForSeconds(0.08f);
             if (count == 0)
             {
                 isCheckMove = false;
-                if ((BoardHooks.ShotsLeft?.Invoke() ?? LevelManager.Instance.iBubbleCount) <= 0)
-                    BoardHooks.OpenBuyBubbleUI?.Invoke();
+                if (LevelManager.Instance.iBubbleCount <= 0)
+                    LevelSeams.Each<ILevelGoal>(g => g.OnOutOfShots());
             }
         }
     }

@@ -20,7 +20,7 @@ public sealed class ChangeController : Component
     /// <summary>The swap control under a world point, or null.</summary>
     public static ChangeController? At(Vector2 world)
     {
-        var hit = BoardHooks.OverlapPoint?.Invoke(world)?.GetComponent<ChangeController>();
+        var hit = Physics2D.OverlapPoint(world)?.gameObject.GetComponent<ChangeController>();
         if (hit != null) return hit;
         foreach (var c in _all)
         {

@@ -90,7 +90,7 @@ public class DrawLine : Component
 
     protected internal override void Update()
     {
-        if (ShotHooks.Is(ShotHooks.WindowOpen) || ShotHooks.Is(ShotHooks.FlyPathFinding) || ShotHooks.Is(ShotHooks.PanelBlocks)) return;
+        if (LevelSeams.Any<IShotGate>(g => g.WindowOpen || g.PanelBlocks) || LevelSeams.Any<IFlyingElf>(f => f.FlyPathFinding)) return;
         // With no shot left the guide is not drawn, but the lift that fired the last shot still clears it.
         if (TouchAim.Held && ShotCounter.CheckBubble() && Time.time - time > UpdateInterval)
         {
@@ -110,7 +110,7 @@ public class DrawLine : Component
         if (isDownAnim) return;
         isDownAnim = true;
         isReadyAnim = false;
-        ShotHooks.CancelFireBubble?.Invoke();
+        LevelSeams.Each<ILevelGoal>(g => g.CancelFireBubble());
     }
 
     private void ReportReady()
@@ -118,7 +118,7 @@ public class DrawLine : Component
         if (isReadyAnim) return;
         isDownAnim = false;
         isReadyAnim = true;
-        ShotHooks.BubbleReady?.Invoke();
+        LevelSeams.Each<ILevelGoal>(g => g.BubbleReady());
     }
 
     /// <summary>One guide update for a finger at <paramref name="touchScreen"/> (screen pixels, y up).</summary>

@@ -106,7 +106,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             iNowSelectLevelIndex += r;
             n = iNowSelectLevelIndex;
             LTbubbleBoss = new List<BUBBLEDATA>();
-            LevelLoadHooks.CheckBossLevel?.Invoke();
+            LevelSeams.Each<ILevelHud>(h => h.CheckBossLevel());
         }
 
         LastResource = LevelResource(n);
@@ -130,7 +130,6 @@ public sealed class LevelManager : Singleton<LevelManager>
         SoundController.action?.StopAll();
         // The character's voice lines may each sound once again in this level.
         SoundController.action?.ClearPlay();
-        LevelLoadHooks.InitStarData?.Invoke();
         isNew = true;
 
         FailedGoGame();
@@ -143,7 +142,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         iLevelCount = R1 = R2 = R3 = R4 = RBubbleSum = iNowStar = 0;
         G1 = G2 = G3 = G4 = G5 = 0;
         star1 = star2 = star3 = iBubbleCount = iBubbleCountOver = iBubbleUseCount = iLevelType = 0;
-        LevelLoadHooks.AnalyticsForgetBoosters?.Invoke();
+        Hexpop.Services.Analytics.ForgetBoosters();
     }
 
     private void ReadLevel(int n, bool bwww, JsonDocument? given)
@@ -231,8 +230,6 @@ public sealed class LevelManager : Singleton<LevelManager>
             }
         }
 
-        LevelLoadHooks.ShowGoalIcon?.Invoke(bflylevel);
-
         if (root.TryGetProperty("down", out var down) && down.ValueKind == JsonValueKind.Array)
         {
             foreach (var e in down.EnumerateArray())
@@ -242,8 +239,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             }
         }
 
-        LevelLoadHooks.InitMubiao?.Invoke();
-        LevelLoadHooks.Analytics?.Invoke("enter");
+        Hexpop.Services.Analytics.LevelEvent("enter", n);
     }
 
     /// <summary>Challenge levels offer poles at random on top of those the file switches on.</summary>

@@ -70,7 +70,7 @@ public class MapMoveSpawner : Component
             }
         }
 
-        bool flyMoving = board?.BubbleFlyObj != null && (BoardHooks.FlyElfMoving?.Invoke() ?? false);
+        bool flyMoving = board?.BubbleFlyObj != null && LevelSeams.Any<IFlyingElf>(f => f.FlyElfMoving);
         if (flyMoving && BubbleFlyObjrow != -1 && BubbleFlyObjrow + 6 < lowrow)
         {
             var sq = board!.GetSquare(BubbleFlyObjrow + 6, BubbleFlyObjcol);
@@ -82,7 +82,7 @@ public class MapMoveSpawner : Component
         if (cameraObj == null) { isMoveEnd = true; return; }
         if (CameraY == lineY)
         {
-            BoardHooks.Playzhizhu?.Invoke();
+            SpidersTurn();
             return;
         }
         if (lineY != TopY) lineY -= 0.227f;
@@ -113,19 +113,23 @@ public class MapMoveSpawner : Component
     public void MoveEnd()
     {
         isMoveEnd = true;
-        BoardHooks.Playzhizhu?.Invoke();
+        SpidersTurn();
     }
+
+    private static void SpidersTurn() => LevelSeams.Each<IBoardObstacles>(o => o.Playzhizhu());
+
+    private static void FallCheck() => LevelSeams.Each<IShotLanding>(m => m.SetFallBubbleCheck());
 
     public void MoveEnd2()
     {
         MoveEnd();
-        BoardHooks.SetFallBubbleCheck?.Invoke();
+        FallCheck();
     }
 
     /// <summary>Speeds up the opening move while the finger is down, unless it is on the pause button.</summary>
     public void quickMove()
     {
-        var hit = TouchChecker(BoardHooks.TouchPosition());
+        var hit = TouchChecker(BoardInput.TouchPosition);
         if (hit != null && hit.Name == PauseButtonName) return;
         if (isQuick || cameraObj == null) return;
         isQuick = true;
@@ -143,8 +147,8 @@ public class MapMoveSpawner : Component
         if (t >= TopY || cameraObj == null)
         {
             isMoveEnd = true;
-            BoardHooks.Playzhizhu?.Invoke();
-            BoardHooks.SetFallBubbleCheck?.Invoke();
+            SpidersTurn();
+            FallCheck();
             return;
         }
         BoardMove.Stop(cameraObj);
@@ -169,8 +173,6 @@ public class MapMoveSpawner : Component
     /// <summary>The object under a screen point, by a 2D overlap test at its world position.</summary>
     public GameObject? TouchChecker(Vector2 mouseposition)
     {
-        if (BoardHooks.OverlapPoint == null) return null;
-        var world = BoardHooks.ScreenToWorld?.Invoke(mouseposition) ?? mouseposition;
-        return BoardHooks.OverlapPoint(world);
+        return BoardInput.OverlapPoint(BoardInput.ScreenToWorld(mouseposition));
     }
 }

@@ -78,15 +78,15 @@ public sealed class ReadyBubble : Component
             if (checkCollision()) disposeBubble();
             return;
         }
-        if (ShotHooks.Is(ShotHooks.PanelBlocks) || ShotHooks.Is(ShotHooks.FlyPathFinding) || ShotHooks.Is(ShotHooks.PauseShowing)) return;
+        if (LevelSeams.Any<IShotGate>(g => g.PanelBlocks || g.PauseShowing) || LevelSeams.Any<IFlyingElf>(f => f.FlyPathFinding)) return;
 
         bool up = TouchAim.Up;
         var touch = TouchAim.ScreenPoint;
         if (up) direction = AimMath.FromWorld(gameObject.Position, touch);
 
         var board = Board;
-        if (ShotHooks.Is(ShotHooks.WindowOpen) || (ShotHooks.GameStarted != null && !ShotHooks.GameStarted())
-            || ShotHooks.Is(ShotHooks.UseSkill) || (board?.gameMove ?? false) || ShotHooks.Is(ShotHooks.Boss3Change)) return;
+        if (LevelSeams.Any<IShotGate>(g => g.WindowOpen || g.UsingSkill) || LevelSeams.Any<ILevelGoal>(g => !g.GameStarted)
+            || (board?.gameMove ?? false) || LevelSeams.Any<IBoss>(b => b.Boss3Change)) return;
 
         var view = MapMoveSpawner.Instance;
         if (TouchAim.Held)
@@ -110,7 +110,7 @@ public sealed class ReadyBubble : Component
             board?.ChangeBubble();
             return;
         }
-        if (ShotHooks.GuideCanShoot != null && !ShotHooks.GuideCanShoot()) return;
+        if (LevelSeams.Any<ITutorialShots>(t => !t.GuideCanShoot)) return;
 
         moveObj ??= FindMovePos();
         if (moveObj != null) moveObj.Position = gameObject.Position;
@@ -149,16 +149,16 @@ public sealed class ReadyBubble : Component
         var me = Bubble;
         if (IsArrow)
         {
-            ShotHooks.PlaySound?.Invoke("skill_super_3");
-            ShotHooks.BackgroundBrightAfter?.Invoke(1f);
+            Sfx.Play("skill_super_3");
+            LevelSeams.Each<IPowerEffects>(p => p.BackgroundBrightAfter(1f));
         }
-        if (IsArrow || IsElf) ShotHooks.DropMagicLight?.Invoke(me);
+        if (IsArrow || IsElf) LevelSeams.Each<IPowerEffects>(p => p.DropMagicLight(me));
 
         if (!IceShot(me) || (board?.skillBingCount ?? 0) == 3) ShotCounter.CutBubble();
 
-        ShotHooks.BubbleFire?.Invoke();
-        ShotHooks.ShootBubble?.Invoke();
-        ShotHooks.PlaySound?.Invoke("b_shoot");
+        LevelSeams.Each<ILevelGoal>(g => g.BubbleFire());
+        LevelSeams.Each<ITutorialShots>(t => t.ShootBubble());
+        Sfx.Play("b_shoot");
         Fired?.Invoke(this);
     }
 
@@ -324,7 +324,7 @@ public sealed class ReadyBubble : Component
 
         if (IsArrow)
         {
-            ShotHooks.CheckRemove?.Invoke(gameObject, "");
+            LevelSeams.Each<IShotLanding>(m => m.CheckRemove(gameObject, ""));
             me.RemoveBubble(false, 0f, false, true);
             enabled = false;
             board?.createReadyBubble();

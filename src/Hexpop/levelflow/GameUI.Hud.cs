@@ -111,30 +111,44 @@ public partial class GameUI
 
     private void WireHooks()
     {
-        BoardHooks.LoadBubbleCount = () => LoadBubbleCount(false);
-        BoardHooks.OpenPanel = t =>
-        {
-            if (t == (int)UIPanelType.ReadyGoUI) OpenReadyGoUI();
-            else UI.Instance.OpenPanel((UIPanelType)t);
-        };
-        LevelFlowHooks.OpenPanel = OpenLevelPanel;
-        LevelFlowHooks.ShowWinPanel = () => WinPanmove.action?.movepanel();
-        LevelFlowHooks.MoveReady = () => WinPanmove.action?.moveready();
-        ShotHooks.LowShotsHint = ShowBuyBubbleTip;
-        ShotHooks.UseSkill ??= () => bUseSkill;
-        ShotHooks.WindowOpen ??= CheckOpenUI;
-        ShotHooks.PanelBlocks ??= () => UI.Instance.GetPanelCount() > 0;
-        ShotHooks.PauseShowing ??= () => QuitUIPanel.panel != null;
         // The scene's back-key component asks the HUD for the quit prompt; without one the HUD reads the key itself.
-        BackKey.HudExists = () => action != null && !action.IsDestroyed;
-        MenuHooks.OpenLevelQuitPrompt = () => { if (action != null) action.StartCoroutine(action.IEBackQuit()); };
         _ownBackKey = SceneRegistry.FindAll<BackKey>().Count == 0;
     }
 
-    /// <summary>The level flow's panel requests: 11 the win announcement, 33 the out-of-shots offer.</summary>
-    private bool OpenLevelPanel(int type)
+    // ---- what the board, matching and the window framework reach through their seams ----
+
+    void ILevelHud.LoadBubbleCount() => LoadBubbleCount(false);
+    void ILevelHud.LowShotsHint() => ShowBuyBubbleTip();
+    void ILevelHud.OpenReadyGo() => OpenReadyGoUI();
+    void ILevelHud.ShowGameText(PraiseId id, Vector3 at, int score) => ShowGameText((int)id, at, score);
+    void ILevelHud.MoveReady() => WinPanmove.action?.moveready();
+    void ILevelBackKey.OpenLevelQuitPrompt() => StartCoroutine(IEBackQuit());
+    void IReadyGoListener.ReadyGoClosed() => ReadyGoUIPanel.LevelStarts();
+
+    bool IShotGate.WindowOpen => CheckOpenUI();
+    bool IShotGate.PauseShowing => QuitUIPanel.panel != null;
+    bool IShotGate.UsingSkill => bUseSkill;
+
+    /// <summary>A panel other than the tutorial's small panel is open (the tutorial shoots through that one).</summary>
+    bool IShotGate.PanelBlocks
     {
-        switch ((UIPanelType)type)
+        get
+        {
+            var stack = UI.Instance.panelStack;
+            if (stack == null) return false;
+            foreach (var p in stack)
+                if (p.GetUIPanelType() != UIPanelType.GuideMinPanel) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The win panel slides in: the end of the level's play.</summary>
+    public static void ShowWinPanel() => WinPanmove.action?.movepanel();
+
+    /// <summary>The level flow's panel requests (the win announcement, the out-of-shots offer); true when it opened.</summary>
+    public bool OpenLevelPanel(UIPanelType type)
+    {
+        switch (type)
         {
             case UIPanelType.NowBuyBubbleUI:
                 // When the offer cannot open (no panel table), the level flow shows the loss itself.
@@ -144,8 +158,8 @@ public partial class GameUI
                 UI.Instance.OpenPanel(UIPanelType.TipWin);
                 return UI.Instance.GetTopPanelType() == UIPanelType.TipWin;
             default:
-                UI.Instance.OpenPanel((UIPanelType)type);
-                return UI.Instance.GetTopPanelType() == (UIPanelType)type;
+                UI.Instance.OpenPanel(type);
+                return UI.Instance.GetTopPanelType() == type;
         }
     }
 
@@ -297,8 +311,7 @@ public partial class GameUI
         {
             if (DataManager.GetUserDataI("DB_Skill_Select_" + k) != 1) continue;
             DataManager.SaveUserDate("DB_Skill_Select_" + k, 0);
-            HudHooks.UseAdded?.Invoke(k);
-            if (FreePreLevelBoosterLevel(k) != level) HudHooks.DeleteSkill(k);
+            UserLevelManager.UseAdded(k);
             switch (k)
             {
                 case 0: bGangSkill = true; break;
@@ -306,7 +319,7 @@ public partial class GameUI
                 case 2: bBubble3 = true; break;
                 case 3: bAddBubble = true; break;
             }
-            HudHooks.Analytics?.Invoke("PreSkill:" + k);
+            Analytics.Event("PreSkill:" + k);
         }
         PlayNextPreLevelBooster(-1);
     }
@@ -331,7 +344,7 @@ public partial class GameUI
     private IEnumerator PlayPreLevelBooster(int k)
     {
         Sfx.Play("ui_target_item");
-        HudHooks.Analytics?.Invoke("UseSkill:" + k);
+        Analytics.Event("UseSkill:" + k);
         bUseSkill = true;
         PlayedPreLevelBoosters.Add(k);
         var parent = DownAnchor ?? canvasObj!;
@@ -350,12 +363,14 @@ public partial class GameUI
         icon.TweenFade(0f, 0.5f).SetDelay(1.3f);
         GameObject.Destroy(icon.gameObject, 5f);
 
+        // The booster leaves the inventory only when its effect really happened.
+        bool done = false;
         switch (k)
         {
             case 1:
             {
                 var fx = Effect("fx_prop1_MaxLine", parent, new Vector2(0f, 700f), new ColorF(0.5f, 0.9f, 1f, 0.55f));
-                HudHooks.useSkill1?.Invoke();
+                done = Boosters(b => b.UseSkill1());
                 yield return new WaitForSeconds(3f);
                 GameObject.Destroy(fx);
                 break;
@@ -365,7 +380,7 @@ public partial class GameUI
                 var fx = Effect("fx_prop2_Bubble3", parent, new Vector2(0f, 700f), new ColorF(1f, 0.6f, 0.9f, 0.7f));
                 yield return FlyIn(fx, new Vector3(0f, 80f, 0f));
                 yield return Hit(fx);
-                HudHooks.useSkill2?.Invoke();
+                done = Boosters(b => b.UseSkill2());
                 GameObject.Destroy(fx, 5f);
                 break;
             }
@@ -377,6 +392,7 @@ public partial class GameUI
                 lm.iBubbleCount += 10;
                 lm.iBubbleUseCount = 0;
                 LoadBubbleCount(true);
+                done = true;
                 GameObject.Destroy(fx, 5f);
                 break;
             }
@@ -385,19 +401,39 @@ public partial class GameUI
                 var fx = Effect("fx_prop4_bomb", parent, new Vector2(0f, 700f), new ColorF(1f, 0.8f, 0.3f, 0.6f));
                 yield return new WaitForSeconds(3f);
                 GameObject.Destroy(fx);
-                ChargePole(skilliRand);
+                done = ChargePole(skilliRand) >= 0;
                 break;
             }
         }
+        if (done) TakePreLevelBooster(k);
+        else Log.Warning("pre-level booster " + k + " had no effect on this board; it stays in the inventory");
         bUseSkill = false;
         PlayNextPreLevelBooster(k);
     }
 
-    /// <summary>Charges the pole: the bucket of the die if it can take it, else the first of 2, 3, 1, 4 that can.</summary>
+    /// <summary>Takes a used pre-level booster from the inventory (not the free one of its tutorial level).</summary>
+    private static void TakePreLevelBooster(int k)
+    {
+        if (FreePreLevelBoosterLevel(k) != LevelManager.Instance.iNowSelectLevelIndex) PayManager.DeleteSkill(k);
+    }
+
+    /// <summary>True when some booster implementer ran the effect.</summary>
+    internal static bool Boosters(Func<IBoardBoosters, bool> use)
+    {
+        foreach (var b in LevelSeams.All<IBoardBoosters>())
+            if (use(b)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Charges the pole: the bucket of the die if it can take it, else the first of 2, 3, 1, 4 that can.
+    /// Returns the bucket charged, or -1 when none took it.
+    /// </summary>
     public static int ChargePole(int die)
     {
-        var can = HudHooks.BucketCanTakePole;
-        if (can == null) return -1;
+        var boosters = LevelSeams.All<IBoardBoosters>();
+        if (boosters.Length == 0) return -1;
+        bool can(int b) => boosters.Any(x => x.BucketCanTakePole(b));
         int chosen = BucketForDie(die);
         if (chosen < 0 || !can(chosen))
         {
@@ -405,7 +441,7 @@ public partial class GameUI
             foreach (int b in new[] { 1, 2, 0, 3 })
                 if (can(b)) { chosen = b; break; }
         }
-        if (chosen >= 0) HudHooks.ChargeBucketPole?.Invoke(chosen);
+        if (chosen >= 0 && !boosters.Any(x => x.ChargeBucketPole(chosen))) chosen = -1;
         return chosen;
     }
 
@@ -533,13 +569,13 @@ public partial class GameUI
     public void OpenBuyBubbleNow()
     {
         int level = LevelManager.Instance.iNowSelectLevelIndex;
-        HudHooks.Analytics?.Invoke("clickAdd10Auto");
-        HudHooks.Analytics?.Invoke("NewclickAdd10Auto:" + level);
+        Analytics.Event("clickAdd10Auto");
+        Analytics.Event("NewclickAdd10Auto:" + level);
         LevelFlowState.bAutoOpen = true;
         KillNowBuyBubble();
         isZhiJieBoFang = false;
         UI.Instance.OpenPanel(UIPanelType.NowBuyBubbleUI);
-        HudHooks.Analytics?.Invoke("FailOffer:" + level);
+        Analytics.Event("FailOffer:" + level);
     }
 
     // ---- opening overlay, pause ---------------------------------------------------------------------
@@ -598,7 +634,7 @@ public partial class GameUI
         if (Input.GetMouseButtonDown(0))
         {
             iTimeAd = iTimeAdMax;
-            if (lm.iNowSelectLevelIndex == 1 && HudHooks.GuideBigWindowOpen?.Invoke() != true) HudHooks.GuideCanShoot?.Invoke();
+            if (lm.iNowSelectLevelIndex == 1 && !LevelSeams.Any<IHudTutorial>(t => t.GuideBigWindowOpen)) LevelSeams.Each<IHudTutorial>(t => t.GuideCanShoot());
         }
         if (_ownBackKey && Input.BackPressed) OnBackKey();
         if (b && Input.GetKeyDown(KeyCode.L))
@@ -609,7 +645,7 @@ public partial class GameUI
         if (bl && Input.GetKeyDown(KeyCode.U))
         {
             bl = false;
-            HudHooks.GuideCloseTop?.Invoke();
+            LevelSeams.Each<IHudTutorial>(t => t.GuideCloseTop());
             if (UI.Instance.GetTopPanelType() is UIPanelType.GuideMaxPanel or UIPanelType.GuideMinPanel) UI.Instance.ClosePanel(true, false);
         }
     }
@@ -627,7 +663,7 @@ public partial class GameUI
         if (PassLevel.bWin) return;
         LevelManager.Instance.iBubbleCount = 0;
         LoadBubbleCount(true);
-        BoardHooks.OpenBuyBubbleUI?.Invoke();
+        PassLevel.action?.OnOutOfShots();
     }
 
     // For screenshot scripts: once the level waits for its first shot, win it, run the shots out, show

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Board;
+using Hexpop.Menus;
 using Hexpop.Platform;
 
 namespace Hexpop.LevelFlow;
@@ -8,7 +9,7 @@ namespace Hexpop.LevelFlow;
 /// The level HUD: score counter and star bar, goal icon and counter, shot counter, praise texts, the combo
 /// banner and the result line. Built on its own canvas over the level view.
 /// </summary>
-public partial class GameUI : Component
+public partial class GameUI : Component, ILevelHud, IShotGate, IReadyGoListener, ILevelBackKey
 {
     public static GameUI? action;
 
@@ -24,7 +25,6 @@ public partial class GameUI : Component
     protected internal override void Awake()
     {
         action = this;
-        BoardHooks.LoadBubbleCount = LoadBubbleCount;
     }
 
     protected internal override void OnDestroy()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Matching;
 using Hexpop.Platform;
-using Hexpop.PlayerData;
 
 namespace Hexpop.LevelFlow;
 
@@ -39,23 +38,6 @@ public static class LevelScene
         pass.mibiaoIconObj = ui.goalIcon?.gameObject;
         pass.mubiaoCountText = ui.goalText;
 
-        ProgressHooks.SaveUserTask = () => PassLevel.action?.SaveUserTask();
-        BoardHooks.ShotChangeCount = () => pass.ShotChangeCount;
-        BoardHooks.ShotsLeft = () => LevelManager.Instance.iBubbleCount;
-
-        // The shot hands its landing to matching; the shooter asks the level controller about the game.
-        ShotHooks.CheckRemove = (go, key) => RemoveController.Instance?.CheckRemove(go, key);
-        ShotHooks.IsWon = () => PassLevel.bWin;
-        ShotHooks.GameStarted = () => pass.bGameStart;
-        ShotHooks.BubbleFire = pass.BubbleFire;
-        ShotHooks.BubbleReady = pass.BubbleReady;
-        ShotHooks.CancelFireBubble = pass.CancelFireBubble;
-        ShotHooks.PassLevelChangeBubble = pass.ChangeBubble;
-        ShotHooks.Liuhan = pass.Liuhan;
-        ShotHooks.PlaySound ??= Sfx.Play;
-        MatchHooks.ShooterBusy = () => board.isReadyMove || board.ready_1 == null;
-        LevelFlowHooks.LoadedShooterBubbles = () => new[] { board.ready_3, board.ready_2, board.ready_1 };
-        LevelFlowHooks.CreateShooterBubble = key => board.createReadyBall(2, key, 1f);
         return board;
     }
 }

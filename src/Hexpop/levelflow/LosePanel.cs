@@ -84,7 +84,7 @@ public sealed class LosePanel : LosePanelBase
         lm.bLoseGame = true;
         MusicController.action?.BG_Over();
         Sfx.Play("ui_lose");
-        HudHooks.Analytics?.Invoke("Lose:" + level);
+        Analytics.Event("Lose:" + level);
 
         int stars = LevelManager.Instance.iNowStar;
         detail.star1?.SetActive(stars >= 1);
@@ -92,7 +92,7 @@ public sealed class LosePanel : LosePanelBase
         detail.star3?.SetActive(stars >= 3);
 
         DataManager.SaveUserDate("UserLevelGamelose" + levelText, DataManager.GetUserDataI("UserLevelGamelose" + levelText) + 1);
-        HudHooks.Analytics?.Invoke("LevelExit:" + level);
+        Analytics.Event("LevelExit:" + level);
         PassLevel.bOver = true;
         CountFailure(level);
         var ads = AdManagerss.Ensure();

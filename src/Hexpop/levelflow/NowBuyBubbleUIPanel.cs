@@ -79,7 +79,7 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
     public override void InitUI()
     {
         panel = this;
-        HudHooks.Analytics?.Invoke("LevelLog:nomove:" + LevelManager.Instance.iNowSelectLevelIndex);
+        Analytics.Event("LevelLog:nomove:" + LevelManager.Instance.iNowSelectLevelIndex);
         Localized.Set(detail.BuyBubbleTtitle_Text, "BuyBubbleTtitle");
         Localized.Set(detail.BuybubbleText1_Text, "BuybubbleText1");
         Localized.Set(detail.BuybubbleText2_Text, "BuybubbleText2");
@@ -98,7 +98,7 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
     // Refreshed every frame; the text is only rewritten when the balance changed.
     private void ShowGold()
     {
-        int gold = HudHooks.Diamonds;
+        int gold = PayManager.Diamonds;
         if (gold == _shownGold || detail.GoldText_Text == null) return;
         _shownGold = gold;
         detail.GoldText_Text.Text = gold.ToString(CultureInfo.InvariantCulture);
@@ -108,8 +108,8 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
     public override void OnPayBubble()
     {
         if (isBuy || IsExiting) return;
-        if (HudHooks.Diamonds < iBubblePrice) return;
-        HudHooks.BuyBubble(iBubblePrice, Shots);
+        if (PayManager.Diamonds < iBubblePrice) return;
+        PayManager.BuyBubble(iBubblePrice, Shots);
         GrantShots(Shots, true);
         isBuy = true;
         UI.Instance.ClosePanel(true, false);
@@ -137,7 +137,7 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
             hud.adbuy = false;
         }
         isBuy = true;
-        HudHooks.Analytics?.Invoke("VideoContinue:" + LevelManager.Instance.iNowSelectLevelIndex);
+        Analytics.Event("VideoContinue:" + LevelManager.Instance.iNowSelectLevelIndex);
         GrantShots(Shots, true);
         UI.Instance.ClosePanel(true, false);
     }

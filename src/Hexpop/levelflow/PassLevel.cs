@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Matching;
+using Hexpop.Menus;
 using Hexpop.Platform;
 using Hexpop.PlayerData;
 
@@ -11,7 +12,7 @@ namespace Hexpop.LevelFlow;
 /// The level controller: counts freed elves toward the goal, keeps the shot count's changes, decides the
 /// win and the loss, runs the after-win clear-out and fireworks, and drives the elf girl beside the shooter.
 /// </summary>
-public class PassLevel : Component
+public class PassLevel : Component, ILevelGoal, IGirlReactions
 {
     public static PassLevel? action;
     public static bool bWin;
@@ -59,7 +60,6 @@ public class PassLevel : Component
         iMubiaoSum = LevelManager.Instance.iLevelCount;
         iMubiaoType = LevelManager.Instance.iLevelType == 0 ? 1 : LevelManager.Instance.iLevelType;
         GameUI.action?.SetGoal(iMubiaoSum, iMubiaoType);
-        BoardHooks.OpenBuyBubbleUI = OnOutOfShots;
         if (jlxzObj != null) _girl = jlxzObj.GetComponent<FigureAnimator>();
         _girl?.Play("static", true);
         StartCoroutine(IdleClock());
@@ -75,6 +75,12 @@ public class PassLevel : Component
     // ---- counting ------------------------------------------------------------------------------------
 
     public void SaveKillBubble() => iKillBubbleCount++;
+
+    // ---- the board's view of the goal ----
+
+    bool ILevelGoal.IsWon => bWin;
+    bool ILevelGoal.GameStarted => bGameStart;
+    void ILevelGoal.BubbleKilled() => SaveKillBubble();
 
     /// <summary>An elf bubble's main cell vanished: the elf flies to the goal icon.</summary>
     public void CreateFlyBubbleObj(GameObject bubble, int types)
@@ -153,7 +159,7 @@ public class PassLevel : Component
         GameUI.action?.WinCombo();
         Hexpop.PlayerData.MusicController.action?.BG_Over();
         // The announcement panel starts the sequence when it closes; without one it starts now.
-        if (LevelFlowHooks.OpenPanel?.Invoke(11) != true) StartWinFall();
+        if (GameUI.action?.OpenLevelPanel(UIPanelType.TipWin) != true) StartWinFall();
     }
 
     /// <summary>The announcement closed: clear the board and fire the remaining shots.</summary>
@@ -205,13 +211,14 @@ public class PassLevel : Component
     {
         Fx.Play(Fx.Spark, copy.Parent, copy.Position, 0.5f);
         GameObject.Destroy(copy);
-        LevelFlowHooks.AdjustShooter?.Invoke(plus);
+        // The shooter queue follows the changed count: a +3 on an empty shooter loads something to fire.
+        BubbleSpawner.Instance?.AdjustShooter(plus);
         GameUI.action?.LoadBubbleCount();
     }
 
     // ---- loss --------------------------------------------------------------------------------------
 
-    private void OnOutOfShots()
+    public void OnOutOfShots()
     {
         if (bWin || _lossPending) return;
         _lossPending = true;
@@ -223,7 +230,7 @@ public class PassLevel : Component
         yield return new WaitForSeconds(wait);
         _lossPending = false;
         if (bWin || LevelManager.Instance.iBubbleCount > 0) yield break;
-        if (LevelFlowHooks.OpenPanel?.Invoke(33) == true) yield break;
+        if (GameUI.action?.OpenLevelPanel(UIPanelType.NowBuyBubbleUI) == true) yield break;
         Lose();
     }
 
@@ -273,11 +280,12 @@ public class PassLevel : Component
         {
             // A garden boss has no win panel and no place in the level progress: it hands out its own
             // reward, once per level.
-            if (LevelManager.Instance.bBossHuangReward && LevelFlowHooks.BossReward != null) LevelFlowHooks.BossReward();
+            if (LevelManager.Instance.bBossHuangReward && LevelSeams.All<IBossReward>() is { Length: > 0 } rewards)
+                foreach (var r in rewards) r.BossReward();
             else GameUI.action?.ShowResult("Level complete!");
             return;
         }
-        if (LevelFlowHooks.ShowWinPanel != null) LevelFlowHooks.ShowWinPanel();
+        if (GameUI.action != null) GameUI.ShowWinPanel();
         else
         {
             // No win panel to record the result: record it here, so a win is never lost.
@@ -291,8 +299,22 @@ public class PassLevel : Component
     {
         int total = DataManager.GetUserDataI("DB_iKillBubbleCount");
         DataManager.SaveUserDate("DB_iKillBubbleCount", total + iKillBubbleCount);
-        LevelFlowHooks.AdvanceTask?.Invoke("KillBubble", iKillBubbleCount);
-        LevelFlowHooks.AdvanceTask?.Invoke("jingling", iMubiaoSum);
+        var um = UserManager.Instance;
+        um.SetPassTask("KillBubble", iKillBubbleCount);
+        um.SetPassTask("CollectBubble", iDownGangCount);
+        um.SetPassTask1("KillBubble", iKillBubbleCount);
+        um.SetPassTask1("jingling", iMubiaoSum);
+    }
+
+    /// <summary>Bubbles caught in the buckets this level.</summary>
+    public int iDownGangCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var m in SceneRegistry.FindAll<MuTong>()) n += m.CaughtCount;
+            return n;
+        }
     }
 
     // ---- the elf girl --------------------------------------------------------------------------------

@@ -117,7 +117,7 @@ public sealed class QuitUIPanel : QuitUIPanelBase
             return;
         }
         _leaving = true;
-        HudHooks.Analytics?.Invoke((lm.bRstart ? "Restart:" : "Quit:") + lm.iNowSelectLevelIndex);
+        Analytics.Event((lm.bRstart ? "Restart:" : "Quit:") + lm.iNowSelectLevelIndex);
         if (lm.bRstart)
         {
             lm.bRstart7 = true;
@@ -127,7 +127,7 @@ public sealed class QuitUIPanel : QuitUIPanelBase
             lm.bRstart7 = true;
             lm.bExit = true;
         }
-        HudHooks.PlayerLose?.Invoke();
+        UserLevelManager.Gamelose(lm.iNowSelectLevelIndex);
         UI.Instance.ClosePanel(true, false);
     }
 

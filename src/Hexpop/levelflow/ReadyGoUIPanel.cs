@@ -55,10 +55,10 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
             switch (k)
             {
                 case 1:
-                    HudHooks.useSkill1?.Invoke();
+                    GameUI.Boosters(b => b.UseSkill1());
                     break;
                 case 2:
-                    if (DataManager.GetUserDataI("DB_Skill_Select_2") != 1) HudHooks.useSkill2?.Invoke();
+                    if (DataManager.GetUserDataI("DB_Skill_Select_2") != 1) GameUI.Boosters(b => b.UseSkill2());
                     break;
                 case 0:
                     FreePole(hud?.skilliRand ?? 0);
@@ -75,14 +75,13 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
     /// <summary>The free pole goes into a random bucket that can take it, leaving out the die's bucket.</summary>
     public static int FreePole(int die)
     {
-        var can = HudHooks.BucketCanTakePole;
-        if (can == null) return -1;
+        var boosters = LevelSeams.All<IBoardBoosters>();
+        bool can(int b) => boosters.Any(x => x.BucketCanTakePole(b));
         int skip = GameUI.BucketForDie(die);
         var open = Enumerable.Range(0, 4).Where(b => b != skip && can(b)).ToList();
         if (open.Count == 0) return -1;
         int chosen = open[GameRandom.Range(0, open.Count)];
-        HudHooks.ChargeBucketPole?.Invoke(chosen);
-        return chosen;
+        return boosters.Any(x => x.ChargeBucketPole(chosen)) ? chosen : -1;
     }
 
     private IEnumerator Leave()
@@ -117,8 +116,14 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
     {
         AdManagerss.RewardedVideoCompleted -= OnVideo;
         if (panel == this) panel = null;
+        LevelStarts();
+    }
+
+    /// <summary>The overlay has gone: the game starts, the chosen boosters play, the tutorial may begin.</summary>
+    public static void LevelStarts()
+    {
         if (PassLevel.action != null) PassLevel.action.bGameStart = true;
         GameUI.action?.InitUserSkillAni();
-        HudHooks.GuideInit?.Invoke();
+        LevelSeams.Each<IHudTutorial>(t => t.GuideInit());
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Menus;
 using Hexpop.Platform;
+using Hexpop.Services;
 using Hexpop.PlayerData;
 
 namespace Hexpop.LevelFlow;
@@ -96,41 +97,38 @@ public sealed class SkillView : Component
             bindexyindaoSkillCount = false;
             indexyindaoSkillCount = 1;
         }
-        iSkillCount = HudHooks.GetSkillCount(SkillDBID) + indexyindaoSkillCount;
+        iSkillCount = PayManager.GetSkillCount(SkillDBID) + indexyindaoSkillCount;
         ViewCountObj?.SetActive(true);
         bool empty = iSkillCount < 1;
         NullSpriteBg?.SetActive(empty);
         SpriteCountBg?.SetActive(!empty);
         SkillCountText?.gameObject.SetActive(!empty);
         if (!empty && SkillCountText != null) SkillCountText.Text = iSkillCount.ToString(CultureInfo.InvariantCulture);
-        bag_icon_timelimit?.SetActive(HudHooks.GetSkillTimeCount(SkillDBID) > 0);
+        bag_icon_timelimit?.SetActive(PayManager.GetSkillTimeCount(SkillDBID) > 0);
     }
 
     /// <summary>What a click does; the reason is returned for the tests ("used", "buy", or why nothing happened).</summary>
     public string SkillClick()
     {
         if (PassLevel.bWin) return "won";
-        HudHooks.GuideUseDownSkill?.Invoke(SkillType);
+        LevelSeams.Each<IHudTutorial>(t => t.GuideUseDownSkill(SkillType));
         if (PassLevel.action is not { bGameStart: true }) return "not started";
-        if (HudHooks.isCanUseSkill?.Invoke() == false) return "board busy";
+        if (LevelSeams.Any<IBoardBoosters>(b => !b.CanUseSkill)) return "board busy";
         if (IsLocked) return "locked";
         if (LevelManager.Instance.iBubbleCount <= 0) return "no shots";
-        if (HudHooks.GetSkillCount(SkillDBID) < 1 && indexyindaoSkillCount < 1)
+        if (PayManager.GetSkillCount(SkillDBID) < 1 && indexyindaoSkillCount < 1)
         {
             LevelFlowState.iSkillOpenType = SkillType;
             UI.Instance.OpenPanel(UIPanelType.BuySkillUI);
             return "buy";
         }
-        if (HudHooks.isCanUseDownSkill?.Invoke() == false) return "board busy";
-        switch (SkillType)
-        {
-            case 1: HudHooks.useSkill3?.Invoke(); break;
-            case 2: HudHooks.useSkill1_in?.Invoke(); break;
-            case 3: HudHooks.useSkill3_in?.Invoke(); break;
-        }
+        if (LevelSeams.Any<IBoardBoosters>(b => !b.CanUseDownSkill)) return "board busy";
+        // The booster is taken only when its effect ran on the board.
+        int slot = SkillType;
+        if (!GameUI.Boosters(b => b.UseInLevel(slot))) return "no effect";
         if (indexyindaoSkillCount > 0) indexyindaoSkillCount--;
-        else HudHooks.DeleteSkill(SkillDBID);
-        HudHooks.Analytics?.Invoke("UseSkill:" + (SkillDBID + 3));
+        else PayManager.DeleteSkill(SkillDBID);
+        Analytics.Event("UseSkill:" + (SkillDBID + 3));
         LoadSkillType();
         return "used";
     }

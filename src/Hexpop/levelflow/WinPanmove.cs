@@ -189,7 +189,7 @@ public sealed class WinPanmove : Component
         if (LevelTexten != null) LevelTexten.Text = BaseUIAnimation.Localize("WinLevelText");
         if (LevelNumberen != null) LevelNumberen.Text = LevelManager.Instance.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
         int coins = StarCoins(LevelManager.Instance.iNowStar);
-        HudHooks.AddGB(0, coins);
+        PayManager.AddGB(0, coins);
         if (addgold != null) addgold.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
     }
 

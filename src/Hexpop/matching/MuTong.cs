@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Hexpop.Board;
-using Hexpop.LevelFlow;
 using Hexpop.Platform;
 
 namespace Hexpop.Matching;
@@ -33,6 +32,8 @@ public class MuTong : Component
 
     /// <summary>Points this bucket has caught in the level (the CLI reads it).</summary>
     public int Caught { get; private set; }
+    /// <summary>Bubbles caught.</summary>
+    public int CaughtCount { get; private set; }
 
     /// <summary>Makes the bucket's parts: picture, mouth, touch object, gauge.</summary>
     public void Build()
@@ -100,16 +101,17 @@ public class MuTong : Component
             time = (float)Time.time;
         }
         int points;
-        if (PassLevel.bWin)
+        if (Won)
         {
             points = iWinScore;
             iWinScore += 1000;
         }
-        else points = (int)MathF.Floor(RemoveController.Multiplier(BubbleSpawner.Combo) * 100f);
+        else points = (int)MathF.Floor(ComboScore.Multiplier(BubbleSpawner.Combo) * 100f);
         mtScore += points;
         Caught += points;
-        if (!LevelManager.Instance.bBossHuang) GameUI.action?.ShowScore(points, gameObject, true, true, 0.1f, false);
-        if (isSkill && !PassLevel.bWin)
+        CaughtCount++;
+        if (!LevelManager.Instance.bBossHuang) LevelSeams.Each<ILevelHud>(h => h.ShowScore(points, gameObject, true, true, 0.1f, false));
+        if (isSkill && !Won)
         {
             if (mtScore < iScore) SetFill(mtScore / 800f * GaugeTop);
             else
@@ -124,6 +126,8 @@ public class MuTong : Component
 
     public bool IsCharged => _par_jinenglight != null;
 
+    private static bool Won => LevelSeams.Any<ILevelGoal>(g => g.IsWon);
+
     private void SetFill(float h)
     {
         if (mask != null) mask.LocalPosition = mask.LocalPosition with { Y = h };
@@ -131,7 +135,7 @@ public class MuTong : Component
 
     private void Charged()
     {
-        MatchHooks.GuidePoleReady?.Invoke(mtIndex);
+        LevelSeams.Each<IPoleTutorial>(t => t.GuidePoleReady(mtIndex));
         _par_jinenglight = new GameObject("par_jinenglight", maskObj ?? gameObject) { LocalPosition = new Vector3(0f, 0f, -0.2f) };
         _par_jinenglight.AddComponent<SpriteRenderer>().Sprite = "Img/bucket/light";
         _par_jinenglight.TweenScale(1.2f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -150,7 +154,7 @@ public class MuTong : Component
     public void UseSkill()
     {
         if (_par_jinenglight != null) { GameObject.Destroy(_par_jinenglight); _par_jinenglight = null; }
-        MatchHooks.GuidePoleUsed?.Invoke(mtIndex);
+        LevelSeams.Each<IPoleTutorial>(t => t.GuidePoleUsed(mtIndex));
         shouzhi?.SetActive(false);
         MT?.GetComponent<MuTong2>()?.lizifly?.SetActive(false);
         if (mask != null) Tweens.To(() => mask.LocalPosition.Y, y => mask.LocalPosition = mask.LocalPosition with { Y = y }, 0f, 1f).SetTarget(mask);

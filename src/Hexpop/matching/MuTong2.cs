@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Board;
-using Hexpop.LevelFlow;
 using Hexpop.Platform;
+using Hexpop.Services;
 
 namespace Hexpop.Matching;
 
@@ -16,18 +16,17 @@ public class MuTong2 : Component
 
     protected internal override void Update()
     {
-        bool down = BoardHooks.IsTouching();
+        bool down = BoardInput.IsTouching;
         bool released = _wasDown && !down;
         _wasDown = down;
         if (!released || mutong == null) return;
         var board = BubbleSpawner.Instance;
         if (board == null || (board.RemoveParent?.ChildCount ?? 0) > 0) return;
-        if (MatchHooks.ShooterBusy?.Invoke() == true) return;
+        if (board.isReadyMove || board.ready_1 == null) return;
         if (MapMoveSpawner.Instance is { isMoveEnd: false }) return;
-        if (PassLevel.action is { bGameStart: false }) return;
-        var world = BoardHooks.ScreenToWorld?.Invoke(BoardHooks.TouchPosition());
-        if (world == null) return;
-        var hit = Physics2D.OverlapPoint(world.Value, 1 << BucketRow.TouchLayer);
+        if (LevelSeams.Any<ILevelGoal>(g => !g.GameStarted)) return;
+        var world = BoardInput.ScreenToWorld(BoardInput.TouchPosition);
+        var hit = Physics2D.OverlapPoint(world, 1 << BucketRow.TouchLayer);
         if (hit?.gameObject != gameObject || !mutong.isSkill) return;
         Touched();
     }
@@ -38,15 +37,20 @@ public class MuTong2 : Component
         if (mutong == null || !mutong.isSkill) return;
         if (mutong.mtScore < mutong.iScore)
         {
-            if (MatchHooks.isCanUseSkill?.Invoke() == false || MatchHooks.PanelOpen?.Invoke() == true) return;
-            if (GameUI.action != null) GameUI.action.iGangIndex = mutong.mtIndex;
-            if (!PassLevel.bWin) MatchHooks.OpenBuyGang?.Invoke(mutong.mtIndex);
+            if (LevelSeams.Any<IPoleBoosters>(p => !p.CanBuyPole) || LevelSeams.Any<IShotGate>(g => g.PanelBlocks)) return;
+            int bucket = mutong.mtIndex;
+            if (!LevelSeams.Any<ILevelGoal>(g => g.IsWon)) LevelSeams.Each<IPoleBoosters>(p => p.OpenBuyGang(bucket));
             return;
         }
-        if (MatchHooks.isCanUseGanSkill?.Invoke(mutong.mtIndex) == false) return;
+        int index = mutong.mtIndex;
+        if (LevelSeams.Any<IPoleBoosters>(p => !p.CanFirePole(index))) return;
+        // The charge is spent only when the shooter bubble really became the pole's booster bubble.
+        bool changed = false;
+        foreach (var p in LevelSeams.All<IPoleBoosters>())
+            if (p.ChangeToSkill(index, mutong.juneng)) { changed = true; break; }
+        if (!changed) return;
         mutong.UseSkill();
-        MatchHooks.Analytics?.Invoke("usegang:" + LevelManager.Instance.iNowSelectLevelIndex + ":" + mutong.mtIndex);
+        Analytics.BoosterUsed("usegang:" + LevelManager.Instance.iNowSelectLevelIndex + ":" + index);
         Sfx.Play("skill_use");
-        MatchHooks.ChangeToSkill?.Invoke(mutong.mtIndex, mutong.juneng);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexpop.Board;
-using Hexpop.LevelFlow;
 using Hexpop.Platform;
 
 namespace Hexpop.Matching;
@@ -10,7 +9,7 @@ namespace Hexpop.Matching;
 /// waves from the shot outwards, keeps the combo and miss counters and, once every removal has finished,
 /// drops whatever lost its hold on the top row into the buckets.
 /// </summary>
-public class RemoveController : Component
+public class RemoveController : Component, IShotLanding
 {
     public static RemoveController? Instance;
 
@@ -36,8 +35,9 @@ public class RemoveController : Component
     protected internal override void Awake()
     {
         Instance = this;
-        BoardHooks.SetFallBubbleCheck = () => isFallBubbleCheck = true;
     }
+
+    public void SetFallBubbleCheck() => isFallBubbleCheck = true;
 
     protected internal override void OnDestroy()
     {
@@ -50,7 +50,7 @@ public class RemoveController : Component
     /// <summary>One more bubble of this shot finished its removal.</summary>
     public void CountRemoved() => LastRemoved++;
 
-    public static int Multiplier(int combo) => combo < 5 ? 1 : combo <= 9 ? 2 : 3;
+    public static int Multiplier(int combo) => ComboScore.Multiplier(combo);
 
     // ---- group search ------------------------------------------------------------------------------
 
@@ -134,7 +134,9 @@ public class RemoveController : Component
         if (carriedPower || shot.skillzhadan || shot.skillbbb)
         {
             bAction = true;
-            if (MatchHooks.ApplyShotSkill?.Invoke(shot) == true)
+            bool iceEnds = false;
+            foreach (var s in LevelSeams.All<IShotSkills>()) iceEnds |= s.ApplyShotSkill(shot);
+            if (iceEnds)
             {
                 checkFall(true);
                 return;
@@ -143,18 +145,17 @@ public class RemoveController : Component
 
         if (attr == 15)
         {
-            if (string.IsNullOrEmpty(mkey) || MatchHooks.ElfShot == null)
+            bool elfTookOver = false;
+            if (!string.IsNullOrEmpty(mkey))
+                foreach (var s in LevelSeams.All<IShotSkills>()) elfTookOver |= s.ElfShot(shot, mkey);
+            if (!elfTookOver)
             {
                 shot.isRemoveByJingling = true;
                 shot.RemoveBubble(false, 1.0f, false, true);
                 Sfx.Play("skill_super_4");
                 bAction = true;
             }
-            else
-            {
-                MatchHooks.ElfShot(shot, mkey);
-                return;
-            }
+            else return;
         }
         if (attr == 14) bAction = true;
 
@@ -169,43 +170,36 @@ public class RemoveController : Component
             var nb = At(board, (int)n.X, (int)n.Y);
             if (nb == null || nb.isCheck) continue;
             nb.PlayRemoveCloud();
-            MatchHooks.ClearWeb?.Invoke(nb);
-            MatchHooks.NeighbourReaction?.Invoke(nb, shot);
+            LevelSeams.Each<IBoardObstacles>(o => o.ClearWeb(nb));
+            LevelSeams.Each<IShotObstacles>(o => o.NeighbourReaction(nb, shot));
         }
 
-        var passLevel = PassLevel.action;
-        var ui = GameUI.action;
-        if (powers >= 3)
+        if (PraiseRules.ForPowers(powers) is { } powerPraise)
         {
             Sfx.Play("combo1");
-            ui?.ShowGameText(powers == 3 ? 5 : 6, Vector3.Zero, 0);
-            passLevel?.GirlAni_fault(false);
+            Praise(powerPraise, Vector3.Zero, 0);
+            Girl(g => g.GirlAni_fault(false));
         }
         else
         {
             int bas = (int)MathF.Floor(Multiplier(BubbleSpawner.Combo) * 10f);
             var p = shot.gameObject.Position.X < 0f ? new Vector3(-176f, -80f, 0f) : new Vector3(176f, -80f, 0f);
-            if (group.Count >= 7)
+            if (PraiseRules.ForGroup(group.Count) is { } groupPraise)
             {
                 Sfx.Play("combo1");
                 foreach (var v in group)
                     if (At(board, (int)v.X, (int)v.Y) is { } g && g.mType <= 5) g.isAddScore = false;
-                if (group.Count >= 17) ui?.ShowGameText(7, p, group.Count * bas);
-                else
-                {
-                    ui?.ShowGameText(8, p, group.Count * bas);
-                    passLevel?.GirlAni_lively1();
-                }
+                Praise(groupPraise, p, group.Count * bas);
+                if (groupPraise == PraiseId.Group7) Girl(g => g.GirlAni_lively1());
             }
             bool miss = group.Count == 0 && !carriedPower && !bombMark && !bAction;
-            passLevel?.GirlAni_fault(miss);
+            Girl(g => g.GirlAni_fault(miss));
         }
 
         int elves = 0;
         foreach (var v in group)
             if (At(board, (int)v.X, (int)v.Y) is { } g && g.mType <= 5 && BubbleTable.Attributes(g.mBubbleData.key) is 100 or 101) elves++;
-        if (elves >= 6) { Sfx.Play("combo1"); ui?.ShowGameText(4, Vector3.Zero, 0); }
-        else if (elves >= 3) { Sfx.Play("combo1"); ui?.ShowGameText(3, Vector3.Zero, 0); }
+        if (PraiseRules.ForElves(elves) is { } elfPraise) { Sfx.Play("combo1"); Praise(elfPraise, Vector3.Zero, 0); }
 
         if (group.Count > 0)
         {
@@ -217,7 +211,8 @@ public class RemoveController : Component
             if (!bNoCombo) { BubbleSpawner.Combo = 0; BubbleSpawner.NoKill++; }
         }
 
-        ui?.BubbleCombo(BubbleSpawner.Combo);
+        int combo = BubbleSpawner.Combo;
+        LevelSeams.Each<ILevelHud>(h => h.BubbleCombo(combo));
         board.SetBubbleCheck();
 
         // Mirrors take the colour of the first group bubble next to them.
@@ -240,9 +235,8 @@ public class RemoveController : Component
         if (bMoveCamera && MapMoveSpawner.Instance != null) MapMoveSpawner.Instance.MoveCamera(fMoveCameraY);
         else isFallBubbleCheck = true;
         shootIndex++;
-        MatchHooks.SpiderTurnMark?.Invoke();
-        MatchHooks.LockCheck?.Invoke();
-        if (LevelManager.Instance.bBossHuang) MatchHooks.BossShotCounted?.Invoke();
+        LevelSeams.Each<IShotObstacles>(o => { o.SpiderTurnMark(); o.LockCheck(); });
+        if (LevelManager.Instance.bBossHuang) LevelSeams.Each<IBoss>(b => b.BossShotCounted());
     }
 
     /// <summary>Records a height the camera must show before the fall (only when well above the view).</summary>
@@ -353,17 +347,11 @@ public class RemoveController : Component
         var list = Unsupported();
         int n = list.Count;
         LastFallen = 0;
-        var ui = GameUI.action;
-        if (n >= 16)
+        if (PraiseRules.ForFall(n) is { } fallPraise)
         {
             Sfx.Play("combo2");
-            ui?.ShowGameText(10, new Vector3(0f, -176f, 0f), 0);
-            PassLevel.action?.GirlAni_happy2();
-        }
-        else if (n >= 7)
-        {
-            Sfx.Play("combo2");
-            ui?.ShowGameText(9, new Vector3(0f, -176f, 0f), 0);
+            Praise(fallPraise, new Vector3(0f, -176f, 0f), 0);
+            if (fallPraise == PraiseId.Fall16) Girl(g => g.GirlAni_happy2());
         }
         foreach (var b in list)
         {
@@ -371,7 +359,11 @@ public class RemoveController : Component
             else { b.FallBubble(false); LastFallen++; }
         }
         checkFall(false);
-        MatchHooks.ChangeRandom?.Invoke(opendoor);
+        BubbleSpawner.Instance?.ChangeRandom(opendoor);
         MapMoveSpawner.Instance?.MoveLevelUp();
     }
+
+    private static void Praise(PraiseId id, Vector3 at, int points) => LevelSeams.Each<ILevelHud>(h => h.ShowGameText(id, at, points));
+
+    private static void Girl(Action<IGirlReactions> act) => LevelSeams.Each(act);
 }

@@ -7,8 +7,6 @@ public sealed class BackKey : Component
 {
     public bool InLevel;
 
-    /// <summary>Set by the level's HUD while it exists; the back key does nothing in a level without it.</summary>
-    public static Func<bool>? HudExists;
 
     protected internal override void Update()
     {
@@ -26,7 +24,9 @@ public sealed class BackKey : Component
 
     public static void OnLevelBack()
     {
-        if (HudExists != null && !HudExists()) return;
+        // The level's HUD serves the quit prompt; the back key does nothing in a level without it.
+        var prompts = SceneSeams.All<ILevelBackKey>();
+        if (prompts.Length == 0) return;
         var ui = UI.Instance;
         var wm = UIManager.Instance;
         foreach (var (window, panel) in new[]
@@ -44,12 +44,12 @@ public sealed class BackKey : Component
             }
             if (ui.GetTopPanelType() == panel)
             {
-                MenuHooks.GuideCanShoot?.Invoke();
+                foreach (var t in SceneSeams.All<ITutorialSteps>()) t.GuideCanShoot();
                 ui.ClosePanel(true, false);
                 return;
             }
         }
         if (ui.GetPanelCount() > 0) ui.ClosePanel(true, false);
-        else MenuHooks.OpenLevelQuitPrompt?.Invoke();
+        else foreach (var p in prompts) p.OpenLevelQuitPrompt();
     }
 }

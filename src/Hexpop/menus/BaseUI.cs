@@ -101,7 +101,7 @@ public abstract class BaseUI : Component
         {
             if (MenuState.bopenMaxGuide)
             {
-                MenuHooks.NextGuide?.Invoke();
+                foreach (var t in SceneSeams.All<ITutorialSteps>()) t.NextGuide();
                 MenuState.bopenMaxGuide = false;
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Platform;
 using Hexpop.PlayerData;
+using Hexpop.Services;
 
 namespace Hexpop.Menus;
 
@@ -31,7 +32,7 @@ public sealed class ExitUIPanel : ExitUIPanelBase
         Localized.Set(detail.QuitUITitle_Text, "QuitUIQuitbtn");
         Localized.Set(detail.QuitUIQuitbtn_Text, "QuitUIQuitbtn");
         Localized.Set(detail.QuitUIContinuebtn_Text, "QuitUIContinuebtn");
-        MenuHooks.ShowCentreAdvert?.Invoke();
+        AdManagerss.Ensure().ShowCentreAdvert();
     }
 
     public override void OnButton1()
@@ -49,9 +50,9 @@ public sealed class ExitUIPanel : ExitUIPanelBase
 
     public override void OnExit()
     {
-        MenuHooks.HideCentreAdvert?.Invoke();
+        AdManagerss.action?.HideCentreAdvert();
         if (panel == this) panel = null;
         // Leaving waits until the panel has gone, so the player sees the answer taken.
-        if (bExit) MenuHooks.QuitApplication?.Invoke();
+        if (bExit) GameServices.Get<IApplicationQuit>().Quit();
     }
 }

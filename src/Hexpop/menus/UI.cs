@@ -87,7 +87,7 @@ public sealed class UI : Singleton<UI>
 
     public void OpenPanel(UIPanelType panelType, List<UIPanelType>? list)
     {
-        MenuHooks.FoldCornerMenus?.Invoke();
+        foreach (var m in SceneSeams.All<IMapCornerMenus>()) m.FoldCornerMenus();
         panelStack ??= new Stack<BasePanel>();
         bool guide = panelType is UIPanelType.GuideMinPanel or UIPanelType.GuideMaxPanel;
         SetMask(!guide);
@@ -109,7 +109,7 @@ public sealed class UI : Singleton<UI>
         panel.OnEnterBase(panelType);
         if (list != null) listType.AddRange(list);
         panelStack.Push(panel);
-        MenuHooks.ScreenOpened?.Invoke(panelType.ToString());
+        Hexpop.Services.Analytics.Event("Screen:" + panelType);
     }
 
     public void ClosePanel(bool isShowExit = true, bool clearAllUI = false)

@@ -34,7 +34,7 @@ public sealed class UIManager : Singleton<UIManager>
             if (lm.bBossHuangReward)
             {
                 lm.bBossHuangReward = false;
-                MenuHooks.BossReward?.Invoke();
+                foreach (var r in SceneSeams.All<IBossReward>()) r.BossReward();
                 if (DataManager.GetUserDataI("HuangchongbossFirst") == 0) DataManager.SaveUserDate("HuangchongbossFirst", 1);
             }
             return;
@@ -46,7 +46,7 @@ public sealed class UIManager : Singleton<UIManager>
         bool exempt = Array.IndexOf(Exempt, uiType) >= 0;
         if ((MenuState.bSettingPanelUIOpen && !exempt) || (MenuState.bUiIsOpen && !exempt)) return;
         MenuState.bUiIsOpen = true;
-        MenuHooks.ResInvitationObj?.Invoke();
+        foreach (var m in SceneSeams.All<IMapCornerMenus>()) m.ResInvitationObj();
         OpenUI(false, new[] { uiType }, uiObjParams);
     }
 
@@ -71,8 +71,7 @@ public sealed class UIManager : Singleton<UIManager>
         }
         if (!pushed) return;
         MenuState.bUiIsOpen = true;
-        MenuHooks.ResInvitationObj?.Invoke();
-        MenuHooks.ResDoubleClick?.Invoke();
+        foreach (var m in SceneSeams.All<IMapCornerMenus>()) { m.ResInvitationObj(); m.ResDoubleClick(); }
         Host.StartCoroutine(AsyncLoadData());
     }
 
@@ -125,7 +124,7 @@ public sealed class UIManager : Singleton<UIManager>
         if (_uiType != EnumUIType.GuideMinUI && !bDouble)
         {
             MenuState.bUiIsOpen = false;
-            MenuHooks.ResInvitationObj?.Invoke();
+            foreach (var m in SceneSeams.All<IMapCornerMenus>()) m.ResInvitationObj();
         }
         if (dicOpenUIs.TryGetValue(_uiType, out var obj)) CloseUI(_uiType, obj);
         // Return-to check: the newest remembered window comes back unless it is the one that closed.
@@ -204,11 +203,8 @@ public sealed class UIManager : Singleton<UIManager>
         }
         switch (closed)
         {
-            case EnumUIType.TipWinUI:
-                MenuHooks.WinFallBubble?.Invoke();
-                return;
             case EnumUIType.ReadyGoUI:
-                MenuHooks.ReadyGoClosed?.Invoke();
+                foreach (var l in SceneSeams.All<IReadyGoListener>()) l.ReadyGoClosed();
                 return;
             case EnumUIType.BuyLivesUI when inLevel:
                 Host.StartCoroutine(OpenAfter(EnumUIType.PlayUI, 0.1f));
@@ -236,7 +232,6 @@ public sealed class UIManager : Singleton<UIManager>
                 OpenUI(EnumUIType.PlayUI);
                 return;
         }
-        FollowUpHooks.Run(closed, bChangeScenes);
     }
 
     private IEnumerator OpenAfter(EnumUIType type, float seconds)

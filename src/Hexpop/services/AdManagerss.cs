@@ -77,6 +77,26 @@ public sealed class AdManagerss : Component
     public void ShowBanner() => Package?.ShowBanner();
     public void HideBanner() => Package?.HideBanner();
 
+    private bool _centreShownBanner;
+
+    /// <summary>
+    /// The quit panel's advert. The desktop layer has no centre format, so the banner stands in for it while
+    /// the panel is up, and goes again with the panel unless it was showing before.
+    /// </summary>
+    public void ShowCentreAdvert()
+    {
+        if (Package == null || Package.IsBannerShown) return;
+        Package.ShowBanner();
+        _centreShownBanner = true;
+    }
+
+    public void HideCentreAdvert()
+    {
+        if (!_centreShownBanner) return;
+        _centreShownBanner = false;
+        Package?.HideBanner();
+    }
+
     public bool IsInterstitialReady() => Package?.IsInterstitialReady() ?? false;
 
     /// <summary>Shows an interstitial when one is ready; the game goes on at once either way.</summary>

@@ -50,6 +50,15 @@ public sealed class HeadlessHost : IDisposable
         Log.Written += _logHandler;
         SceneRegistry.EnsureActive();
         _pointer = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        GameServices.Register<IApplicationQuit>(new QuitRecorder(this));
+    }
+
+    /// <summary>True once the game asked to leave the application.</summary>
+    public bool QuitRequested { get; private set; }
+
+    private sealed class QuitRecorder(HeadlessHost host) : IApplicationQuit
+    {
+        public void Quit() => host.QuitRequested = true;
     }
 
     /// <summary>

@@ -43,7 +43,6 @@ public static class GameBoot
         if (dataFolder != null) TestScript.Open(dataFolder);
         _ = TestScript.Instance;
         WireAudio();
-        BoardHooks.UseEngine();
         RegisterScenes();
         SceneLoader.Load(LoginScene.SceneName);
     }

@@ -316,10 +316,10 @@ public sealed class InitGame : Component
         lm.iFailureAll = 0;
         um.SetPassTask("PassLevel", 1);
         DataManager.SaveUserDate("UserLevelGamelose" + level.ToString(CultureInfo.InvariantCulture), 0);
-        ProgressHooks.ReportWin?.Invoke(level, score);
+        GooglePlayGamesManager.ReportWin(level, score);
         if (um.getLoveInfinite() <= 0) lm.AddLove(1);
-        ProgressHooks.Analytics?.Invoke("win", level);
-        ProgressHooks.SaveUserTask?.Invoke();
+        Analytics.LevelEvent("win", level);
+        Hexpop.LevelFlow.PassLevel.action?.SaveUserTask();
         um.SetNowPassLevelNumber(level, stars, score);
     }
 

@@ -1,6 +1,6 @@
 using Hexpop.PlayerData;
 
-namespace Hexpop.Matching;
+namespace Hexpop.Board;
 
 /// <summary>Sound effects and music by key through the scene's players, when they exist.</summary>
 public static class Sfx

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hexpop.Platform;
 
-namespace Hexpop.Matching;
+namespace Hexpop.Board;
 
 /// <summary>
 /// The short picture effects of removals, catches and fireworks. Each is a sprite that swells and fades over
