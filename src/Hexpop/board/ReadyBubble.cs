@@ -42,10 +42,6 @@ public sealed class ReadyBubble : Component
     public bool firedThisRelease;
     /// <summary>The landing has run.</summary>
     public bool landed;
-    /// <summary>Raised once the shot has been landed (after the queue has been told to advance).</summary>
-    public static event Action<ReadyBubble>? Landed;
-    /// <summary>Raised when a release fired this bubble.</summary>
-    public static event Action<ReadyBubble>? Fired;
 
     private BubbleObj? _bubble;
     private BubbleObj Bubble => _bubble ??= GetComponent<BubbleObj>()!;
@@ -159,7 +155,6 @@ public sealed class ReadyBubble : Component
         LevelSeams.Each<ILevelGoal>(g => g.BubbleFire());
         LevelSeams.Each<ITutorialShots>(t => t.ShootBubble());
         Sfx.Play("b_shoot");
-        Fired?.Invoke(this);
     }
 
     // ---- the landing trace -------------------------------------------------------------------------
@@ -328,7 +323,6 @@ public sealed class ReadyBubble : Component
             me.RemoveBubble(false, 0f, false, true);
             enabled = false;
             board?.createReadyBubble();
-            Landed?.Invoke(this);
             return true;
         }
 
@@ -342,7 +336,6 @@ public sealed class ReadyBubble : Component
 
         bool iceHold = IceShot(me) && board != null && board.skillBingCount is 1 or 2 or 3;
         if (!iceHold) board?.createReadyBubble();
-        Landed?.Invoke(this);
         return true;
     }
 

@@ -21,12 +21,6 @@ public partial class BaseUIAnimation
     public GameObject? bgmaskObj;
     public int propNum;
 
-    /// <summary>The map's counter a reward of a kind flies to (lives, diamonds, coins, the bag); set by the map.</summary>
-    public static Func<int, GameObject?>? MapCounterFor;
-    /// <summary>Refreshes the shown currency labels after a display.</summary>
-    public static Action? RefreshCurrencyLabels;
-    /// <summary>True while the booster purchase window is open in the level (no pop-up is shown then).</summary>
-    public static Func<bool>? BuySkillWindowOpen;
 
     public const float RowHeight = 2.5f;
     public static readonly float[] IconDelays = { 0.1f, 0.5f, 1.0f, 1.5f };
@@ -84,7 +78,7 @@ public partial class BaseUIAnimation
     private void CreatAward(int kind, int count, Vector3 pos, float delay, bool first, bool last, GameObject? source)
     {
         var where = Where();
-        if (where == PopScene.Level && SceneLoader.ActiveSceneName == "GameScene" && BuySkillWindowOpen?.Invoke() == true) return;
+        if (where == PopScene.Level && SceneLoader.ActiveSceneName == "GameScene" && SceneSeams.All<IBuySkillWindow>().Any(w => w.BuySkillWindowOpen)) return;
         count = ShownCount(kind, count);
         var canvas = SceneRegistry.Find("Canvas");
         Component runner = canvas != null ? canvas.GetComponent<PopRunner>() ?? canvas.AddComponent<PopRunner>() : this;
@@ -138,7 +132,7 @@ public partial class BaseUIAnimation
         if (icon.IsDestroyed) { bbeibaoFlay = false; yield break; }
 
         num?.gameObject.SetActive(false);
-        var target = where == PopScene.Map ? MapCounterFor?.Invoke(kind) : null;
+        var target = where == PopScene.Map ? SceneSeams.All<ICurrencyCounters>().Select(c => c.CounterFor(kind)).FirstOrDefault(t => t != null) : null;
         if (target != null && !target.IsDestroyed)
         {
             bool arrived = false;
@@ -154,7 +148,7 @@ public partial class BaseUIAnimation
         GameObject.Destroy(glow, 0.2f);
         if (last)
         {
-            RefreshCurrencyLabels?.Invoke();
+            foreach (var c in SceneSeams.All<ICurrencyCounters>()) c.RefreshCurrencyLabels();
             yield return new WaitForSeconds(0.5f);
             bbeibaoFlay = false;
         }

@@ -9,7 +9,5 @@ public sealed class InitAndroid : ReadyService<InitAndroid>
     public bool bBackground;
 
     /// <summary>Host message with a time: handed to the boot component.</summary>
-    public static Action<string>? TimeReceived;
-
-    public void InitTimeChina(string text) => TimeReceived?.Invoke(text);
+    public void InitTimeChina(string text) => Hexpop.PlayerData.InitGame.InitTimeChina(text);
 }

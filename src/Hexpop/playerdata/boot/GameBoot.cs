@@ -33,8 +33,6 @@ public static class GameBoot
     public static void WireAudio()
     {
         AudioData.UseStore();
-        AudioClock.NowMs = AudioClock.SystemNowMs;
-        MusicController.SelectedLevel = () => LevelManager.Instance.iNowSelectLevelIndex;
     }
 
     /// <summary>Everything before the first frame: store, scenes, audio; then the title.</summary>

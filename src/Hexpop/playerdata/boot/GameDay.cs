@@ -8,12 +8,12 @@ namespace Hexpop.PlayerData;
 /// </summary>
 public static class GameDay
 {
-    /// <summary>The device's local clock (tests replace it).</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => Hexpop.Platform.GameClock.LocalNow;
+    /// <summary>The device's local clock (the game clock; tests set a manual one).</summary>
+    public static DateTime LocalNow => Hexpop.Platform.GameClock.LocalNow;
 
     /// <summary>The day obtained from the network time, yyyyMMdd, or null while there is none.</summary>
     public static string? NetDay { get; set; }
 
     /// <summary>The current game day, eight digits.</summary>
-    public static string Current => NetDay ?? LocalNow().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+    public static string Current => NetDay ?? LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 }

@@ -82,7 +82,6 @@ public sealed class InitGame : Component
         }
         Instance = this;
         gameObject.DontDestroyOnLoad = true;
-        InitAndroid.TimeReceived = InitTimeChina;
         if (gameObject.GetComponent<BaseUIAnimation>() == null) gameObject.AddComponent<BaseUIAnimation>();
     }
 

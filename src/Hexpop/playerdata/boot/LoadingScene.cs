@@ -10,8 +10,6 @@ namespace Hexpop.PlayerData;
 /// </summary>
 public sealed class LoadingScene : Component
 {
-    /// <summary>Reports for the analytics layer ("Loadingshow:0", then every 10 s up to 30).</summary>
-    public static Action<string>? Report;
 
     /// <summary>Set by the win screens while the result is being written; the value lives in <see cref="DataManager.isUpdateWinData"/>.</summary>
     public static bool isUpdateWinData
@@ -33,7 +31,7 @@ public sealed class LoadingScene : Component
         UI.Instance.ClearUI();
         LoadingSceneUI.HideLoadingSceneUI();
         DataManager.isUpdateWinData = false;
-        Report?.Invoke("Loadingshow:0");
+        Hexpop.Services.Analytics.Event("Loadingshow:0");
         StartCoroutine(Reports());
         var name = SceneManager.GetSceneName(DataManager.ChangeSceneType);
         if (name == null)
@@ -49,7 +47,7 @@ public sealed class LoadingScene : Component
         for (int s = 10; s <= 30; s += 10)
         {
             yield return new WaitForSeconds(10f);
-            Report?.Invoke("Loadingshow:" + s);
+            Hexpop.Services.Analytics.Event("Loadingshow:" + s);
         }
     }
 }

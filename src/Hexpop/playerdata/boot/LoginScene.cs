@@ -33,8 +33,6 @@ public sealed class LoginScene : Component
     /// <summary>The target chosen by the preload (map, or level 1 on the first run).</summary>
     public EnumSceneType Target { get; private set; } = EnumSceneType.None;
 
-    /// <summary>Frames shown so far; the start-up benchmark reads when the title first drew and when play works.</summary>
-    public static Action<string>? Milestone;
 
     public static void Build(Scene scene)
     {
@@ -198,7 +196,6 @@ public sealed class LoginScene : Component
         // The next scene needs the tables and the services: it waits for the start-up sequence.
         while (!InitGame.bStartFlag) yield return null;
         isLoadingEnd = true;
-        Milestone?.Invoke("activate");
         op.AllowSceneActivation = true;
     }
 

@@ -30,10 +30,6 @@ public static class SceneManager
         set => DataManager.ChangeSceneType = value;
     }
 
-    /// <summary>Hides the banner advert before a change (set by the advert bridge when it exists).</summary>
-    public static Action? HideBanner;
-    /// <summary>Hides the map's and the settings panel's screens before the overlay shows.</summary>
-    public static Action? HideSceneScreens;
 
     static SceneManager() => Runtime.AddResetHook(() => { ChangeSceneType = EnumSceneType.None; dicSceneInfos.Clear(); });
 
@@ -64,9 +60,9 @@ public static class SceneManager
             lm.iNowSelectLevelIndex = passed > 0 ? passed : 1;
             if (SceneLoader.ActiveSceneName == GetSceneName(EnumSceneType.GameScene)) target = EnumSceneType.HuaScene;
         }
-        HideBanner?.Invoke();
+        Hexpop.Services.AdManagerss.action?.HideBanner();
         DataManager.ChangeSceneType = target;
-        HideSceneScreens?.Invoke();
+        foreach (var s in SceneSeams.All<ISceneScreens>()) s.HideSceneScreens();
         LoadingSceneUI.ShowLoadingSceneUI();
         MusicController.action?.LoadingOFF();
         UIManager.Instance.CloseUIAll();

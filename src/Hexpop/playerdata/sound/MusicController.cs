@@ -19,7 +19,8 @@ public sealed class MusicController : Component
     public string[] MusicClips = { "bgm_map", "bgm_level", "bgm_level_combo", "bgm_dare", "bgm_dare_combo" };
 
     /// <summary>The level the player chose (the level manager's selection); wired at boot.</summary>
-    public static Func<int> SelectedLevel { get; set; } = () => 0;
+    /// <summary>The chosen level picks the theme (the challenge levels have their own).</summary>
+    private static int SelectedLevel() => Hexpop.Board.LevelManager.Instance.iNowSelectLevelIndex;
 
     public bool bPlay;
     public bool bCombo;

@@ -102,7 +102,7 @@ public sealed class SoundController : Component
     /// <summary>Plays with repeat suppression only.</summary>
     public void play(string key, int idPlayeTime = 300)
     {
-        double now = AudioClock.NowMs();
+        double now = AudioClock.NowMs;
         if (dPlayeTime.TryGetValue(key, out double last) && now - last <= idPlayeTime) return;
         dPlayeTime[key] = now;
         PlayClip(key);

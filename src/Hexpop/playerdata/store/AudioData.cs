@@ -9,43 +9,51 @@ namespace Hexpop.PlayerData;
 /// </summary>
 public static class AudioData
 {
-    private static readonly Dictionary<string, int> Memory = new();
+    /// <summary>The switches while the store is not in use (tests read and preset them).</summary>
+    internal static readonly Dictionary<string, int> Memory = new();
+
+    /// <summary>A table that replaces the resources' one (tests).</summary>
+    internal static Dictionary<string, Dictionary<string, string>>? TableOverride;
+
+    private static bool _useStore;
 
     /// <summary>Loads the "Audio" table: row key to (column name to value).</summary>
-    public static Func<Dictionary<string, Dictionary<string, string>>> LoadAudioTable { get; set; } = LoadFromResources;
+    public static Dictionary<string, Dictionary<string, string>> LoadAudioTable()
+    {
+        if (TableOverride != null) return TableOverride;
+        if (!_useStore) return LoadFromResources();
+        try
+        {
+            DataManager.Instance.LocalStaticLoadDataAudio();
+            return DataManager.Instance.dDataAudio;
+        }
+        catch (TableMissingException) { return new Dictionary<string, Dictionary<string, string>>(); }
+    }
 
     /// <summary>Reads a stored integer; the second argument is the value when the key was never stored.</summary>
-    public static Func<string, int, int> GetInt { get; set; } = (key, fallback) => Memory.TryGetValue(key, out int v) ? v : fallback;
+    public static int GetInt(string key, int fallback) =>
+        _useStore ? TestScript.Instance.GetInt(DataManager.SDBNO + key, fallback)
+                  : Memory.TryGetValue(key, out int v) ? v : fallback;
 
     /// <summary>Stores an integer at once.</summary>
-    public static Action<string, int> SetInt { get; set; } = (key, value) => Memory[key] = value;
+    public static void SetInt(string key, int value)
+    {
+        if (_useStore) DataManager.SaveUserDate(key, value);
+        else Memory[key] = value;
+    }
 
     /// <summary>
     /// Switches and table from the game's store: "DB_SoundSwitch" / "DB_MusicSwitch" under the store prefix
     /// (default 1 when never stored) and the "Audio" table through the table loader.
     /// </summary>
-    public static void UseStore()
-    {
-        LoadAudioTable = () =>
-        {
-            try
-            {
-                DataManager.Instance.LocalStaticLoadDataAudio();
-                return DataManager.Instance.dDataAudio;
-            }
-            catch (TableMissingException) { return new Dictionary<string, Dictionary<string, string>>(); }
-        };
-        GetInt = (key, fallback) => TestScript.Instance.GetInt(DataManager.SDBNO + key, fallback);
-        SetInt = DataManager.SaveUserDate;
-    }
+    public static void UseStore() => _useStore = true;
 
     /// <summary>Puts the in-memory defaults back (tests and a fresh host).</summary>
     public static void ResetToDefaults()
     {
         Memory.Clear();
-        LoadAudioTable = LoadFromResources;
-        GetInt = (key, fallback) => Memory.TryGetValue(key, out int v) ? v : fallback;
-        SetInt = (key, value) => Memory[key] = value;
+        TableOverride = null;
+        _useStore = false;
     }
 
     /// <summary>

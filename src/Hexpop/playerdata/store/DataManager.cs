@@ -193,7 +193,7 @@ public sealed class DataManager : Singleton<DataManager>
         dDataMapBtnConfig_min = LoadData("MapBtnConfig_min");
         dDataplayvideo = LoadData("playvideo");
         // The month is fixed at load time; the calendar does not change while the game runs.
-        dDataSignin = LoadData("Signin_" + GameDay.LocalNow().Month.ToString(CultureInfo.InvariantCulture));
+        dDataSignin = LoadData("Signin_" + GameDay.LocalNow.Month.ToString(CultureInfo.InvariantCulture));
         dDataSigninCount = LoadData("Signin");
         dDataBuyDaojuList = LoadData("BuyDaojuList");
         dDataSigninGG = LoadData("signinGG");
