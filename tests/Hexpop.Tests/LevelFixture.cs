@@ -1,30 +1,12 @@
-using Hexpop.Board;
-using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.Tests;
 
-/// <summary>
-/// The common start of the level-scene harnesses: a clean engine, the game's own kind table, a seeded board,
-/// resources read from one fixture folder, the chosen level and an empty level scene to build into.
-/// </summary>
+/// <summary>The level-scene harnesses open their level through one level session over a fixture folder.</summary>
 internal static class LevelFixture
 {
-    // Read once from the real resources, before any harness points them at its fixtures.
-    private static readonly string BubbleText =
-        Resources.LoadText("Data/Bubble") ?? throw new InvalidOperationException("no Bubble table");
+    public static string Folder(string fixtures) => Path.Combine(AppContext.BaseDirectory, "Fixtures", fixtures);
 
-    public static Scene Prepare(string fixtures, int level, int seed)
-    {
-        Runtime.Reset();
-        SceneRegistry.Reset();
-        BoardHooks.Reset();
-        FigureRig.ClearCache();
-        BubbleTable.Rows = BubbleTable.Parse(BubbleText);
-        BubbleSpawner.Rng = new Random(seed);
-        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Fixtures", fixtures);
-        LevelManager.Instance.iNowSelectLevelIndex = level;
-        var scene = new Scene(GameSceneBuilder.SceneName);
-        SceneRegistry.SetActive(scene);
-        return scene;
-    }
+    public static LevelSession Open(string fixtures, int level, int seed, LevelParts parts) =>
+        LevelSession.Open(level, new LevelSessionOptions { Seed = seed, Resources = Folder(fixtures), Parts = parts });
 }

@@ -5,6 +5,7 @@ using Hexpop.Board;
 using Hexpop.LevelFlow;
 using Hexpop.Matching;
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.Cli;
 
@@ -15,17 +16,42 @@ namespace Hexpop.Cli;
 /// </summary>
 public static class PlayCommand
 {
-    public const int HoldFrames = 4;
-    private const double Frame = 1.0 / 60;
+    public const int HoldFrames = LevelSession.HoldFrames;
+    private const string Usage = "usage: play LEVEL [--seed N] [--resources DIR] [--data-dir DIR] --shot X,Y [--shot X,Y]...";
+
+    /// <summary>What the command line asked for.</summary>
+    private sealed record Request(int Level, int Seed, string? Resources, string? DataDir, List<Vector2> Shots);
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        if (!TryParse(args, error, out var request)) return 2;
+        using var session = LevelSession.Open(request.Level, new LevelSessionOptions
+        {
+            Seed = request.Seed,
+            Resources = request.Resources,
+            DataDir = request.DataDir,
+        });
+        if (!session.UntilReady(30))
+        {
+            error.WriteLine($"play: level {request.Level} did not start ({session.Board.LevelFile})");
+            return 1;
+        }
+        output.WriteLine(Line(0, session, null, false, null));
+        PlayShots(session, request.Shots, output);
+        FinishWin(session, output);
+        return 0;
+    }
+
+    /// <summary>Reads the arguments; on a mistake writes why and the usage and returns false.</summary>
+    private static bool TryParse(string[] args, TextWriter error, out Request request)
+    {
         int level = 0, seed = 0;
         string? resources = null, dataDir = null;
         var shots = new List<Vector2>();
         bool levelSeen = false;
+        request = null!;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -37,11 +63,7 @@ public static class PlayCommand
                     case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--resources": resources = Next(); break;
                     case "--data-dir": dataDir = Next(); break;
-                    case "--shot":
-                        var p = Next().Split(',');
-                        if (p.Length != 2) throw new FormatException("--shot takes X,Y");
-                        shots.Add(new Vector2(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture)));
-                        break;
+                    case "--shot": shots.Add(ParsePoint(Next())); break;
                     default:
                         if (levelSeen || a.StartsWith("--", StringComparison.Ordinal)) throw new FormatException("unknown argument " + a);
                         level = int.Parse(a, CultureInfo.InvariantCulture);
@@ -52,92 +74,43 @@ public static class PlayCommand
             catch (FormatException e)
             {
                 error.WriteLine("play: " + e.Message);
-                error.WriteLine("usage: play LEVEL [--seed N] [--resources DIR] [--data-dir DIR] --shot X,Y [--shot X,Y]...");
-                return 2;
+                error.WriteLine(Usage);
+                return false;
             }
         }
         if (!levelSeen || shots.Count == 0)
         {
-            error.WriteLine("usage: play LEVEL [--seed N] [--resources DIR] [--data-dir DIR] --shot X,Y [--shot X,Y]...");
-            return 2;
+            error.WriteLine(Usage);
+            return false;
         }
+        request = new Request(level, seed, resources, dataDir, shots);
+        return true;
+    }
 
-        if (dataDir != null) DataFolder.Path = Path.GetFullPath(dataDir);
-        var oldRoot = Resources.Root;
-        try
+    private static Vector2 ParsePoint(string text)
+    {
+        var p = text.Split(',');
+        if (p.Length != 2) throw new FormatException("--shot takes X,Y");
+        return new Vector2(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Each shot in turn, one line after it has come to rest, until the level has its result.</summary>
+    private static void PlayShots(LevelSession session, List<Vector2> shots, TextWriter output)
+    {
+        for (int n = 0; n < shots.Count; n++)
         {
-            Runtime.Reset();
-            SceneRegistry.Reset();
-            BoardHooks.Reset();
-            ShotHooks.Reset();
-            BubbleTable.Reset();
-            if (resources != null) Resources.Root = Path.GetFullPath(resources);
-            GameRandom.Seed(seed);
-            BubbleSpawner.Rng = new Random(seed);
-            LevelManager.Instance.iNowSelectLevelIndex = level;
-            SceneRegistry.SetActive(new Scene(GameSceneBuilder.SceneName));
-            var board = LevelScene.Build(Scene.Active!);
-            var view = board.gameObject.GetComponent<MapMoveSpawner>()!;
-            var pointer = (screen: Vector2.Zero, down: false);
-
-            void Step()
-            {
-                Input.BeginFrame();
-                Input.SetPointer(pointer.screen, pointer.down);
-                Runtime.Step(Frame);
-            }
-            bool RunUntil(Func<bool> done, double seconds)
-            {
-                for (int f = 0; f < seconds * 60; f++) { if (done()) return true; Step(); }
-                return done();
-            }
-
-            if (!RunUntil(() => board.SetupFailed || (board.initReady && !board.gameMove && board.ready_1 != null && view.isMoveEnd), 30)
-                || board.SetupFailed)
-            {
-                error.WriteLine($"play: level {level} did not start ({board.LevelFile})");
-                return 1;
-            }
-            Step();
-            output.WriteLine(Line(0, board, null, null, false, null));
-
-            for (int n = 0; n < shots.Count; n++)
-            {
-                var target = shots[n];
-                var cur = board.ready_1;
-                var rb = cur?.GetComponent<ReadyBubble>();
-                Vector2? launch = cur != null ? new Vector2(cur.Position.X, cur.Position.Y) : null;
-                var s = AimMath.WorldToScreen(new Vector3(target, 0f));
-                pointer = (new Vector2(s.X, Screen.height - s.Y), true);
-                for (int f = 0; f < HoldFrames; f++) Step();
-                pointer.down = false;
-                Step();
-                bool fired = rb != null && rb.move;
-                if (fired)
-                    RunUntil(() => rb!.landed && !board.isReadyMove && view.isMoveEnd && (board.RemoveParent?.ChildCount ?? 0) == 0, 20);
-                else
-                    RunUntil(() => !board.isReadyMove, 2);
-                for (int f = 0; f < 30; f++) Step();
-                // The turn is over once the fall and the catches are done.
-                RunUntil(() => Settled(board), 20);
-                var pass = PassLevel.action;
-                if (pass != null && pass.Result == "playing" && LevelManager.Instance.iBubbleCount <= 0)
-                    RunUntil(() => pass.Result != "playing" || PassLevel.bWin, 3);
-                output.WriteLine(Line(n + 1, board, launch, fired ? rb : null, fired, rb));
-                if (PassLevel.bWin || pass?.Result == "lost") break;
-            }
-            if (PassLevel.bWin && PassLevel.action is { } won)
-            {
-                // After the win: the clear-out and the fireworks, then the final score.
-                RunUntil(() => won.AfterWinDone, 60);
-                output.WriteLine(Line(-1, board, null, null, false, null));
-            }
-            return 0;
+            var shot = session.Shoot(shots[n]);
+            output.WriteLine(Line(n + 1, session, shot.Launch, shot.Fired, shot.Shot));
+            if (session.Won || session.Result == "lost") break;
         }
-        finally
-        {
-            Resources.Root = oldRoot;
-        }
+    }
+
+    /// <summary>After a win: the clear-out and the fireworks, then the final score.</summary>
+    private static void FinishWin(LevelSession session, TextWriter output)
+    {
+        if (!session.Won || session.Goal == null) return;
+        session.WaitAfterWin(60);
+        output.WriteLine(Line(-1, session, null, false, null));
     }
 
     private static void Pair(Utf8JsonWriter w, string name, float a, float b)
@@ -158,8 +131,10 @@ public static class PlayCommand
         w.WriteEndArray();
     }
 
-    private static string Line(int shot, BubbleSpawner board, Vector2? launch, ReadyBubble? fired, bool didFire, ReadyBubble? aimed)
+    private static string Line(int shot, LevelSession session, Vector2? launch, bool didFire, ReadyBubble? aimed)
     {
+        var board = session.Board;
+        var fired = didFire ? aimed : null;
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
         {
@@ -196,26 +171,17 @@ public static class PlayCommand
                     w.WriteEndArray();
                 }
             w.WriteEndArray();
-            WriteMatch(w, shot);
+            WriteMatch(w, session, shot);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    private static bool Settled(BubbleSpawner board)
-    {
-        var rc = RemoveController.Instance;
-        if (rc == null) return true;
-        return !rc.isFallBubbleCheck && !rc.isFallBubble && (board.RemoveParent?.ChildCount ?? 0) == 0
-            && (board.FallParent?.ChildCount ?? 0) == 0 && !board.isCheckMove;
-    }
-
     // What matching and the level flow made of the shot.
-    private static void WriteMatch(Utf8JsonWriter w, int shot)
+    private static void WriteMatch(Utf8JsonWriter w, LevelSession session, int shot)
     {
-        var rc = RemoveController.Instance;
-        var ui = GameUI.action;
-        var pass = PassLevel.action;
+        var rc = session.Matching;
+        var pass = session.Goal;
         if (shot != 0 && rc != null)
         {
             w.WritePropertyName("group");
@@ -234,24 +200,14 @@ public static class PlayCommand
         }
         w.WritePropertyName("caught");
         w.WriteStartArray();
-        foreach (var mt in Buckets()) w.WriteNumberValue(mt.Caught);
+        foreach (var mt in session.Buckets()) w.WriteNumberValue(mt.Caught);
         w.WriteEndArray();
-        w.WriteNumber("score", ui?.iSkillCountText ?? 0);
+        w.WriteNumber("score", session.Score);
         w.WriteNumber("combo", BubbleSpawner.Combo);
         w.WriteNumber("noKill", BubbleSpawner.NoKill);
         w.WriteNumber("elvesFreed", pass?.ElvesFreed ?? 0);
         w.WriteNumber("stars", LevelManager.Instance.iNowStar);
-        string result = pass == null ? "playing" : pass.Result == "playing" && PassLevel.bWin ? "won" : pass.Result;
-        w.WriteString("result", result);
+        w.WriteString("result", session.Result);
         if (shot < 0) w.WriteBoolean("final", true);
-    }
-
-    private static IEnumerable<MuTong> Buckets()
-    {
-        var board = BubbleSpawner.Instance;
-        var root = board?.gameObject.Parent;
-        if (root == null) yield break;
-        for (int i = 1; i <= 5; i++)
-            if (root.FindDeep("MuTong" + i)?.GetComponent<MuTong>() is { } mt) yield return mt;
     }
 }

@@ -110,6 +110,9 @@ public partial class BubbleSpawner : Component
     partial void ResetShooterState();
     partial void FillShooter();
 
+    // Published at once, so the level's seams reach their controller from the first frame on.
+    protected internal override void Awake() => Instance = this;
+
     protected internal override void OnEnable() => IsWait = false;
 
     protected internal override void OnDisable() => IsWait = true;

@@ -15,9 +15,7 @@ public class AuditGuideTests
     {
         using var h = new ShotHarness();
         h.UntilReady();
-        var poses = new List<string>();
-        ShotHooks.BubbleReady = () => poses.Add("ready");
-        ShotHooks.CancelFireBubble = () => poses.Add("cancel");
+        var poses = h.Session.Plug<GoalProbe>().Calls;
         var guide = h.Board.LineParent!.GetComponentInChildren<DrawLine>()!;
         LevelManager.Instance.iBubbleCount = 1;
 
@@ -30,6 +28,6 @@ public class AuditGuideTests
         Assert.Equal(0, LevelManager.Instance.iBubbleCount);
         Assert.DoesNotContain(guide.pointers, p => p.ActiveSelf);
         Assert.False(guide.tipPoint!.ActiveSelf);
-        Assert.Equal(new[] { "ready", "cancel" }, poses);
+        Assert.Equal(new[] { "ready", "cancel" }, poses.Where(c => c is "ready" or "cancel"));
     }
 }

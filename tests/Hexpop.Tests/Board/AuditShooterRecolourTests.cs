@@ -21,8 +21,7 @@ public class AuditShooterRecolourTests
         cur.ChangeTo(absent, false);
         next.ChangeTo("JZ", false);
 
-        Assert.NotNull(MatchHooks.ChangeRandom);
-        MatchHooks.ChangeRandom!(false);
+        h.Board.ChangeRandom(false);
 
         Assert.Contains(cur.mBubbleData.key, chance);
         Assert.Equal(BubbleTable.Type(cur.mBubbleData.key), cur.mType);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Platform;
 using Xunit;
@@ -75,8 +76,7 @@ public class SceneSetupTests
     public void Opening_sequence_brings_the_view_down_then_slides_the_shooter_in()
     {
         using var h = new SceneHarness(93);
-        int panels = 0;
-        BoardHooks.OpenPanel = n => { if (n == 35) panels++; };
+        var hud = h.Session.Plug<HudProbe>();
         h.Step();
         Assert.False(BubbleSpawner.IsWait);
         Assert.False(h.Board.initEnd);
@@ -88,7 +88,7 @@ public class SceneSetupTests
         h.StepSeconds(12f);
         Assert.True(h.View.isMoveEnd);
         Assert.True(h.Board.initReady);
-        Assert.Equal(1, panels);
+        Assert.Equal(1, hud.Calls.Count(c => c == "readyGo"));
         Assert.True(BubbleSpawner.IsWait);
         float rowY = BubbleSpawner.GetPosByRowAndCol(30, 0).Y;
         Assert.Equal(rowY - 0.227f, h.Camera.Position.Y, 1e-4f);
@@ -102,11 +102,8 @@ public class SceneSetupTests
     public void Touching_during_the_opening_move_speeds_it_up()
     {
         using var h = new SceneHarness(93);
-        bool touching = false;
-        BoardHooks.IsTouching = () => touching;
         h.Step(3);
-        touching = true;
-        h.Step();
+        h.Session.Hold(new Vector2(0f, -2f), 1);
         Assert.True(h.View.isQuick);
         // 17.4 units at a tenth of a second per unit: well under the normal 5.8 s.
         h.StepSeconds(1.8f);

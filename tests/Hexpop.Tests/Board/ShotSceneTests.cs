@@ -91,8 +91,9 @@ public class ShotSceneTests
     {
         using var h = new ShotHarness();
         h.UntilReady();
-        var sounds = new List<string>();
-        ShotHooks.PlaySound = sounds.Add;
+        var sounds = Sfx.Played;
+        sounds.Clear();
+        Sfx.Record = true;
         var cur = h.Board.ready_1;
         var next = h.Board.ready_2;
         var swap = h.Board.gameObject.Scene!.Roots.Select(r => r.FindDeep("ChangeObj")).First(o => o != null)!;
@@ -111,8 +112,9 @@ public class ShotSceneTests
     {
         using var h = new ShotHarness();
         h.UntilReady();
-        var sounds = new List<string>();
-        ShotHooks.PlaySound = sounds.Add;
+        var sounds = Sfx.Played;
+        sounds.Clear();
+        Sfx.Record = true;
         var cur = h.Board.ready_1!;
         cur.GetComponent<BubbleObj>()!.skillhuo = true;
         h.Board.ChangeBubble();
@@ -137,9 +139,8 @@ public class ShotSceneTests
     {
         using var h = new ShotHarness();
         h.UntilReady();
-        var poses = new List<string>();
-        ShotHooks.BubbleReady = () => poses.Add("ready");
-        ShotHooks.CancelFireBubble = () => poses.Add("cancel");
+        var goal = h.Session.Plug<GoalProbe>();
+        var poses = goal.Calls;
         var guide = h.Board.LineParent!.GetComponentInChildren<DrawLine>()!;
 
         h.Hold(h.Launch + new Vector2(-3f, 1.6f), 4);   // towards the left wall
@@ -172,9 +173,11 @@ public class ShotCounterTests
     {
         using var h = new ShotHarness();
         h.UntilReady();
-        var sounds = new List<string>();
-        ShotHooks.PlaySound = sounds.Add;
-        BoardHooks.LoadBubbleCount = () => { };
+        var sounds = Sfx.Played;
+        sounds.Clear();
+        Sfx.Record = true;
+        var hud = h.Session.Plug<HudProbe>();
+        var goal = h.Session.Plug<GoalProbe>();
         var lm = LevelManager.Instance;
         lm.iBubbleCount = 11;
         ShotCounter.CutBubble();
@@ -182,7 +185,8 @@ public class ShotCounterTests
         ShotCounter.CutBubble();
         Assert.Equal(1, sounds.Count(s => s == "b_remain_10_bubbles"));
         Assert.Equal(2, lm.RBubbleSum);
-        ShotHooks.IsWon = () => true;
+        Assert.Equal(1, hud.Calls.Count(c => c == "lowShots"));
+        goal.Won = true;
         Assert.False(ShotCounter.CheckBubble());
     }
 }

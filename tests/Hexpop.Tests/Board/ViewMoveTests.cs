@@ -45,8 +45,7 @@ public class ViewMoveTests
     public void A_raised_view_waits_then_returns_and_releases_the_fall_check()
     {
         using var h = Settled(93);
-        int falls = 0;
-        BoardHooks.SetFallBubbleCheck = () => falls++;
+        var matching = h.Session.Plug<LandingProbe>();
         h.Camera.Position = h.Camera.Position with { Y = -10f };
         h.View.delayTime = 1.52f;
         Assert.Equal(0.6f, h.View.GetTime(-4f), 1e-5f);
@@ -58,7 +57,7 @@ public class ViewMoveTests
         Assert.False(h.View.isMoveEnd);
         h.StepSeconds(0.6f);
         Assert.True(h.View.isMoveEnd);
-        Assert.Equal(1, falls);
+        Assert.Equal(1, matching.FallChecks);
         Assert.Equal(BubbleSpawner.GetPosByRowAndCol(30, 0).Y - 0.227f, h.Camera.Position.Y, 1e-4f);
     }
 
@@ -66,12 +65,11 @@ public class ViewMoveTests
     public void A_hit_near_the_top_does_not_move_the_view()
     {
         using var h = Settled(93);
-        int falls = 0;
-        BoardHooks.SetFallBubbleCheck = () => falls++;
+        var matching = h.Session.Plug<LandingProbe>();
         h.Camera.Position = h.Camera.Position with { Y = 0f };
         h.View.MoveCamera(5f);
         Assert.True(h.View.isMoveEnd);
-        Assert.Equal(1, falls);
+        Assert.Equal(1, matching.FallChecks);
         Assert.Equal(0f, h.Camera.Position.Y);
     }
 
@@ -79,10 +77,12 @@ public class ViewMoveTests
     public void Touching_the_pause_button_does_not_speed_up_the_opening()
     {
         using var h = new SceneHarness(93);
-        var pause = new GameObject(MapMoveSpawner.PauseButtonName);
-        BoardHooks.IsTouching = () => true;
-        BoardHooks.OverlapPoint = _ => pause;
-        h.Step(4);
+        h.Step(3);
+        // A pause button under the finger, where the finger holds through the opening.
+        var at = new Vector2(h.Camera.Position.X, h.Camera.Position.Y - 4f);
+        var pause = new GameObject(MapMoveSpawner.PauseButtonName) { Position = new Vector3(at, 0f) };
+        pause.AddComponent<CircleCollider2D>().Radius = 1f;
+        h.Session.Hold(at, 1);
         Assert.False(h.View.isQuick);
         Assert.False(h.View.isMoveEnd);
     }
@@ -94,7 +94,7 @@ public class ViewMoveTests
     {
         using var h = Settled(93);
         h.Board.BubbleFlyObj = new GameObject("elf");
-        BoardHooks.FlyElfMoving = () => true;
+        h.Session.Plug<FlyingElfProbe>().Moving = true;
         h.View.BubbleFlyObjrow = elfRow;
         h.View.BubbleFlyObjcol = 3;
         h.View.MoveLevelUp();
@@ -107,9 +107,8 @@ public class ViewMoveTests
     public void The_turn_end_watch_offers_shots_when_none_are_left()
     {
         using var h = Settled(93);
-        int offers = 0;
-        BoardHooks.OpenBuyBubbleUI = () => offers++;
-        BoardHooks.ShotsLeft = () => 0;
+        var goal = h.Session.Plug<GoalProbe>();
+        LevelManager.Instance.iBubbleCount = 0;
         var removing = new GameObject("removing", h.Board.RemoveParent);
         h.Board.StartCheckMove();
         h.StepSeconds(0.5f);
@@ -117,7 +116,7 @@ public class ViewMoveTests
         GameObject.Destroy(removing);
         h.StepSeconds(0.5f);
         Assert.False(h.Board.isCheckMove);
-        Assert.Equal(1, offers);
+        Assert.Equal(1, goal.Calls.Count(c => c == "outOfShots"));
     }
 
     [Fact]

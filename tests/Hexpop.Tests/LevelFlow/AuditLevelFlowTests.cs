@@ -75,12 +75,13 @@ public class AuditLevelFlowTests
     [InlineData(true, "reward")]  // a garden boss gets its reward, never the win panel or the level progress
     public void The_end_check_hands_over_to_the_win_panel_or_the_boss_reward(bool boss, string expected)
     {
-        using var h = new MatchHarness(1);
-        var got = new List<string>();
-        LevelFlowHooks.ShowWinPanel = () => got.Add("panel");
-        LevelFlowHooks.BossReward = () => got.Add("reward");
+        using var h = new HudHarness();
+        var reward = h.Session.Plug<BossRewardProbe>();
         LevelManager.Instance.bBossHuang = boss;
         h.Pass.huangbosswin();
+        var got = new List<string>();
+        if (WinPanmove.action?.PanelShown == true) got.Add("panel");
+        got.AddRange(reward.Calls);
         Assert.Equal(new[] { expected }, got);
         Assert.Equal("won", h.Pass.Result);
     }

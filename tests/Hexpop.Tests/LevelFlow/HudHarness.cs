@@ -16,31 +16,16 @@ namespace Hexpop.Tests.LevelFlow;
 /// </summary>
 internal sealed class HudHarness : IDisposable
 {
-    public readonly HeadlessHost Host;
-    public BubbleSpawner Board = null!;
+    public readonly LevelSession Session;
+    public HeadlessHost Host => Session.Host;
+    public BubbleSpawner Board => Session.Board;
     public GameUI Ui => GameUI.action!;
     public PassLevel Pass => PassLevel.action!;
     public AdLayer Ads => (AdLayer)AdManagerss.Ensure().Package!;
 
     public HudHarness(int level = 1, Action? beforeLevel = null)
     {
-        Host = HeadlessHost.Create(seed: 11);
-        TestScript.Open(Host.DataPath);
-        BoardHooks.Reset();
-        FigureRig.ClearCache();
-        BubbleTable.Rows = BubbleTable.Parse(Resources.LoadText("Data/Bubble")!);
-        BubbleSpawner.Rng = new Random(5);
-        var dm = DataManager.Instance;
-        dm.dDataLanguage = dm.LoadData("Language");
-        dm.dDataSystemConfig = dm.LoadData("SystemConfig");
-        UI.Instance.ClearUI();
-        // The game's own scenes to leave to (the loading scene and the map).
-        GameBoot.RegisterScenes();
-        SceneManager.InitSceneInfo();
-        LevelManager.Instance.iNowSelectLevelIndex = level;
-        beforeLevel?.Invoke();
-        SceneRegistry.SetActive(new Scene(GameSceneBuilder.SceneName));
-        Board = LevelScene.Build(Scene.Active!);
+        Session = LevelSession.Open(level, new LevelSessionOptions { Seed = 11, BoardSeed = 5, WithStore = true, BeforeLevel = beforeLevel });
         Sfx.Played.Clear();
         Sfx.Record = true;
         Host.StepFrames(2);
@@ -73,15 +58,10 @@ internal sealed class HudHarness : IDisposable
     {
         LevelManager.Instance.iBubbleCount = 0;
         Ui.LoadBubbleCount(true);
-        BoardHooks.OpenBuyBubbleUI?.Invoke();
+        Pass.OnOutOfShots();
         Assert.True(Until(() => Top == UIPanelType.NowBuyBubbleUI, 5), "the offer did not open");
         Seconds(0.4);
     }
 
-    public void Dispose()
-    {
-        Sfx.Record = false;
-        TestScript.Close();
-        Host.Dispose();
-    }
+    public void Dispose() => Session.Dispose();
 }

@@ -18,9 +18,7 @@ public class PreLevelBoosterTests
                 DataManager.SaveUserDate("DB_Skill_Count_" + k, 2);
             }
         });
-        var charged = new List<int>();
-        HudHooks.BucketCanTakePole = _ => true;
-        HudHooks.ChargeBucketPole = charged.Add;
+        var charged = h.Session.Plug<BoostersProbe>().Charged;
         h.PastOpening();
         int shotsBefore = LevelManager.Instance.iBubbleCount;
 
@@ -69,12 +67,11 @@ public class PreLevelBoosterTests
     [Fact]
     public void A_full_bucket_passes_the_pole_to_the_first_of_two_three_one_four()
     {
-        HudHooks.BucketCanTakePole = b => b is 2 or 3;
-        int chosen = -9;
-        HudHooks.ChargeBucketPole = b => chosen = b;
+        using var s = LevelFixture.Open("Matching", 1, 7, LevelParts.Board);
+        var boosters = s.Plug<BoostersProbe>();
+        boosters.TakesPole = b => b is 2 or 3;
         Assert.Equal(2, GameUI.ChargePole(5));
-        Assert.Equal(2, chosen);
-        HudHooks.Reset();
+        Assert.Equal(new[] { 2 }, boosters.Charged);
     }
 
     [Theory]

@@ -12,15 +12,15 @@ public class WinTests
     private static void WinThrough(HudHarness h, int stars, int score)
     {
         h.PastOpening();
-        LevelFlowHooks.ShowWinPanel = () =>
+        h.Pass.FlyOver();
+        Assert.True(h.Until(() => h.Top == UIPanelType.TipWin, 2));
+        // Held at the chosen result every frame until the panel has come and read it.
+        Assert.True(h.Until(() =>
         {
             LevelManager.Instance.iNowStar = stars;
             LevelManager.Instance.iNowScore = score;
-            WinPanmove.action!.movepanel();
-        };
-        h.Ui.DebugWin();
-        Assert.True(h.Until(() => h.Top == UIPanelType.TipWin, 2));
-        Assert.True(h.Until(() => WinPanmove.action!.PanelShown, 30), "the win panel did not come");
+            return WinPanmove.action!.PanelShown;
+        }, 30), "the win panel did not come");
     }
 
     [Fact]

@@ -3,45 +3,34 @@ using Hexpop.Board;
 using Hexpop.LevelFlow;
 using Hexpop.Matching;
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.Tests.Matching;
 
 /// <summary>Builds the playable level scene over a fixture level and lands shots by hand.</summary>
 internal sealed class MatchHarness : IDisposable
 {
-    private readonly string _oldRoot = Resources.Root;
-
-    public BubbleSpawner Board = null!;
+    public readonly LevelSession Session;
+    public BubbleSpawner Board => Session.Board;
     public RemoveController Rc => RemoveController.Instance!;
     public PassLevel Pass => PassLevel.action!;
     public GameUI Ui => GameUI.action!;
 
     public MatchHarness(int level, int seed = 7)
     {
-        Board = LevelScene.Build(LevelFixture.Prepare("Matching", level, seed));
+        Session = LevelFixture.Open("Matching", level, seed, LevelParts.Playable);
         Sfx.Played.Clear();
         Sfx.Record = true;
         Step(2);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(1f / 60f);
-    }
+    public void Step(int frames = 1) => Session.Step(frames);
 
     public void StepSeconds(float s) => Step((int)MathF.Ceiling(s * 60f));
 
-    public bool RunUntil(Func<bool> done, float maxSeconds)
-    {
-        for (int i = 0; i < maxSeconds * 60f; i++)
-        {
-            if (done()) return true;
-            Step();
-        }
-        return done();
-    }
+    public bool RunUntil(Func<bool> done, float maxSeconds) => Session.RunUntil(done, maxSeconds);
 
-    public BubbleObj? At(int row, int col) => Board.BubbleArray[row, col]?.GetComponent<BubbleObj>();
+    public BubbleObj? At(int row, int col) => Session.At(row, col);
 
     /// <summary>Puts a shot of <paramref name="key"/> (colour-rotated like the board) into a cell and resolves it.</summary>
     public BubbleObj Land(string key, int row, int col)
@@ -69,12 +58,5 @@ internal sealed class MatchHarness : IDisposable
         return n;
     }
 
-    public void Dispose()
-    {
-        Sfx.Record = false;
-        Resources.Root = _oldRoot;
-        BoardHooks.Reset();
-        SceneRegistry.Reset();
-        Runtime.Reset();
-    }
+    public void Dispose() => Session.Dispose();
 }

@@ -122,14 +122,12 @@ public class WindowTests
     public void Follow_ups_open_the_other_window_or_call_the_level()
     {
         using var f = new MenuFixture();
-        int readyGo = 0;
-        MenuHooks.ReadyGoClosed = () => readyGo++;
-        try
+        var level = new GameObject("level").AddComponent<ReadyGoProbe>();
         {
             Open(f, EnumUIType.ReadyGoUI);
             M.GetUIObject(EnumUIType.ReadyGoUI).GetComponent<BaseUI>()!.CloseUI();
             f.Host.StepSeconds(0.6);
-            Assert.Equal(1, readyGo);
+            Assert.Equal(1, level.Closed);
 
             Open(f, EnumUIType.WinUI);
             M.OtherOpenUI = EnumUIType.PlayUI;
@@ -137,7 +135,6 @@ public class WindowTests
             f.Host.StepSeconds(1.0);
             Assert.True(M.IsOpen(EnumUIType.PlayUI));
         }
-        finally { MenuHooks.ReadyGoClosed = null; }
     }
 
     [Fact]

@@ -7,6 +7,21 @@ namespace Hexpop.Platform;
 public static class Resources
 {
     private static string? _root;
+    private static readonly Dictionary<string, string> _mapped = new(StringComparer.Ordinal);
+
+    /// <summary>Serves one resource path from a file outside the resources folder (a level file under test).</summary>
+    public static void MapFile(string path, string file) => _mapped[Normalize(path)] = Path.GetFullPath(file);
+
+    /// <summary>Forgets every <see cref="MapFile"/>.</summary>
+    public static void ClearMapped() => _mapped.Clear();
+
+    private static string Normalize(string path)
+    {
+        path = path.Replace('\\', '/');
+        foreach (var ext in new[] { ".txt", ".json" })
+            if (path.EndsWith(ext, StringComparison.Ordinal)) return path[..^ext.Length];
+        return path;
+    }
 
     /// <summary>The resources folder: $HEXPOP_RESOURCES, else "resources" next to the executable, else up from the working folder.</summary>
     public static string Root
@@ -32,6 +47,7 @@ public static class Resources
     /// <summary>The file behind a resource path, or null when there is none.</summary>
     public static string? FindFile(string path)
     {
+        if (_mapped.Count > 0 && _mapped.TryGetValue(Normalize(path), out var mapped)) return mapped;
         var basePath = Path.Combine(Root, path.Replace('\\', '/'));
         if (File.Exists(basePath)) return basePath;
         foreach (var ext in new[] { ".txt", ".json" })

@@ -14,7 +14,7 @@ public class AuditAudioTests
     public void The_level_theme_of_the_10000_range_starts_one_level_before_its_combo_theme(int level, string theme, string combo)
     {
         using var f = new AudioPlayersFixture();
-        MusicController.SelectedLevel = () => level;
+        Hexpop.Board.LevelManager.Instance.iNowSelectLevelIndex = level;
         var m = f.NewMusic();
         m.BG_play();
         Assert.Equal(theme, f.Output.Music);

@@ -7,9 +7,15 @@ namespace Hexpop.Tests.PlayerData.Sound;
 public sealed class AudioPlayersFixture : IDisposable
 {
     public readonly SilentAudioOutput Output = new();
-    public readonly Dictionary<string, int> Store = new();
+    public Dictionary<string, int> Store => AudioData.Memory;
+    public readonly ManualClock Clock = new(HeadlessHost.DefaultStartUtc);
     public readonly List<string> Warnings = new();
-    public double NowMs;
+    /// <summary>The monotonic clock in milliseconds; it only moves forward.</summary>
+    public double NowMs
+    {
+        get => Clock.MonotonicSeconds * 1000.0;
+        set => Clock.Advance((value - NowMs) / 1000.0);
+    }
     private readonly IAudioOutput _previousOutput;
 
     public AudioPlayersFixture()
@@ -20,9 +26,7 @@ public sealed class AudioPlayersFixture : IDisposable
         _previousOutput = Hexpop.Platform.Audio.Output;
         Hexpop.Platform.Audio.Output = Output;
         AudioData.ResetToDefaults();
-        AudioData.GetInt = (k, d) => Store.TryGetValue(k, out int v) ? v : d;
-        AudioData.SetInt = (k, v) => Store[k] = v;
-        AudioClock.NowMs = () => NowMs;
+        GameClock.Current = Clock;
         SoundController.action = null;
         MusicController.action = null;
         SoundController.SoundSwitch = true;
@@ -43,10 +47,8 @@ public sealed class AudioPlayersFixture : IDisposable
         Log.Written -= OnLog;
         Hexpop.Platform.Audio.Output = _previousOutput;
         AudioData.ResetToDefaults();
-        AudioClock.NowMs = AudioClock.SystemNowMs;
         SoundController.action = null;
         MusicController.action = null;
-        MusicController.SelectedLevel = () => 0;
         SoundController.SoundSwitch = true;
         MusicController.MusicSwitch = true;
         Runtime.Reset();

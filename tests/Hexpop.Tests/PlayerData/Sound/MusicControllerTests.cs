@@ -27,7 +27,7 @@ public class MusicControllerTests
     public void LevelThemeThenComboOnceThenQuieterAtTheEnd(int level, string theme, string combo)
     {
         using var f = new AudioPlayersFixture();
-        MusicController.SelectedLevel = () => level;
+        Hexpop.Board.LevelManager.Instance.iNowSelectLevelIndex = level;
         var m = f.NewMusic();
 
         m.BG_play();

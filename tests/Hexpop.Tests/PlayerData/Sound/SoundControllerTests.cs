@@ -92,7 +92,7 @@ public class SoundControllerTests
     public void UnknownKeyAndShortKeysAreSkippedAndLoggedOnce()
     {
         using var f = new AudioPlayersFixture();
-        AudioData.LoadAudioTable = () => new()
+        AudioData.TableOverride = new()
         {
             [""] = new(),
             ["x"] = new() { ["name"] = "ui_click" },

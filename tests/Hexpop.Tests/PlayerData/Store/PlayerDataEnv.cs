@@ -60,10 +60,7 @@ internal sealed class PlayerDataEnv : IDisposable
         DataManager.ResetForTests();
         UserManager.ResetForTests();
         LevelManager.ResetForTests();
-        LevelLoadHooks.Reset();
-        ProgressHooks.Reset();
         GameDay.NetDay = null;
-        GameDay.LocalNow = () => GameClock.LocalNow;
         DataManager.iFirstLoginGameLoadCloud = 0;
     }
 

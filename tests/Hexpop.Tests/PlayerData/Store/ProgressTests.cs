@@ -126,11 +126,10 @@ public class ProgressTests
         using var env = new PlayerDataEnv();
         DataManager.SaveUserDate("UserLevelGamelose4", 3);
         LevelManager.Instance.iFailureAll = 5;
-        var order = new List<string>();
-        ProgressHooks.ReportWin = (l, s) => order.Add($"report {l} {s} lose={DataManager.GetUserDataI("UserLevelGamelose4")}");
-        ProgressHooks.SaveUserTask = () => order.Add($"task stored={Score(4)}");
         InitGame.WInData(4, 2, 1234);
-        Assert.Equal(new[] { "report 4 1234 lose=0", "task stored=0" }, order);
+        Assert.Equal(new[] { 1234 }, Hexpop.Services.GooglePlayGamesManager.PostedScores);
+        Assert.Contains(Hexpop.Services.Analytics.Records, r => r.EndsWith("|win|4", StringComparison.Ordinal));
+        Assert.Equal(0, DataManager.GetUserDataI("UserLevelGamelose4"));
         Assert.Equal((2, 1234), (Star(4), Score(4)));
         Assert.Equal(0, LevelManager.Instance.iFailureAll);
         Assert.Equal(1, UserManager.Instance.GetTaskCount("PassLevel"));

@@ -1,3 +1,4 @@
+using Hexpop.Platform;
 using Hexpop.PlayerData;
 using Xunit;
 
@@ -66,7 +67,7 @@ public class TableParseTests
     {
         using var env = new PlayerDataEnv();
         env.UseResourcesWithFixtures();
-        GameDay.LocalNow = () => new DateTime(2025, 12, 3);
+        GameClock.Current = new ManualClock(new DateTime(2025, 12, 3, 12, 0, 0, DateTimeKind.Utc));
         var dm = DataManager.Instance;
         dm.LocalStaticLoadData();
 
