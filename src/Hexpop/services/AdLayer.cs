@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.Services;
 
@@ -9,23 +10,45 @@ namespace Hexpop.Services;
 /// after <see cref="InterstitialSeconds"/>; the rewarded video is a screen with a countdown of
 /// <see cref="VideoSeconds"/>, and only a countdown run to its end raises the completion event.
 /// Closing the video early grants nothing. All timing follows the game clock.
+/// The banner sits on its own canvas above the level screen and below every panel, and takes no touch, so
+/// it never covers a panel's buttons. With the player's adverts switched off (<see cref="AdvertsOn"/>) there
+/// is no banner and no interstitial, and a rewarded video is the plain countdown card: it still pays only
+/// when the countdown ran to its end. Music is muted while a full-screen card is up.
 /// </summary>
 public sealed class AdLayer : Component, IAdPackage
 {
     public const float InterstitialSeconds = 3f;
     public const float VideoSeconds = 5f;
     public const int LayerOrder = 5000;
+    /// <summary>Above the level screen's canvas (10), below the panels (20 and up).</summary>
+    public const int BannerOrder = 15;
     public const float BannerHeight = 50f;
 
     private GameObject? _banner, _interstitial, _video;
     private UIText? _videoCount, _interCount;
     private int _shownSecond = -1;
     private float _videoLeft, _interLeft;
+    private bool _bannerWanted, _advertsOn = true;
 
     /// <summary>Whether the next interstitial and video are "loaded" (tests switch them off).</summary>
     public bool InterstitialReady = true, VideoReady = true;
 
     public event Action? RewardedVideoCompleted;
+    /// <summary>Raised when the player closed a video before its end.</summary>
+    public event Action? RewardedVideoClosed;
+
+    /// <summary>The player's switch: off means no banner, no interstitial, and plain countdown cards.</summary>
+    public bool AdvertsOn
+    {
+        get => _advertsOn;
+        set
+        {
+            if (_advertsOn == value) return;
+            _advertsOn = value;
+            if (!value && _banner is { ActiveSelf: true }) _banner.SetActive(false);
+            if (value && _bannerWanted) ShowBanner();
+        }
+    }
 
     public bool IsBannerShown => _banner is { ActiveSelf: true };
     public bool IsVideoShowing => _video != null;
@@ -44,12 +67,15 @@ public sealed class AdLayer : Component, IAdPackage
 
     public void ShowBanner()
     {
+        _bannerWanted = true;
+        if (!_advertsOn) return;
         if (_banner == null || _banner.IsDestroyed) _banner = BuildBanner();
         if (!_banner.ActiveSelf) _banner.SetActive(true);
     }
 
     public void HideBanner()
     {
+        _bannerWanted = false;
         if (_banner is { ActiveSelf: true }) _banner.SetActive(false);
     }
 
@@ -57,6 +83,7 @@ public sealed class AdLayer : Component, IAdPackage
     {
         var strip = Panel("AdBanner", gameObject, new Vector2(0f, -Camera.ReferenceHeight / 2f + BannerHeight / 2f),
             new Vector2(Camera.ReferenceWidth, BannerHeight), new ColorF(0.93f, 0.93f, 0.96f, 0.92f));
+        strip.AddComponent<Canvas>().SortingOrder = BannerOrder;
         Panel("edge", strip, new Vector2(0f, BannerHeight / 2f - 2f), new Vector2(Camera.ReferenceWidth, 4f), new ColorF(0.55f, 0.58f, 0.7f, 1f));
         Panel("tag", strip, new Vector2(-330f, 0f), new Vector2(30f, 30f), new ColorF(0.98f, 0.78f, 0.25f, 1f));
         Panel("tagDot", strip, new Vector2(-330f, 0f), new Vector2(10f, 10f), new ColorF(0.55f, 0.35f, 0.05f, 1f));
@@ -66,7 +93,7 @@ public sealed class AdLayer : Component, IAdPackage
 
     // ---- interstitial ----
 
-    public bool IsInterstitialReady() => InterstitialReady && _interstitial == null && _video == null;
+    public bool IsInterstitialReady() => _advertsOn && InterstitialReady && _interstitial == null && _video == null;
 
     public void ShowInterstitial()
     {
@@ -76,8 +103,23 @@ public sealed class AdLayer : Component, IAdPackage
         Panel("picture", card, new Vector2(0f, 110f), new Vector2(480f, 420f), new ColorF(0.78f, 0.84f, 0.96f, 1f));
         Label("title", card, new Vector2(0f, -180f), new Vector2(500f, 70f), 44f, new ColorF(0.2f, 0.22f, 0.35f, 1f), Say("AdBannerText", "Advertisement"));
         _interCount = Label("count", card, new Vector2(0f, -290f), new Vector2(500f, 50f), 28f, new ColorF(0.45f, 0.47f, 0.6f, 1f), "");
+        InterstitialCloseButton = CloseButton(_interstitial, CloseInterstitial);
         _interLeft = InterstitialSeconds;
         _shownSecond = -1;
+        MusicController.action?.PlayAdCloseMp3();
+    }
+
+    /// <summary>The interstitial's close button (it may be skipped at once).</summary>
+    public GameObject? InterstitialCloseButton { get; private set; }
+
+    public void CloseInterstitial()
+    {
+        if (_interstitial == null) return;
+        GameObject.Destroy(_interstitial);
+        _interstitial = null;
+        _interCount = null;
+        InterstitialCloseButton = null;
+        MusicController.action?.AdReturnOpenMp3();
     }
 
     // ---- rewarded video ----
@@ -90,16 +132,31 @@ public sealed class AdLayer : Component, IAdPackage
         _video = FullScreen("AdVideo", new ColorF(0.04f, 0.05f, 0.09f, 0.97f));
         var screen = Panel("screen", _video, new Vector2(0f, 60f), new Vector2(660f, 420f), new ColorF(0.2f, 0.3f, 0.5f, 1f));
         Panel("bar", screen, new Vector2(0f, -190f), new Vector2(620f, 10f), new ColorF(0.4f, 0.45f, 0.6f, 1f));
-        Label("title", screen, new Vector2(0f, 40f), new Vector2(600f, 80f), 50f, ColorF.White, Say("AdVideoTitle", "Video"));
-        Label("sub", screen, new Vector2(0f, -40f), new Vector2(600f, 50f), 26f, new ColorF(0.8f, 0.85f, 1f, 1f), Say("AdBannerText", "Advertisement"));
+        var fill = Panel("fill", screen, new Vector2(0f, -190f), new Vector2(620f, 10f), new ColorF(1f, 0.85f, 0.3f, 1f)).GetComponent<UIImage>()!;
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        _videoBar = fill;
+        // With adverts off the card is only the countdown: no advertising on it at all.
+        string title = _advertsOn ? Say("AdVideoTitle", "Video") : Say("AdRewardCardTitle", "Your reward is coming");
+        Label("title", screen, new Vector2(0f, 40f), new Vector2(600f, 80f), 46f, ColorF.White, title);
+        Label("sub", screen, new Vector2(0f, -40f), new Vector2(600f, 50f), 26f, new ColorF(0.8f, 0.85f, 1f, 1f),
+            _advertsOn ? Say("AdBannerText", "Advertisement") : Say("AdRewardCardRemark", "Wait for the countdown; closing it gives nothing"));
         _videoCount = Label("count", _video, new Vector2(0f, -260f), new Vector2(600f, 80f), 56f, new ColorF(1f, 0.85f, 0.3f, 1f), "");
-        VideoCloseButton = Panel("close", _video, new Vector2(300f, 560f), new Vector2(72f, 72f), new ColorF(0.3f, 0.3f, 0.36f, 1f));
-        Label("x", VideoCloseButton, Vector2.Zero, new Vector2(72f, 72f), 40f, ColorF.White, "X");
-        var img = VideoCloseButton.GetComponent<UIImage>()!;
-        img.RaycastTarget = true;
-        VideoCloseButton.AddComponent<UIButton>().Click += CloseVideoEarly;
+        VideoCloseButton = CloseButton(_video, CloseVideoEarly);
         _videoLeft = VideoSeconds;
         _shownSecond = -1;
+        MusicController.action?.PlayAdCloseMp3();
+    }
+
+    private UIImage? _videoBar;
+
+    private static GameObject CloseButton(GameObject card, Action close)
+    {
+        var button = Panel("close", card, new Vector2(300f, 560f), new Vector2(72f, 72f), new ColorF(0.3f, 0.3f, 0.36f, 1f));
+        Label("x", button, Vector2.Zero, new Vector2(72f, 72f), 40f, ColorF.White, "X");
+        button.GetComponent<UIImage>()!.RaycastTarget = true;
+        button.AddComponent<UIButton>().Click += close;
+        return button;
     }
 
     /// <summary>The player closes the video before its end: it goes away and nothing is granted.</summary>
@@ -108,6 +165,7 @@ public sealed class AdLayer : Component, IAdPackage
         if (_video == null) return;
         Log.Info("advert: video closed before its end; no reward");
         DropVideo();
+        RewardedVideoClosed?.Invoke();
     }
 
     private void DropVideo()
@@ -115,7 +173,9 @@ public sealed class AdLayer : Component, IAdPackage
         if (_video != null) GameObject.Destroy(_video);
         _video = null;
         _videoCount = null;
+        _videoBar = null;
         VideoCloseButton = null;
+        MusicController.action?.AdReturnOpenMp3();
     }
 
     protected internal override void Update()
@@ -125,6 +185,7 @@ public sealed class AdLayer : Component, IAdPackage
         {
             _videoLeft -= dt;
             ShowCount(_videoCount, _videoLeft, "AdVideoCount", "Reward in LEVELID s");
+            if (_videoBar != null) _videoBar.FillAmount = Math.Clamp(1f - _videoLeft / VideoSeconds, 0f, 1f);
             if (_videoLeft <= 0f)
             {
                 DropVideo();
@@ -135,12 +196,7 @@ public sealed class AdLayer : Component, IAdPackage
         {
             _interLeft -= dt;
             ShowCount(_interCount, _interLeft, "AdCloseCount", "Closes in LEVELID s");
-            if (_interLeft <= 0f)
-            {
-                GameObject.Destroy(_interstitial);
-                _interstitial = null;
-                _interCount = null;
-            }
+            if (_interLeft <= 0f) CloseInterstitial();
         }
     }
 

@@ -28,6 +28,26 @@ public sealed class AdManagerss : Component
 
     /// <summary>Raised when a rewarded video was watched to its end.</summary>
     public static event Action? RewardedVideoCompleted;
+    /// <summary>Raised when the player closed a rewarded video before its end.</summary>
+    public static event Action? RewardedVideoClosed;
+
+    /// <summary>The stored switch for the adverts (1, the default: on).</summary>
+    public const string AdvertsKey = "DB_AdsOn";
+
+    /// <summary>
+    /// The player's choice (settings): with adverts off the stand-in shows no banner and no interstitial,
+    /// and a rewarded video is the plain countdown card, which still pays when it ran to its end.
+    /// </summary>
+    public static bool AdvertsOn
+    {
+        get => !TestScript.HasInstance || TestScript.Instance.GetInt(Hexpop.PlayerData.DataManager.SDBNO + AdvertsKey, 1) == 1;
+        set
+        {
+            if (TestScript.HasInstance) TestScript.Instance.SetInt(Hexpop.PlayerData.DataManager.SDBNO + AdvertsKey, value ? 1 : 0);
+            if (action?.Package != null) action.Package.AdvertsOn = value;
+            Analytics.Event("AdvertsSwitch:" + (value ? 1 : 0));
+        }
+    }
 
     /// <summary>The live bridge, made (with the stand-in package) on first use.</summary>
     public static AdManagerss Ensure()
@@ -55,22 +75,40 @@ public sealed class AdManagerss : Component
     protected internal override void OnDestroy()
     {
         if (action == this) action = null;
-        if (Package != null) Package.RewardedVideoCompleted -= OnCompleted;
+        Unhook();
     }
 
     /// <summary>Puts another package behind the bridge.</summary>
     public void Use(IAdPackage package)
     {
-        if (Package != null) Package.RewardedVideoCompleted -= OnCompleted;
+        Unhook();
         Package = package;
+        Package.AdvertsOn = AdvertsOn;
         Package.RewardedVideoCompleted += OnCompleted;
+        Package.RewardedVideoClosed += OnClosed;
+    }
+
+    private void Unhook()
+    {
+        if (Package == null) return;
+        Package.RewardedVideoCompleted -= OnCompleted;
+        Package.RewardedVideoClosed -= OnClosed;
     }
 
     private void OnCompleted()
     {
         bIsVideoAd = false;
         bOpenVideo = false;
+        Analytics.Event("VideoCompleted");
         RewardedVideoCompleted?.Invoke();
+    }
+
+    private void OnClosed()
+    {
+        bIsVideoAd = false;
+        bOpenVideo = false;
+        Analytics.Event("VideoClosedEarly");
+        RewardedVideoClosed?.Invoke();
     }
 
     public bool IsBannerShown => Package?.IsBannerShown ?? false;
@@ -102,7 +140,9 @@ public sealed class AdManagerss : Component
     /// <summary>Shows an interstitial when one is ready; the game goes on at once either way.</summary>
     public void ShowInterstitialIfReady()
     {
-        if (IsInterstitialReady()) Package!.ShowInterstitial();
+        if (!IsInterstitialReady()) return;
+        Analytics.Event("Interstitial");
+        Package!.ShowInterstitial();
     }
 
     public bool IsVideoReady() => hasVedio && (Package?.IsRewardedVideoReady() ?? false);
@@ -113,19 +153,33 @@ public sealed class AdManagerss : Component
         if (!IsVideoReady()) return false;
         bIsVideoAd = true;
         bOpenVideo = true;
+        Analytics.Event("VideoShow");
         Package!.ShowRewardedVideo();
         return true;
     }
 
     /// <summary>
-    /// Notes which host context the next video offer belongs to (3: after a lost level). The offer itself
-    /// is shown by the host; the desktop build has none, so only the context is kept.
+    /// The host's video offer for a context (1: in a level, 2: the home screen, 3: after a lost level): the
+    /// context is marked so that the host's answer (<see cref="InitAndroid.AdReward"/>) pays what that context
+    /// pays. The desktop has no host that shows offers of its own; its videos are the game's placements.
     /// </summary>
     public void OpenShowVideoManager(int type)
     {
         i_AdType = type;
-        Log.Info("advert: video offer context " + type);
+        switch (type)
+        {
+            case 1: Hexpop.LevelFlow.LevelFlowState.bAdRewardPlay = true; break;
+            case 2: Hexpop.LevelFlow.LevelFlowState.bAdRewardHome = true; break;
+            case 3: Hexpop.LevelFlow.LevelFlowState.bAdRewardLose = true; break;
+        }
+        Log.Info("advert: host video context " + type);
     }
 
-    static AdManagerss() => Runtime.AddResetHook(() => { action = null; bIsVideoAd = false; RewardedVideoCompleted = null; });
+    static AdManagerss() => Runtime.AddResetHook(() =>
+    {
+        action = null;
+        bIsVideoAd = false;
+        RewardedVideoCompleted = null;
+        RewardedVideoClosed = null;
+    });
 }

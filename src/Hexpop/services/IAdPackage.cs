@@ -21,4 +21,9 @@ public interface IAdPackage
     bool IsVideoShowing { get; }
 
     event Action? RewardedVideoCompleted;
+    /// <summary>The player closed a video before its end (nothing is granted).</summary>
+    event Action? RewardedVideoClosed;
+
+    /// <summary>The player's switch for the adverts themselves; rewarded videos stay available.</summary>
+    bool AdvertsOn { get; set; }
 }

@@ -40,6 +40,8 @@ public static class GameBoot
     {
         if (dataFolder != null) TestScript.Open(dataFolder);
         _ = TestScript.Instance;
+        // The analytics records go to a file beside the save.
+        Hexpop.Services.Analytics.UseFile(DataFolder.Path);
         WireAudio();
         RegisterScenes();
         SceneLoader.Load(LoginScene.SceneName);

@@ -83,6 +83,7 @@ public sealed class InitGame : Component
         Instance = this;
         gameObject.DontDestroyOnLoad = true;
         if (gameObject.GetComponent<BaseUIAnimation>() == null) gameObject.AddComponent<BaseUIAnimation>();
+        Analytics.Event("Init");
     }
 
     protected internal override void OnDestroy()
@@ -277,6 +278,7 @@ public sealed class InitGame : Component
     /// <summary>Leaving (pause or quit): the minutes since the last return are added to today's total.</summary>
     public static void OnLeaveGame()
     {
+        Analytics.Event("GameLeave");
         if (InitAndroid.Instance != null) InitAndroid.Instance.bBackground = true;
         var now = GameClock.LocalNow;
         string md = DayKey(now);

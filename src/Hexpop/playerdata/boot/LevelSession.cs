@@ -101,6 +101,7 @@ public sealed class LevelSession : IDisposable
     private void OpenStore()
     {
         TestScript.Open(Host.DataPath);
+        Hexpop.Services.Analytics.UseFile(Host.DataPath);
         var dm = DataManager.Instance;
         dm.dDataLanguage = dm.LoadData("Language");
         dm.dDataSystemConfig = dm.LoadData("SystemConfig");

@@ -61,6 +61,7 @@ public static class SceneManager
             if (SceneLoader.ActiveSceneName == GetSceneName(EnumSceneType.GameScene)) target = EnumSceneType.HuaScene;
         }
         Hexpop.Services.AdManagerss.action?.HideBanner();
+        Hexpop.Services.Analytics.Event("SceneLoad:" + target);
         DataManager.ChangeSceneType = target;
         foreach (var s in SceneSeams.All<ISceneScreens>()) s.HideSceneScreens();
         LoadingSceneUI.ShowLoadingSceneUI();

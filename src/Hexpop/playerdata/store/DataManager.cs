@@ -7,7 +7,7 @@ namespace Hexpop.PlayerData;
 /// The configuration tables (read once from "Data/" and kept for the process), the level-to-map layout and
 /// the prefixed store helpers. A table maps a row key to a row; a row maps a column name to its text value.
 /// </summary>
-public sealed class DataManager : Singleton<DataManager>
+public sealed partial class DataManager : Singleton<DataManager>
 {
     /// <summary>Every stored key of the game starts with this prefix.</summary>
     public const string SDBNO = "168";
