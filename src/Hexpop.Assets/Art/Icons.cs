@@ -11,6 +11,9 @@ internal static class Icons
         t["Img/icon/coin"] = Recipe.Hi(64, 64, (c, w, h) => Coin(c, w / 2, h / 2, w * 0.44f));
         t["Img/icon/heart"] = Recipe.Hi(64, 64, (c, w, h) => Heart(c, w / 2, h / 2, w * 0.9f));
         t["Img/icon/video"] = Recipe.Hi(64, 64, (c, w, h) => Video(c, w, h));
+        t["Img/icon/trophy"] = Recipe.Hi(96, 96, (c, w, h) => Trophy(c, w, h, Palette.Gold));
+        t["Img/icon/trophy_off"] = Recipe.Hi(96, 96, (c, w, h) => Trophy(c, w, h, new SKColor(0xA8, 0xA4, 0xB4)));
+        t["Img/icon/ranking"] = Recipe.Hi(96, 96, (c, w, h) => Podium(c, w, h));
         for (int kind = 1; kind <= 17; kind++)
         {
             int k = kind;
@@ -45,6 +48,45 @@ internal static class Icons
         Gfx.GlossyShape(c, p, new SKColor(0xFF, 0x3C, 0x64), s * 0.03f);
         using var hi = Gfx.Fill(new SKColor(255, 255, 255, 200));
         c.DrawOval(new SKRect(cx - s * 0.34f, cy - s * 0.3f, cx - s * 0.18f, cy - s * 0.16f), hi);
+    }
+
+    // A cup on a foot with two handles and a star: the achievement mark (grey while locked).
+    private static void Trophy(SKCanvas c, float w, float h, SKColor col)
+    {
+        using var handle = Gfx.Stroke(Palette.Darken(col, 0.15f), w * 0.07f);
+        c.DrawOval(new SKRect(w * 0.12f, h * 0.2f, w * 0.4f, h * 0.5f), handle);
+        c.DrawOval(new SKRect(w * 0.6f, h * 0.2f, w * 0.88f, h * 0.5f), handle);
+        using var cup = new SKPath();
+        cup.MoveTo(w * 0.24f, h * 0.14f);
+        cup.LineTo(w * 0.76f, h * 0.14f);
+        cup.CubicTo(w * 0.76f, h * 0.5f, w * 0.62f, h * 0.62f, w * 0.5f, h * 0.62f);
+        cup.CubicTo(w * 0.38f, h * 0.62f, w * 0.24f, h * 0.5f, w * 0.24f, h * 0.14f);
+        cup.Close();
+        Gfx.GlossyShape(c, cup, col, w * 0.03f);
+        using SKPath stem = Shapes.RoundRect(new SKRect(w * 0.44f, h * 0.6f, w * 0.56f, h * 0.76f), w * 0.02f);
+        Gfx.GlossyShape(c, stem, Palette.Darken(col, 0.1f), w * 0.02f, shadow: false);
+        using SKPath foot = Shapes.RoundRect(new SKRect(w * 0.28f, h * 0.74f, w * 0.72f, h * 0.88f), w * 0.04f);
+        Gfx.GlossyShape(c, foot, Palette.Darken(col, 0.2f), w * 0.03f);
+        using SKPath star = Shapes.SoftStar(w * 0.5f, h * 0.35f, w * 0.14f, w * 0.07f);
+        Gfx.GlossyShape(c, star, SKColors.White, w * 0.015f, shadow: false);
+    }
+
+    // Three steps of a podium with a star over the highest: the leaderboard mark.
+    private static void Podium(SKCanvas c, float w, float h)
+    {
+        (float x0, float x1, float top, SKColor col)[] steps =
+        {
+            (0.08f, 0.38f, 0.56f, new SKColor(0x2E, 0x9C, 0xFF)),
+            (0.62f, 0.92f, 0.66f, new SKColor(0xFF, 0x92, 0x1E)),
+            (0.35f, 0.65f, 0.42f, new SKColor(0x3C, 0xC8, 0x4A)),
+        };
+        foreach (var (x0, x1, top, col) in steps)
+        {
+            using SKPath p = Shapes.RoundRect(new SKRect(w * x0, h * top, w * x1, h * 0.9f), w * 0.04f);
+            Gfx.GlossyShape(c, p, col, w * 0.025f);
+        }
+        using SKPath star = Shapes.SoftStar(w * 0.5f, h * 0.24f, w * 0.15f, w * 0.075f);
+        Gfx.GlossyShape(c, star, Palette.Gold, w * 0.02f);
     }
 
     private static void Video(SKCanvas c, float w, float h)

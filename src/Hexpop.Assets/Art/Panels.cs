@@ -21,6 +21,7 @@ internal static class Panels
         t["Img/panel/btn_blue"] = Recipe.Hi(260, 96, (c, w, h) => Button(c, w, h, new SKColor(0x2E, 0x9C, 0xFF)));
         t["Img/panel/btn_orange"] = Recipe.Hi(260, 96, (c, w, h) => Button(c, w, h, new SKColor(0xFF, 0x92, 0x1E)));
         t["Img/panel/btn_red"] = Recipe.Hi(260, 96, (c, w, h) => Button(c, w, h, new SKColor(0xF2, 0x40, 0x4C)));
+        t["Img/panel/btn_grey"] = Recipe.Hi(260, 96, (c, w, h) => Button(c, w, h, new SKColor(0x9A, 0x98, 0xA8)));
         t["Img/panel/btn_close"] = Recipe.Hi(76, 76, (c, w, h) => Hud.RoundButton(c, w, h, new SKColor(0xF2, 0x40, 0x4C), (cc, cx, cy, r) =>
         {
             using SKPath x = Shapes.Cross(cx, cy, r * 1.5f, r * 0.42f);

@@ -44,4 +44,8 @@ public enum UIPanelType
     Qiandao7Panel = 46,
     GuideMinPanel = 47,
     GuideMaxPanel = 48,
+    /// <summary>The achievements kept by the local games service.</summary>
+    AchievementsPanel = 49,
+    /// <summary>The player's best scores per level.</summary>
+    LeaderboardPanel = 50,
 }

@@ -19,6 +19,7 @@ public static class GameBoot
         if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register("MapScene", PlainMapScene.Build);
         SceneLoader.Register(GameSceneBuilder.SceneName, BuildGameScene);
         MenuScreens.RegisterAll();
+        Hexpop.Services.ServiceScreens.RegisterAll();
     }
 
     /// <summary>The level scene with the panel canvas and the back key on top of the board.</summary>

@@ -34,6 +34,8 @@ public sealed partial class DataManager : Singleton<DataManager>
     public Dictionary<string, Dictionary<string, string>> dDataMapBtnConfig = new();
     public Dictionary<string, Dictionary<string, string>> dDataMapBtnConfig_min = new();
     public Dictionary<string, Dictionary<string, string>> dDataplayvideo = new();
+    /// <summary>The games service ids (table "GamesService").</summary>
+    public Dictionary<string, Dictionary<string, string>> dDataGamesService = new();
     public Dictionary<string, Dictionary<string, string>> dDataSignin = new();
     public Dictionary<string, Dictionary<string, string>> dDataSigninCount = new();
     public Dictionary<string, Dictionary<string, string>> dDataBuyDaojuList = new();

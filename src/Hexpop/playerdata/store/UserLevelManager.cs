@@ -14,6 +14,14 @@ public static class UserLevelManager
         Analytics.LevelEvent("LevelExit", level);
     }
 
+    /// <summary>A won level: its loss count is cleared, its score goes to the high score and its number to the achievements.</summary>
+    public static void GameWin(int level, int score)
+    {
+        DataManager.SaveUserDate("UserLevelGamelose" + level.ToString(CultureInfo.InvariantCulture), 0);
+        NewHighScore.instance.SaveGetScore(score);
+        NewAchievements.instance.CheckAchievements(level);
+    }
+
     /// <summary>A pre-level booster used: it counts for the player's experience.</summary>
     public static void UseAdded(int booster) => Analytics.BoosterUsed("PreSkillUse:" + booster);
 }
