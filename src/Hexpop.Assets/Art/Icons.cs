@@ -14,6 +14,12 @@ internal static class Icons
         t["Img/icon/trophy"] = Recipe.Hi(96, 96, (c, w, h) => Trophy(c, w, h, Palette.Gold));
         t["Img/icon/trophy_off"] = Recipe.Hi(96, 96, (c, w, h) => Trophy(c, w, h, new SKColor(0xA8, 0xA4, 0xB4)));
         t["Img/icon/ranking"] = Recipe.Hi(96, 96, (c, w, h) => Podium(c, w, h));
+        t["Img/icon/red_dot"] = Recipe.Hi(40, 40, (c, w, h) =>
+        {
+            using var rim = Gfx.Fill(SKColors.White);
+            c.DrawCircle(w / 2, h / 2, w * 0.48f, rim);
+            Gfx.GlossyBall(c, w / 2, h / 2, w * 0.38f, new SKColor(0xF2, 0x30, 0x3C), shadow: false);
+        });
         for (int kind = 1; kind <= 17; kind++)
         {
             int k = kind;

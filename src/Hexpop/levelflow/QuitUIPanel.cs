@@ -23,16 +23,26 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     public static GameObject Build(GameObject? parent)
     {
         var root = PanelLook.PanelRoot<QuitUIPanel>("QuitUIPanel", parent);
-        var size = new Vector2(600f, 620f);
+        var size = new Vector2(600f, 760f);
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "QuitUITitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 110f), new Vector2(500f, 120f), 34f);
-        Switch(bg, "MusicBtn", new Vector2(-90f, -10f));
-        Switch(bg, "SoundBtn", new Vector2(90f, -10f));
-        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-135f, -200f), "QuitUIQuitbtn");
-        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(135f, -200f), "QuitUIContinuebtn");
+        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 190f), new Vector2(500f, 110f), 34f);
+        Switch(bg, "MusicBtn", new Vector2(-90f, 60f));
+        Switch(bg, "SoundBtn", new Vector2(90f, 60f));
+        Toggle(bg, "AdvertsBtn", "AdvertsText", new Vector2(-135f, -90f));
+        Toggle(bg, "RecordsBtn", "RecordsText", new Vector2(135f, -90f));
+        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-135f, -260f), "QuitUIQuitbtn");
+        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(135f, -260f), "QuitUIContinuebtn");
         return root;
+    }
+
+    // A settings pill: its caption says what it switches and whether it is on.
+    private static void Toggle(GameObject parent, string name, string label, Vector2 pos)
+    {
+        var btn = PanelLook.ButtonAt(parent, name, ButtonColour.Blue, pos, label, new Vector2(250f, 84f));
+        var text = btn.Find(label)!.GetComponent<UIText>()!;
+        text.FontSize = 28f;
     }
 
     private static void Switch(GameObject parent, string name, Vector2 pos)
@@ -60,6 +70,8 @@ public sealed class QuitUIPanel : QuitUIPanelBase
 
     private void ShowSwitches()
     {
+        ShowToggle(detail.AdvertsBtn_Image, detail.AdvertsText_Text, "SettingAdverts", AdManagerss.AdvertsOn);
+        ShowToggle(detail.RecordsBtn_Image, detail.RecordsText_Text, "SettingRecords", Analytics.Enabled);
         SetSwitchLook(detail.MusicBtn_Image, MusicSprite, MusicOn, new ColorF(0.3f, 0.7f, 1f, 1f));
         SetSwitchLook(detail.SoundBtn_Image, SoundSprite, SoundOn, new ColorF(1f, 0.7f, 0.25f, 1f));
     }
@@ -75,6 +87,30 @@ public sealed class QuitUIPanel : QuitUIPanelBase
             mark.LocalRotation = 45f;
         }
         mark?.SetActive(!on);
+    }
+
+    private static void ShowToggle(UIImage? img, UIText? text, string id, bool on)
+    {
+        if (img != null) img.Sprite = on ? PanelLook.ButtonSprite(ButtonColour.Blue) : "Img/panel/btn_grey";
+        if (text != null) text.Text = BaseUIAnimation.GetLanguage(id) + ": " + BaseUIAnimation.GetLanguage(on ? "SettingOn" : "SettingOff");
+    }
+
+    /// <summary>The stand-in's adverts on or off; the rewarded videos stay, as plain countdown cards.</summary>
+    public override void OnAdvertsBtn()
+    {
+        AdManagerss.AdvertsOn = !AdManagerss.AdvertsOn;
+        ShowSwitches();
+    }
+
+    /// <summary>The analytics records on or off.</summary>
+    public override void OnRecordsBtn()
+    {
+        bool on = !Analytics.Enabled;
+        // Said before switching off, and after switching on, so the file shows both.
+        if (!on) Analytics.Event("RecordsSwitch:0");
+        Analytics.Enabled = on;
+        if (on) Analytics.Event("RecordsSwitch:1");
+        ShowSwitches();
     }
 
     public override void OnMusicBtn()

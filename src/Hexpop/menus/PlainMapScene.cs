@@ -50,8 +50,46 @@ public sealed class PlainMapScene : Component
             int chosen = level;
             btn.AddComponent<BtnAnimationBase>().SetAction(() => StartLevel(chosen));
         }
+        ServiceButtons(canvas);
         root.AddComponent<PlainMapScene>();
         root.AddComponent<BackKey>();
+        Hexpop.Services.MapIdleAdvert.AddTo(root);
+    }
+
+    private static GameObject? _videoDot;
+
+    // The video rewards (with their red dot), the achievements and the leaderboard, below the level board.
+    private static void ServiceButtons(GameObject canvas)
+    {
+        var row = new GameObject("ServiceButtons", canvas) { LocalPosition = new Vector3(0, -578, 0) };
+        var video = RoundButton(row, "VideoRewardBtn", new Vector2(-150, 0), "Img/icon/video", Hexpop.Services.VideoRewardPanel.Open);
+        _videoDot = new GameObject("RedDot", video) { LocalPosition = new Vector3(34, 34, 0) };
+        var dot = _videoDot.AddComponent<UIImage>();
+        dot.Sprite = "Img/icon/red_dot";
+        dot.Size = new Vector2(30, 30);
+        dot.Color = new ColorF(0.95f, 0.2f, 0.2f, 1f);
+        dot.RaycastTarget = false;
+        RoundButton(row, "AchievementsBtn", Vector2.Zero, "Img/icon/trophy", Hexpop.Services.AchievementsPanel.Open);
+        RoundButton(row, "LeaderboardBtn", new Vector2(150, 0), "Img/icon/ranking", Hexpop.Services.LeaderboardPanel.Open);
+    }
+
+    private static GameObject RoundButton(GameObject parent, string name, Vector2 pos, string icon, Action open)
+    {
+        var btn = PanelLook.ButtonAt(parent, name, ButtonColour.Blue, pos, null, new Vector2(112, 96));
+        var img = new GameObject("icon", btn) { LocalPosition = new Vector3(0, 4, 0) };
+        var i = img.AddComponent<UIImage>();
+        i.Sprite = icon;
+        i.Size = new Vector2(64, 64);
+        i.RaycastTarget = false;
+        btn.AddComponent<BtnAnimationBase>().SetAction(open);
+        return btn;
+    }
+
+    protected internal override void Update()
+    {
+        // The video reward's dot: on once the ladder's wait is over.
+        bool on = Hexpop.Services.VideoRewardPanel.RedDotOn;
+        if (_videoDot != null && !_videoDot.IsDestroyed && _videoDot.ActiveSelf != on) _videoDot.SetActive(on);
     }
 
     protected internal override void Start()

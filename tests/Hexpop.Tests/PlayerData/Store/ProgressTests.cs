@@ -127,7 +127,7 @@ public class ProgressTests
         DataManager.SaveUserDate("UserLevelGamelose4", 3);
         LevelManager.Instance.iFailureAll = 5;
         InitGame.WInData(4, 2, 1234);
-        Assert.Equal(1234, TestScript.Instance.GetInt("newhighscore"));
+        Assert.Equal(1234, Hexpop.Platform.TestScript.Instance.GetInt("newhighscore"));
         Assert.Contains(Hexpop.Services.Analytics.Records, r => r.EndsWith("|win|4", StringComparison.Ordinal));
         Assert.Equal(0, DataManager.GetUserDataI("UserLevelGamelose4"));
         Assert.Equal((2, 1234), (Star(4), Score(4)));
