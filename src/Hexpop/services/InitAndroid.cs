@@ -51,6 +51,7 @@ public sealed class InitAndroid : ReadyService<InitAndroid>
                 DataManager.bShowPublisherAd = true;
                 return true;
             case "CheckPlayVideoFalse":
+                DataManager.bShowAdisVideo = false;
                 DataManager.bShowPublisherAd = false;
                 return true;
             case "InitTimeChina":

@@ -1,0 +1,112 @@
+using Hexpop.Board;
+using Hexpop.LevelFlow;
+using Hexpop.Menus;
+using Hexpop.Platform;
+using Hexpop.PlayerData;
+using Hexpop.Services;
+using Hexpop.Tests.LevelFlow;
+using Xunit;
+
+namespace Hexpop.Tests.Services;
+
+public class AdvertTests
+{
+    private static void WinToPanel(HudHarness h)
+    {
+        h.PastOpening();
+        h.Pass.FlyOver();
+        Assert.True(h.Until(() => WinPanmove.action is { WinRecorded: true } w && w.ButtonNext!.ActiveSelf, 40), "the win panel did not offer next");
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void Next_after_a_win_shows_the_interstitial_only_when_one_is_ready(bool ready, bool advertsOn, bool shown)
+    {
+        using var h = new HudHarness();
+        AdManagerss.AdvertsOn = advertsOn;
+        h.Ads.InterstitialReady = ready;
+        WinToPanel(h);
+        Assert.Equal(advertsOn, h.Ads.IsBannerShown);
+        WinPanmove.action!.Nextbtn();
+        Assert.Equal(shown, h.Ads.IsInterstitialShowing);
+        Assert.False(h.Ads.IsBannerShown);
+        if (shown)
+        {
+            h.Seconds(AdLayer.InterstitialSeconds + 0.5);
+            Assert.False(h.Ads.IsInterstitialShowing);
+        }
+    }
+
+    [Fact]
+    public void With_adverts_off_the_video_card_still_pays_and_no_banner_comes_back()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        Assert.True(h.Ads.IsBannerShown);
+        AdManagerss.AdvertsOn = false;
+        Assert.False(h.Ads.IsBannerShown);
+        h.Ads.ShowBanner();
+        Assert.False(h.Ads.IsBannerShown);
+        Assert.False(AdManagerss.Ensure().IsInterstitialReady());
+
+        LevelManager.Instance.iBubbleCount = 8;
+        h.Ui.adbuy = true;
+        h.Ui.ShowBuyBubbleTip();
+        h.Ui.ClickBuyBubbleBtn();
+        Assert.True(h.Ads.IsVideoShowing);
+        h.Seconds(AdLayer.VideoSeconds + 0.5);
+        Assert.Equal(13, LevelManager.Instance.iBubbleCount);
+
+        // Switched on again, the banner the level asked for returns.
+        AdManagerss.AdvertsOn = true;
+        Assert.True(h.Ads.IsBannerShown);
+        Assert.Equal(1, TestScript.Instance.GetInt(DataManager.SDBNO + AdManagerss.AdvertsKey));
+    }
+
+    [Fact]
+    public void The_music_is_muted_while_a_full_screen_card_is_up()
+    {
+        using var h = new HudHarness();
+        var music = MusicController.action ?? new GameObject("music").AddComponent<MusicController>();
+        h.PastOpening();
+        Assert.False(music.IsMuted);
+        AdManagerss.Ensure().ShowVideo();
+        Assert.True(music.IsMuted);
+        h.Ads.CloseVideoEarly();
+        Assert.False(music.IsMuted);
+        AdManagerss.Ensure().ShowInterstitialIfReady();
+        Assert.True(music.IsMuted);
+        h.Ads.CloseInterstitial();
+        Assert.False(music.IsMuted);
+    }
+
+    [Fact]
+    public void The_banner_sits_below_every_panel_and_takes_no_touch()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        var banner = AdManagerss.Ensure().gameObject.Find("AdBanner")!;
+        Assert.True(banner.GetComponent<Canvas>()!.SortingOrder < 20);
+        Assert.True(banner.GetComponent<Canvas>()!.SortingOrder > h.Ui.canvasObj!.GetComponent<Canvas>()!.SortingOrder);
+        Assert.False(banner.GetComponent<UIImage>()!.RaycastTarget);
+    }
+
+    [Fact]
+    public void The_map_shows_an_interstitial_after_thirty_idle_seconds_but_not_over_a_panel()
+    {
+        using var host = HeadlessHost.Create(3);
+        var root = new GameObject("MapRoot");
+        var idle = MapIdleAdvert.AddTo(root);
+        var ads = (AdLayer)AdManagerss.Ensure().Package!;
+        ads.ShowBanner();
+        host.StepFrames(2);
+        Assert.False(ads.IsBannerShown);
+        host.StepSeconds(20);
+        Assert.False(ads.IsInterstitialShowing);
+        host.StepSeconds(11);
+        Assert.True(ads.IsInterstitialShowing);
+        Assert.InRange(idle.iTimeAd, idle.iTimeAdMax - 2, idle.iTimeAdMax);
+    }
+}
