@@ -81,14 +81,16 @@ public sealed class AdLayer : Component, IAdPackage
 
     private GameObject BuildBanner()
     {
-        var strip = Panel("AdBanner", gameObject, new Vector2(0f, -Camera.ReferenceHeight / 2f + BannerHeight / 2f),
+        // Its own canvas (at the screen's centre, as every canvas) puts it between the level screen and the panels.
+        var layer = new GameObject("AdBanner", gameObject);
+        layer.AddComponent<Canvas>().SortingOrder = BannerOrder;
+        var strip = Panel("strip", layer, new Vector2(0f, -Camera.ReferenceHeight / 2f + BannerHeight / 2f),
             new Vector2(Camera.ReferenceWidth, BannerHeight), new ColorF(0.93f, 0.93f, 0.96f, 0.92f));
-        strip.AddComponent<Canvas>().SortingOrder = BannerOrder;
         Panel("edge", strip, new Vector2(0f, BannerHeight / 2f - 2f), new Vector2(Camera.ReferenceWidth, 4f), new ColorF(0.55f, 0.58f, 0.7f, 1f));
         Panel("tag", strip, new Vector2(-330f, 0f), new Vector2(30f, 30f), new ColorF(0.98f, 0.78f, 0.25f, 1f));
         Panel("tagDot", strip, new Vector2(-330f, 0f), new Vector2(10f, 10f), new ColorF(0.55f, 0.35f, 0.05f, 1f));
         Label("caption", strip, new Vector2(0f, 0f), new Vector2(560f, 40f), 24f, new ColorF(0.35f, 0.37f, 0.48f, 1f), Say("AdBannerText", "Advertisement"));
-        return strip;
+        return layer;
     }
 
     // ---- interstitial ----

@@ -20,6 +20,8 @@ public static class Analytics
     public const long DefaultMaxFileBytes = 256 * 1024;
 
     private static readonly Queue<string> _records = new();
+    // Plain UTF-8: one record per line, no byte-order mark at the top of the file.
+    private static readonly Encoding NoMark = new UTF8Encoding(false);
     private static string? _file;
     private static bool _fileBroken;
 
@@ -118,7 +120,7 @@ public static class Analytics
                 string old = Path.Combine(info.DirectoryName!, OldFileName);
                 File.Move(_file, old, true);
             }
-            File.AppendAllText(_file, record + "\n", Encoding.UTF8);
+            File.AppendAllText(_file, record + "\n", NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

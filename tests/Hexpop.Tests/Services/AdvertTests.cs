@@ -5,6 +5,7 @@ using Hexpop.Platform;
 using Hexpop.PlayerData;
 using Hexpop.Services;
 using Hexpop.Tests.LevelFlow;
+using System.Numerics;
 using Xunit;
 
 namespace Hexpop.Tests.Services;
@@ -90,7 +91,11 @@ public class AdvertTests
         var banner = AdManagerss.Ensure().gameObject.Find("AdBanner")!;
         Assert.True(banner.GetComponent<Canvas>()!.SortingOrder < 20);
         Assert.True(banner.GetComponent<Canvas>()!.SortingOrder > h.Ui.canvasObj!.GetComponent<Canvas>()!.SortingOrder);
-        Assert.False(banner.GetComponent<UIImage>()!.RaycastTarget);
+        // The canvas sits at the screen's centre; the strip is at the bottom edge of its canvas.
+        var strip = banner.Find("strip")!;
+        Assert.Equal(Vector3.Zero, banner.LocalPosition);
+        Assert.Equal(-Camera.ReferenceHeight / 2f + AdLayer.BannerHeight / 2f, strip.LocalPosition.Y);
+        Assert.False(strip.GetComponent<UIImage>()!.RaycastTarget);
     }
 
     [Fact]

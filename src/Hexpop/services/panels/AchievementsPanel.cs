@@ -38,11 +38,11 @@ public sealed class AchievementsPanel : AchievementsPanelBase
             back.Sprite = PanelLook.Board;
             back.Size = new Vector2(272f, 116f);
             back.RaycastTarget = false;
-            var icon = new GameObject("icon", cell) { LocalPosition = new Vector3(-84f, 0f, 0f) };
+            var icon = new GameObject("icon", cell) { LocalPosition = new Vector3(-80f, 0f, 0f) };
             var img = icon.AddComponent<UIImage>();
-            img.Size = new Vector2(84f, 84f);
+            img.Size = new Vector2(76f, 76f);
             img.RaycastTarget = false;
-            var label = PanelLook.Label(cell, "label", new Vector2(44f, 0f), new Vector2(170f, 90f), 26f);
+            var label = PanelLook.Label(cell, "label", new Vector2(38f, 0f), new Vector2(150f, 90f), 25f);
             label.Bold = true;
         }
         PanelLook.Label(bg, "AchievementsRemark", new Vector2(0f, -400f), new Vector2(540f, 70f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));

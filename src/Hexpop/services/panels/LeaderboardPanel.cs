@@ -36,14 +36,13 @@ public sealed class LeaderboardPanel : LeaderboardPanelBase
                 LocalPosition = new Vector3(0f, 290f - i * 70f, 0f),
             };
             var back = row.AddComponent<UIImage>();
-            back.Sprite = PanelLook.Board;
-            back.Size = new Vector2(560f, 62f);
+            back.Size = new Vector2(520f, 60f);
             back.RaycastTarget = false;
-            var rank = PanelLook.Label(row, "rank", new Vector2(-230f, 0f), new Vector2(70f, 50f), 32f);
+            var rank = PanelLook.Label(row, "rank", new Vector2(-210f, 0f), new Vector2(70f, 50f), 32f);
             rank.Bold = true;
-            var level = PanelLook.Label(row, "level", new Vector2(-50f, 0f), new Vector2(260f, 50f), 28f);
+            var level = PanelLook.Label(row, "level", new Vector2(-40f, 0f), new Vector2(240f, 50f), 28f);
             level.Wrap = false;
-            var score = PanelLook.Label(row, "score", new Vector2(180f, 0f), new Vector2(180f, 50f), 32f, ColorF.FromHex("#E0541B"));
+            var score = PanelLook.Label(row, "score", new Vector2(165f, 0f), new Vector2(160f, 50f), 32f, ColorF.FromHex("#E0541B"));
             score.Bold = true;
             score.Wrap = false;
         }
@@ -84,10 +83,10 @@ public sealed class LeaderboardPanel : LeaderboardPanelBase
             var back = row.GetComponent<UIImage>();
             if (back != null) back.Color = i switch
             {
-                0 => new ColorF(1f, 0.86f, 0.4f, 1f),
-                1 => new ColorF(0.86f, 0.88f, 0.94f, 1f),
-                2 => new ColorF(0.96f, 0.76f, 0.58f, 1f),
-                _ => new ColorF(0.97f, 0.93f, 0.85f, 1f),
+                0 => new ColorF(1f, 0.84f, 0.36f, 1f),
+                1 => new ColorF(0.84f, 0.86f, 0.93f, 1f),
+                2 => new ColorF(0.95f, 0.74f, 0.55f, 1f),
+                _ => new ColorF(0.94f, 0.88f, 0.78f, 1f),
             };
             SetText(row, "rank", (i + 1).ToString(CultureInfo.InvariantCulture));
             Localized.Set(row.Find("level")?.GetComponent<UIText>(), "LeaderboardLevel", level.ToString(CultureInfo.InvariantCulture));

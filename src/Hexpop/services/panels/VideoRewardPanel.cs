@@ -67,7 +67,7 @@ public sealed class VideoRewardPanel : VideoRewardPanelBase
             num.Wrap = false;
             var icon = new GameObject("icon", cell) { LocalPosition = new Vector3(0f, 2f, 0f) };
             var img = icon.AddComponent<UIImage>();
-            img.Size = new Vector2(80f, 66f);
+            img.Size = new Vector2(96f, 80f);
             img.RaycastTarget = false;
             var count = PanelLook.Label(cell, "count", new Vector2(0f, -52f), new Vector2(150f, 36f), 28f, ColorF.FromHex("#E0541B"));
             count.Bold = true;
