@@ -109,7 +109,12 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
         var hud = GameUI.action;
         if (hud != null) { hud.isZhiJieBoFang = true; hud.buyBuyBuShu = 1; }
         NowBuyBubbleUIPanel.GrantShots(3, false);
-        if (hud != null) hud.isZhiJieBoFang = false;
+        if (hud != null)
+        {
+            hud.isZhiJieBoFang = false;
+            // The direct grant replaces the in-level buy-shots button.
+            hud.KillNowBuyBubble();
+        }
     }
 
     public override void OnExit()

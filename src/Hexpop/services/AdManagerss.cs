@@ -1,4 +1,5 @@
 using Hexpop.Platform;
+using Hexpop.PlayerData;
 
 namespace Hexpop.Services;
 
@@ -173,6 +174,56 @@ public sealed class AdManagerss : Component
             case 3: Hexpop.LevelFlow.LevelFlowState.bAdRewardLose = true; break;
         }
         Log.Info("advert: host video context " + type);
+    }
+
+    // ---- daily video awards (invoked by name from a scene or the host; no button of the game calls them) ----
+
+    /// <summary>A life for a video, up to <see cref="iLoveMaxAdCount"/> a day. Returns whether it was given.</summary>
+    public bool LoveAward()
+    {
+        string key = "DB_ShowLoveAd" + GameDay.Current;
+        int n = DataManager.GetUserDataI(key);
+        if (n >= iLoveMaxAdCount) return false;
+        DataManager.SaveUserDate(key, n + 1);
+        Hexpop.Board.LevelManager.Instance.AddLove(1);
+        foreach (var c in SceneSeams.All<ICurrencyCounters>()) c.RefreshCurrencyLabels();
+        ShowAward(6, 1);
+        return true;
+    }
+
+    /// <summary>
+    /// A booster or diamonds for a video, up to <see cref="iSkillMaxAdCount"/> a day, then a three-hour pause.
+    /// Returns the award window type shown (4 booster, 5 diamonds), or 0 when nothing was given.
+    /// </summary>
+    public int SkillAward()
+    {
+        string key = "DB_ShowSkillaward" + GameDay.Current;
+        int n = DataManager.GetUserDataI(key);
+        if (n >= iSkillMaxAdCount) return 0;
+        DataManager.SaveUserDate(key, n + 1);
+        DataManager.SaveUserDate("DB_ShowSkillawardCD", (int)Math.Min(int.MaxValue, GameClock.UnixSeconds + 10800));
+        int draw = GameRandom.Range(0, 100);
+        if (draw < 16)
+        {
+            int booster = draw < 6 ? 1 : 4;
+            DataManager.SaveUserDate("DB_Skill_Count_" + booster, PayManager.GetSkillCount(booster) + 1);
+            Analytics.Event("AddSkill:" + booster + ":1|Ad");
+            ShowAward(4, 1);
+            return 4;
+        }
+        int diamonds = draw <= 30 ? 3 : draw <= 60 ? 2 : 1;
+        DataManager.SaveUserDate("DB_GOLD", PayManager.Diamonds + diamonds);
+        Analytics.Event("AwardAddGold:" + diamonds + "|AdVideo");
+        foreach (var c in SceneSeams.All<ICurrencyCounters>()) c.RefreshCurrencyLabels();
+        ShowAward(5, diamonds);
+        return 5;
+    }
+
+    // The award is shown with the game's reward pop-up (type 6 a life, 4 a booster, 5 diamonds).
+    private static void ShowAward(int type, int count)
+    {
+        int kind = type switch { 6 => 1, 4 => 4, _ => 3 };
+        BaseUIAnimation.action?.ShowProp(kind, count, null);
     }
 
     static AdManagerss() => Runtime.AddResetHook(() =>

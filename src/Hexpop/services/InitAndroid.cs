@@ -63,6 +63,19 @@ public sealed class InitAndroid : ReadyService<InitAndroid>
         }
     }
 
+    /// <summary>
+    /// The pre-level panel's publisher advert button: when the host said its next advert is a video, the host
+    /// shows it and answers with its messages; otherwise the map's corner menus fold in and the publisher's
+    /// advert panel opens over the current panels. Nothing shows with the adverts switched off.
+    /// </summary>
+    public static void PlayVideoAd()
+    {
+        if (DataManager.bShowAdisVideo) return;
+        if (!AdManagerss.AdvertsOn) return;
+        foreach (var menus in SceneSeams.All<Hexpop.Menus.IMapCornerMenus>()) menus.FoldCornerMenus();
+        Hexpop.Menus.UI.Instance.OpenPanel(Hexpop.Menus.UIPanelType.LantoAdShowPanel);
+    }
+
     /// <summary>Host message with a time: handed to the boot component.</summary>
     public void InitTimeChina(string text) => InitGame.InitTimeChina(text);
 

@@ -11,6 +11,7 @@ public static class ServiceScreens
         Register(NoticePanel.Path, NoticePanel.Build);
         Register(AchievementsPanel.Path, AchievementsPanel.Build);
         Register(LeaderboardPanel.Path, LeaderboardPanel.Build);
+        Register(LantoAdShowPanel.Path, LantoAdShowPanel.Build);
     }
 
     private static void Register(string path, Func<GameObject?, GameObject> build)

@@ -31,7 +31,11 @@ public sealed class PayManager : ReadyService<PayManager>
     /// <summary>Spends the price of extra shots in diamonds (the shots themselves are the caller's).</summary>
     public static void BuyBubble(int price, int shots)
     {
-        if (price > 0) DataManager.SaveUserDate("DB_GOLD", Diamonds - price);
+        if (price > 0)
+        {
+            DataManager.SaveUserDate("DB_GOLD", Diamonds - price);
+            Analytics.Spend("diamonds", price, "BuyBubble");
+        }
         Analytics.Event("BuyBubble:" + price + ":" + shots);
     }
 
