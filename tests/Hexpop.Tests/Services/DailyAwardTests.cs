@@ -24,9 +24,17 @@ public class DailyAwardTests
         Assert.InRange(DataManager.GetUserDataI("DB_ShowSkillawardCD") - GameClock.UnixSeconds, 10798, 10800);
 
         // The next game day (the day the start-up took from the time service moves on).
-        GameDay.NetDay = GameClock.LocalNow.AddDays(1).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(ads.LoveAward());
-        Assert.NotEqual(0, ads.SkillAward());
+        string? day = GameDay.NetDay;
+        try
+        {
+            GameDay.NetDay = GameClock.LocalNow.AddDays(1).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(ads.LoveAward());
+            Assert.NotEqual(0, ads.SkillAward());
+        }
+        finally
+        {
+            GameDay.NetDay = day;
+        }
     }
 
     [Theory]
