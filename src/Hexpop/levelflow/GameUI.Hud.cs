@@ -520,8 +520,8 @@ public partial class GameUI
         if (!BaseUIAnimation.ClickButton(_BuyBubbleBtnObj)) return;
         var ads = AdManagerss.Ensure();
         if (!ads.IsVideoReady()) return;
-        AdManagerss.RewardedVideoCompleted -= OnBuyBubbleVideo;
-        AdManagerss.RewardedVideoCompleted += OnBuyBubbleVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnBuyBubbleVideo;
+        AdManagerss.Ensure().RewardedVideoCompleted += OnBuyBubbleVideo;
         _waitingBuyVideo = true;
         ads.ShowVideo();
     }
@@ -530,7 +530,7 @@ public partial class GameUI
 
     private void OnBuyBubbleVideo()
     {
-        AdManagerss.RewardedVideoCompleted -= OnBuyBubbleVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnBuyBubbleVideo;
         if (!_waitingBuyVideo || IsDestroyed) return;
         _waitingBuyVideo = false;
         var lm = LevelManager.Instance;
@@ -547,7 +547,7 @@ public partial class GameUI
         if (_BuyBubbleBtnObj != null) GameObject.Destroy(_BuyBubbleBtnObj);
         _BuyBubbleBtnObj = null;
         _waitingBuyVideo = false;
-        AdManagerss.RewardedVideoCompleted -= OnBuyBubbleVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnBuyBubbleVideo;
     }
 
     // ---- out of shots ------------------------------------------------------------------------------
