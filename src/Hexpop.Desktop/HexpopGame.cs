@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Hexpop.Desktop.Audio;
 using Hexpop.Desktop.Controls;
 using Hexpop.Desktop.Rendering;
+using Hexpop.LevelFlow;
 using Hexpop.Menus;
 using Hexpop.Platform;
 using Hexpop.PlayerData;
@@ -240,6 +241,9 @@ public sealed class HexpopGame : Game
     private void StartGame()
     {
         GameServices.Register<IApplicationQuit>(new WindowQuit(this));
+        // The window's own aids in every level: the debug keys, and what the measuring scripts ask for.
+        var debug = _options.LevelDebugOrDefault;
+        SceneLoader.SceneLoaded += scene => LevelDebug.Attach(scene, debug);
         LoginScene.HoldAtPercent = _options.HoldTitleAt;
         GameBoot.Start(DataFolder.Path);
         Log.Info("title up");

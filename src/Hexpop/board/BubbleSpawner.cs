@@ -128,7 +128,7 @@ public partial class BubbleSpawner : Component
         catch (Exception e)
         {
             SetupFailed = true;
-            Log.Error($"board set-up of {LevelFile} failed: {e.Message}");
+            Log.Error($"board set-up of {LevelFile} failed: {e}");
         }
     }
 

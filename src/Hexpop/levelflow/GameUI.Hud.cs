@@ -47,7 +47,6 @@ public partial class GameUI
     public int iGangType;
     public int iTimeAd = 30, iTimeAdMax = 30;
     public bool bannerAd;
-    public bool b = true, bl = true;
     /// <summary>The video continue is still available in this level.</summary>
     public bool adbuy = true;
     /// <summary>The pre-level booster icons shown during the activation sequence, in play order (tests read it).</summary>
@@ -99,8 +98,6 @@ public partial class GameUI
         adbuy = true;
         WireHooks();
         StartCoroutine(HudFrame());
-        if (Environment.GetEnvironmentVariable("HEXPOP_FORCE_RESULT") is { Length: > 0 } forced) StartCoroutine(ForceResult(forced));
-        StartBenchFall();
     }
 
     /// <summary>When the HUD goes: the banner goes with it.</summary>
@@ -329,7 +326,7 @@ public partial class GameUI
 
     private bool IsActive(int k) => k switch { 0 => bGangSkill, 1 => bMaxLine, 2 => bBubble3, 3 => bAddBubble, _ => false };
 
-    private void PlayNextPreLevelBooster(int after)
+    internal void PlayNextPreLevelBooster(int after)
     {
         int start = after < 0 ? 0 : Array.IndexOf(PreLevelOrder, after) + 1;
         for (int i = start; i < PreLevelOrder.Length; i++)
@@ -523,8 +520,8 @@ public partial class GameUI
         if (!BaseUIAnimation.ClickButton(_BuyBubbleBtnObj)) return;
         var ads = AdManagerss.Ensure();
         if (!ads.IsVideoReady()) return;
-        AdManagerss.RewardedVideoCompleted -= OnBuyBubbleVideo;
-        AdManagerss.RewardedVideoCompleted += OnBuyBubbleVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnBuyBubbleVideo;
+        AdManagerss.Ensure().RewardedVideoCompleted += OnBuyBubbleVideo;
         _waitingBuyVideo = true;
         ads.ShowVideo();
     }
@@ -533,7 +530,7 @@ public partial class GameUI
 
     private void OnBuyBubbleVideo()
     {
-        AdManagerss.RewardedVideoCompleted -= OnBuyBubbleVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnBuyBubbleVideo;
         if (!_waitingBuyVideo || IsDestroyed) return;
         _waitingBuyVideo = false;
         var lm = LevelManager.Instance;
@@ -550,7 +547,7 @@ public partial class GameUI
         if (_BuyBubbleBtnObj != null) GameObject.Destroy(_BuyBubbleBtnObj);
         _BuyBubbleBtnObj = null;
         _waitingBuyVideo = false;
-        AdManagerss.RewardedVideoCompleted -= OnBuyBubbleVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnBuyBubbleVideo;
     }
 
     // ---- out of shots ------------------------------------------------------------------------------
@@ -637,54 +634,6 @@ public partial class GameUI
             if (lm.iNowSelectLevelIndex == 1 && !LevelSeams.Any<IHudTutorial>(t => t.GuideBigWindowOpen)) LevelSeams.Each<IHudTutorial>(t => t.GuideCanShoot());
         }
         if (_ownBackKey && Input.BackPressed) OnBackKey();
-        if (b && Input.GetKeyDown(KeyCode.L))
-        {
-            b = false;
-            DebugWin();
-        }
-        if (bl && Input.GetKeyDown(KeyCode.U))
-        {
-            bl = false;
-            LevelSeams.Each<IHudTutorial>(t => t.GuideCloseTop());
-            if (UI.Instance.GetTopPanelType() is UIPanelType.GuideMaxPanel or UIPanelType.GuideMinPanel) UI.Instance.ClosePanel(true, false);
-        }
-    }
-
-    /// <summary>Debug: declares the level won and opens the win announcement.</summary>
-    public void DebugWin()
-    {
-        if (PassLevel.bWin) return;
-        PassLevel.action?.FlyOver();
-    }
-
-    /// <summary>Debug: spends every shot left, so the board's move check opens the out-of-shots offer.</summary>
-    public void DebugLose()
-    {
-        if (PassLevel.bWin) return;
-        LevelManager.Instance.iBubbleCount = 0;
-        LoadBubbleCount(true);
-        PassLevel.action?.OnOutOfShots();
-    }
-
-    // For screenshot scripts: once the level waits for its first shot, win it, run the shots out, show
-    // the ten-shots tip or play three pre-level boosters.
-    private IEnumerator ForceResult(string result)
-    {
-        while (!bReadyGoDone || !BubbleSpawner.IsWait || UI.Instance.GetPanelCount() > 0) yield return null;
-        yield return new WaitForSeconds(1.5f);
-        if (result == "win") DebugWin();
-        else if (result == "lose") DebugLose();
-        else if (result == "boosters")
-        {
-            bMaxLine = bBubble3 = bAddBubble = true;
-            PlayNextPreLevelBooster(-1);
-        }
-        else if (result == "tip")
-        {
-            LevelManager.Instance.iBubbleCount = 10;
-            LoadBubbleCount(true);
-            ShowBuyBubbleTip();
-        }
     }
 
     /// <summary>The back key in the level: close the top panel, or else the quit prompt.</summary>

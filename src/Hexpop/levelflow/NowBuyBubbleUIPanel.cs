@@ -89,7 +89,7 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         bool video = GameUI.action?.adbuy ?? false;
         detail.PayBubblead_Button?.gameObject.SetActive(video);
         if (!video && detail.PayBubble_Button != null) detail.PayBubble_Button.gameObject.LocalPosition = new Vector3(0f, -180f, 0f);
-        AdManagerss.RewardedVideoCompleted += OnVideoCompleted;
+        AdManagerss.Ensure().RewardedVideoCompleted += OnVideoCompleted;
         ShowGold();
     }
 
@@ -198,7 +198,7 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
 
     public override void OnExit()
     {
-        AdManagerss.RewardedVideoCompleted -= OnVideoCompleted;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnVideoCompleted;
         if (panel == this) panel = null;
         if (LevelManager.Instance.iBubbleCount < 1 && !isBuy) UI.Instance.OpenPanel(UIPanelType.TipFail);
     }

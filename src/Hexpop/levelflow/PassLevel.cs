@@ -106,7 +106,7 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
         }
         catch (Exception e)
         {
-            Log.Error("freed elf flight failed: " + e.Message);
+            Log.Error("freed elf flight failed: " + e);
             bWin = true;
         }
         iNowMubiaoTmpCount++;

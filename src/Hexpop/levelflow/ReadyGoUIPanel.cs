@@ -97,13 +97,13 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
         var ads = AdManagerss.Ensure();
         if (!ads.IsVideoReady()) return;
         indexads = 1;
-        AdManagerss.RewardedVideoCompleted += OnVideo;
+        AdManagerss.Ensure().RewardedVideoCompleted += OnVideo;
         ads.ShowVideo();
     }
 
     private void OnVideo()
     {
-        AdManagerss.RewardedVideoCompleted -= OnVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnVideo;
         if (indexads != 1) return;
         indexads = 0;
         var hud = GameUI.action;
@@ -119,7 +119,7 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
 
     public override void OnExit()
     {
-        AdManagerss.RewardedVideoCompleted -= OnVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnVideo;
         if (panel == this) panel = null;
         LevelStarts();
     }

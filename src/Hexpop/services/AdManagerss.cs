@@ -28,9 +28,9 @@ public sealed class AdManagerss : Component
     public IAdPackage? Package { get; private set; }
 
     /// <summary>Raised when a rewarded video was watched to its end.</summary>
-    public static event Action? RewardedVideoCompleted;
+    public event Action? RewardedVideoCompleted;
     /// <summary>Raised when the player closed a rewarded video before its end.</summary>
-    public static event Action? RewardedVideoClosed;
+    public event Action? RewardedVideoClosed;
 
     /// <summary>The stored switch for the adverts (1, the default: on).</summary>
     public const string AdvertsKey = "DB_AdsOn";
@@ -226,11 +226,5 @@ public sealed class AdManagerss : Component
         BaseUIAnimation.action?.ShowProp(kind, count, null);
     }
 
-    static AdManagerss() => Runtime.AddResetHook(() =>
-    {
-        action = null;
-        bIsVideoAd = false;
-        RewardedVideoCompleted = null;
-        RewardedVideoClosed = null;
-    });
+    static AdManagerss() => Runtime.AddResetHook(() => { action = null; bIsVideoAd = false; });
 }

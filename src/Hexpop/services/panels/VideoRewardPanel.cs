@@ -96,8 +96,9 @@ public sealed class VideoRewardPanel : VideoRewardPanelBase
         panel = this;
         Localized.Set(detail.VideoRewardTitle_Text, "VideoRewardTitle");
         Localized.Set(detail.VideoRewardRemark_Text, "VideoRewardRemark");
-        AdManagerss.RewardedVideoCompleted += OnVideoCompleted;
-        AdManagerss.RewardedVideoClosed += OnVideoClosed;
+        var ads = AdManagerss.Ensure();
+        ads.RewardedVideoCompleted += OnVideoCompleted;
+        ads.RewardedVideoClosed += OnVideoClosed;
         Refresh();
     }
 
@@ -235,8 +236,11 @@ public sealed class VideoRewardPanel : VideoRewardPanelBase
 
     private void Unhook()
     {
-        AdManagerss.RewardedVideoCompleted -= OnVideoCompleted;
-        AdManagerss.RewardedVideoClosed -= OnVideoClosed;
+        if (AdManagerss.action is { } ads)
+        {
+            ads.RewardedVideoCompleted -= OnVideoCompleted;
+            ads.RewardedVideoClosed -= OnVideoClosed;
+        }
         if (panel == this) panel = null;
     }
 
