@@ -18,6 +18,9 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     // The switch pictures: the plain name shows "on", "_off" shows "off".
     public const string MusicSprite = "Img/setting/setting_btn_music", SoundSprite = "Img/setting/setting_btn_effect";
     public static QuitUIPanel? panel;
+
+    // A fresh engine forgets its objects without destroying them: the open pause panel goes with them.
+    static QuitUIPanel() => Runtime.AddResetHook(() => panel = null);
     private bool _leaving;
 
     public static GameObject Build(GameObject? parent)

@@ -113,7 +113,17 @@ public sealed class AdManagerss : Component
     }
 
     public bool IsBannerShown => Package?.IsBannerShown ?? false;
-    public void ShowBanner() => Package?.ShowBanner();
+    public void ShowBanner()
+    {
+        Sync();
+        Package?.ShowBanner();
+    }
+
+    // The stored switch may have been read before the player's store was open: the package follows it.
+    private void Sync()
+    {
+        if (Package != null && Package.AdvertsOn != AdvertsOn) Package.AdvertsOn = AdvertsOn;
+    }
     public void HideBanner() => Package?.HideBanner();
 
     private bool _centreShownBanner;
@@ -124,6 +134,7 @@ public sealed class AdManagerss : Component
     /// </summary>
     public void ShowCentreAdvert()
     {
+        Sync();
         if (Package == null || Package.IsBannerShown) return;
         Package.ShowBanner();
         _centreShownBanner = true;
@@ -136,7 +147,11 @@ public sealed class AdManagerss : Component
         Package?.HideBanner();
     }
 
-    public bool IsInterstitialReady() => Package?.IsInterstitialReady() ?? false;
+    public bool IsInterstitialReady()
+    {
+        Sync();
+        return Package?.IsInterstitialReady() ?? false;
+    }
 
     /// <summary>Shows an interstitial when one is ready; the game goes on at once either way.</summary>
     public void ShowInterstitialIfReady()
@@ -152,6 +167,7 @@ public sealed class AdManagerss : Component
     public bool ShowVideo()
     {
         if (!IsVideoReady()) return false;
+        Sync();
         bIsVideoAd = true;
         bOpenVideo = true;
         Analytics.Event("VideoShow");

@@ -67,6 +67,28 @@ public class AdvertTests
     }
 
     [Fact]
+    public void The_pause_panel_switches_the_adverts_and_the_records_and_keeps_the_choice()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        h.Ui.PauseBtn();
+        Assert.True(h.Until(() => h.Top == UIPanelType.QuitUI, 2));
+        h.Seconds(0.6);
+        Assert.True(h.Ads.IsBannerShown);
+        h.Click("bg/AdvertsBtn");
+        h.Click("bg/RecordsBtn");
+        Assert.False(AdManagerss.AdvertsOn);
+        Assert.False(h.Ads.IsBannerShown);
+        Assert.False(Analytics.Enabled);
+        var panel = UI.Instance.panelStack!.Peek().gameObject;
+        Assert.EndsWith(": Off", panel.Find("bg/AdvertsBtn/AdvertsText")!.GetComponent<UIText>()!.Text);
+        Assert.EndsWith("RecordsSwitch:0", Analytics.Records.Last());
+        // Kept in the store for the next run.
+        Assert.Equal(0, TestScript.Instance.GetInt(DataManager.SDBNO + AdManagerss.AdvertsKey, 1));
+        Assert.Equal(0, TestScript.Instance.GetInt(DataManager.SDBNO + Analytics.SwitchKey, 1));
+    }
+
+    [Fact]
     public void The_music_is_muted_while_a_full_screen_card_is_up()
     {
         using var h = new HudHarness();
