@@ -69,7 +69,7 @@ public sealed class GooglePlayGamesManager : Component
     {
         if (IsSignedIn) return;
         IsSignedIn = LocalGamesService.SignIn();
-        Log.Info(IsSignedIn ? "congrats" : "Error");
+        Log.Info(IsSignedIn ? "games service: congrats" : "games service: Error, signed out (no games service on this computer; achievements and scores are kept in the save)");
     }
 
     // Sign-in before a request: it never succeeds here, so the request goes to the local record.
