@@ -633,7 +633,7 @@ public partial class GameUI
             iTimeAd = iTimeAdMax;
             if (lm.iNowSelectLevelIndex == 1 && !LevelSeams.Any<IHudTutorial>(t => t.GuideBigWindowOpen)) LevelSeams.Each<IHudTutorial>(t => t.GuideCanShoot());
         }
-        if (_ownBackKey && Input.BackPressed) OnBackKey();
+        if (_ownBackKey && Input.BackPressed && !MenuState.BackTakenByAdvert) OnBackKey();
     }
 
     /// <summary>The back key in the level: close the top panel, or else the quit prompt.</summary>

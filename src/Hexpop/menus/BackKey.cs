@@ -10,7 +10,7 @@ public sealed class BackKey : Component
 
     protected internal override void Update()
     {
-        if (!Input.BackPressed) return;
+        if (!Input.BackPressed || MenuState.BackTakenByAdvert) return;
         if (InLevel) OnLevelBack();
         else OnMapBack();
     }

@@ -18,13 +18,21 @@ public static class MenuState
     /// <summary>The tutorial asked for its next step when its window closes.</summary>
     public static bool bopenMaxGuide;
     public static EnumUIType NextOpenUI = EnumUIType.None;
+    /// <summary>A full-screen advert card is up: the back key belongs to it (it closes the card).</summary>
+    public static bool bAdvertCardUp;
+    /// <summary>The frame in which the back key closed an advert card (nothing else takes that press).</summary>
+    public static long iAdvertBackFrame = -1;
 
     static MenuState() => Hexpop.Platform.Runtime.AddResetHook(Reset);
+
+    /// <summary>The back key press of this frame belongs to an advert card.</summary>
+    public static bool BackTakenByAdvert => bAdvertCardUp || iAdvertBackFrame == Hexpop.Platform.Time.frameCount;
 
     public static void Reset()
     {
         bUiIsOpen = bSettingPanelUIOpen = bGrilMoveing = bplayExitMap = bopenBuySkillUI = false;
-        bNewTaskOpenPlay = bopenMaxGuide = false;
+        bNewTaskOpenPlay = bopenMaxGuide = bAdvertCardUp = false;
+        iAdvertBackFrame = -1;
         NextOpenUI = EnumUIType.None;
     }
 }

@@ -108,6 +108,7 @@ public sealed class AdLayer : Component, IAdPackage
         InterstitialCloseButton = CloseButton(_interstitial, CloseInterstitial);
         _interLeft = InterstitialSeconds;
         _shownSecond = -1;
+        CardsChanged();
         MusicController.action?.PlayAdCloseMp3();
     }
 
@@ -121,6 +122,7 @@ public sealed class AdLayer : Component, IAdPackage
         _interstitial = null;
         _interCount = null;
         InterstitialCloseButton = null;
+        CardsChanged();
         MusicController.action?.AdReturnOpenMp3();
     }
 
@@ -147,10 +149,14 @@ public sealed class AdLayer : Component, IAdPackage
         VideoCloseButton = CloseButton(_video, CloseVideoEarly);
         _videoLeft = VideoSeconds;
         _shownSecond = -1;
+        CardsChanged();
         MusicController.action?.PlayAdCloseMp3();
     }
 
     private UIImage? _videoBar;
+
+    // The screens learn whether a full-screen card holds the back key.
+    private void CardsChanged() => Hexpop.Menus.MenuState.bAdvertCardUp = _video != null || _interstitial != null;
 
     private static GameObject CloseButton(GameObject card, Action close)
     {
@@ -177,12 +183,20 @@ public sealed class AdLayer : Component, IAdPackage
         _videoCount = null;
         _videoBar = null;
         VideoCloseButton = null;
+        CardsChanged();
         MusicController.action?.AdReturnOpenMp3();
     }
 
     protected internal override void Update()
     {
         float dt = Time.unscaledDeltaTime;
+        // The back key closes a full-screen card (a video closed so gives nothing), and only the card.
+        if ((_video != null || _interstitial != null) && Input.BackPressed)
+        {
+            Hexpop.Menus.MenuState.iAdvertBackFrame = Time.frameCount;
+            if (_video != null) CloseVideoEarly();
+            else CloseInterstitial();
+        }
         if (_video != null)
         {
             _videoLeft -= dt;
@@ -200,6 +214,7 @@ public sealed class AdLayer : Component, IAdPackage
             ShowCount(_interCount, _interLeft, "AdCloseCount", "Closes in LEVELID s");
             if (_interLeft <= 0f) CloseInterstitial();
         }
+
     }
 
     // Writes the countdown only when the whole second changes, so an idle frame draws nothing new.

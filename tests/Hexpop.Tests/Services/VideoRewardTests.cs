@@ -54,6 +54,23 @@ public class VideoRewardTests
     }
 
     [Fact]
+    public void The_back_key_during_a_video_closes_only_the_video_and_pays_nothing()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        OpenLadder(h);
+        h.Click("bg/ConfirmBtn");
+        Assert.True(h.Ads.IsVideoShowing);
+        h.Host.PressBack();
+        h.Host.StepFrames(2);
+        Assert.False(h.Ads.IsVideoShowing);
+        Assert.Equal(UIPanelType.VideoRewardPanel, h.Top);
+        Assert.Null(Hexpop.LevelFlow.QuitUIPanel.panel);
+        h.Seconds(AdLayer.VideoSeconds + 1);
+        Assert.Equal((0, 1), (Coins, VideoRewardPanel.CurrentStep));
+    }
+
+    [Fact]
     public void The_ladder_waits_its_next_time_and_the_map_dot_follows_it()
     {
         using var h = new HudHarness();
