@@ -4,9 +4,10 @@
 XVFB_PID=""
 GAME_PID=""
 
-# Starts Xvfb on the first free display from 99 up, with a portrait 1080x1920 screen; sets DISPLAY.
+# Starts Xvfb on the first free display from $HEXPOP_XVFB_FIRST (default 99) up, with a portrait 1080x1920
+# screen; sets DISPLAY.
 start_xvfb() {
-    local n=99
+    local n=${HEXPOP_XVFB_FIRST:-99}
     while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do n=$((n + 1)); done
     Xvfb ":${n}" -screen 0 1080x1920x24 -nolisten tcp >"${XVFB_LOG:-/dev/null}" 2>&1 &
     XVFB_PID=$!

@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Runs the game under a virtual X server and saves the README's pictures under docs/: the title, the title
-# while it loads, level 1 with the aiming guide showing, and the level map of a returning player.
+# while it loads, level 1 with the aiming guide showing, the level map of a returning player, the end of a
+# level, and the map's video rewards, countdown card, achievements and best scores with the pause panel's
+# switches. HEXPOP_XVFB_FIRST picks the first display number tried (default 99).
 # Needs: Xvfb, xdotool, imagemagick (see .ci/run for the full package list).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -67,3 +69,29 @@ shoot_result() {
 # board's top-right corner).
 shoot_result win 24 win
 shoot_result lose 11 lose "644 316" 4
+
+# The map's service panels on a returning player's save with twelve levels won (written through the CLI).
+SAVE="$WORK/services"
+CLI=(dotnet run --project "$ROOT/tools/Hexpop.Cli" --)
+sets=(--set DB_FirstLoginGame=1 --set DB_FirstLanguage=1 --set DB_FirstLanguage2=1 --set DB_iNowPassLevelID=12
+      --set DB_VideoIndex=3 --set DB_GPG_Achievement_hexpop_win_level_1=1 --set DB_GPG_Achievement_hexpop_win_level_10=1)
+scores=(12400 9800 15020 7600 18350 11200 9990 13310 16480 21930 8800 15840)
+for i in "${!scores[@]}"; do
+    sets+=(--set "DB_LevelScore_$((i + 1))=${scores[$i]}" --set "DB_LevelStar_$((i + 1))=3")
+done
+"${CLI[@]}" level 1 --data-dir "$SAVE" "${sets[@]}" >/dev/null
+HEXPOP_DATA_DIR="$SAVE" launch
+sleep 5
+click_at() { xdotool mousemove --window "$WIN" "$1" "$2" click 1; sleep "$3"; }
+click_at 210 1215 1.5; shoot video-ladder
+click_at 360 995 2; shoot video-card
+sleep 9; click_at 655 195 1.5
+click_at 360 1215 1.5; shoot achievements
+click_at 655 175 1.5
+click_at 510 1215 1.5; shoot leaderboard
+click_at 655 175 1.5
+# Level 1 from the map, paused, with the adverts switched off.
+click_at 120 355 12
+click_at 45 1128 1.5
+click_at 225 727 1; shoot settings
+stop_game
