@@ -92,7 +92,8 @@ public static class PlayCommand
                 return done();
             }
 
-            if (!RunUntil(() => board.SetupFailed || (board.initReady && !board.gameMove && board.ready_1 != null && view.isMoveEnd), 30)
+            if (!RunUntil(() => board.SetupFailed || (board.initReady && !board.gameMove && board.ready_1 != null && view.isMoveEnd
+                    && PassLevel.action is { bGameStart: true }), 30)
                 || board.SetupFailed)
             {
                 error.WriteLine($"play: level {level} did not start ({board.LevelFile})");

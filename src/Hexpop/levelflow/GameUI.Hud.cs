@@ -551,6 +551,8 @@ public partial class GameUI
     {
         yield return new WaitForSeconds(0.5f);
         UI.Instance.OpenPanel(UIPanelType.ReadyGoUI);
+        // An overlay that could not open (its error is logged) must not hold the level back for ever.
+        if (ReadyGoUIPanel.panel == null) ReadyGoUIPanel.StartLevel();
     }
 
     /// <summary>Is any window open (the board asks before accepting a shot).</summary>

@@ -66,12 +66,6 @@ public class PassLevel : Component
         StartCoroutine(ElfSounds());
     }
 
-    protected internal override void Update()
-    {
-        var board = BubbleSpawner.Instance;
-        if (!bGameStart && board != null && board.initReady && !board.gameMove) bGameStart = true;
-    }
-
     // ---- counting ------------------------------------------------------------------------------------
 
     public void SaveKillBubble() => iKillBubbleCount++;

@@ -117,6 +117,12 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
     {
         AdManagerss.RewardedVideoCompleted -= OnVideo;
         if (panel == this) panel = null;
+        StartLevel();
+    }
+
+    /// <summary>The level starts: shots may be fired, the boosters idle and the tutorial looks for a step.</summary>
+    public static void StartLevel()
+    {
         if (PassLevel.action != null) PassLevel.action.bGameStart = true;
         GameUI.action?.InitUserSkillAni();
         HudHooks.GuideInit?.Invoke();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexpop.Board;
 using Hexpop.LevelFlow;
 using Hexpop.Matching;
@@ -146,5 +147,20 @@ public class LevelFlowTests
         Assert.True(h.RunUntil(() => h.Board.FallParent!.ChildCount == 0, 5f));
         int caught = Enumerable.Range(1, 5).Sum(i => h.Board.gameObject.Parent!.FindDeep("MuTong" + i)!.GetComponent<MuTong>()!.Caught);
         Assert.Equal(30 * 100, caught);
+    }
+    [Fact]
+    public void A_shot_before_the_opening_overlay_has_closed_is_not_fired()
+    {
+        using var h = new HudHarness(5);
+        Assert.True(h.Until(() => h.Board.initReady && !h.Board.gameMove && h.Board.ready_1 != null, 30));
+        var shooter = h.Board.ready_1!.GetComponent<ReadyBubble>()!;
+        h.Host.TouchDownWorld(new Vector2(-1.42f, 2.76f));
+        for (int f = 0; f < 4; f++) h.Host.TouchHoldWorld(new Vector2(-1.42f, 2.76f));
+        h.Host.TouchUpWorld(new Vector2(-1.42f, 2.76f));
+        h.Host.StepFrames(8);
+        Assert.False(shooter.move);
+        Assert.False(h.Pass.bGameStart);
+        h.PastOpening();
+        Assert.True(h.Pass.bGameStart);
     }
 }
