@@ -81,7 +81,7 @@ public partial class GameUI
         FitScreen();
         LevelFlowState.StarGameFlage = false;
         LoadingScene.isUpdateWinData = false;
-        MusicController.action?.BG_play();
+        MusicController.action?.StartLevelTheme();
         LoadBubbleCount(true);
         CreateSkillButtons();
         ComboViewObj?.SetActive(false);
