@@ -118,22 +118,25 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         }
         _leaving = true;
         HudHooks.Analytics?.Invoke((lm.bRstart ? "Restart:" : "Quit:") + lm.iNowSelectLevelIndex);
-        if (lm.bRstart)
-        {
-            lm.bRstart7 = true;
-        }
-        else
-        {
-            lm.bRstart7 = true;
-            lm.bExit = true;
-        }
+        SetLeaveFlags(lm);
         HudHooks.PlayerLose?.Invoke();
         UI.Instance.ClosePanel(true, false);
+    }
+
+    /// <summary>A restart raises every map component's restart flag; a plain quit marks the exit.</summary>
+    public static void SetLeaveFlags(LevelManager lm)
+    {
+        bool restart = lm.bRstart;
+        lm.bRstart2 = lm.bRstart4 = lm.bRstart5 = restart;
+        lm.bRstart3 = lm.bRstart6 = lm.bRstart7 = true;
+        if (!restart) lm.bExit = true;
     }
 
     public override void OnExit()
     {
         if (panel == this) panel = null;
         if (_leaving) LevelExit.Leave(LevelManager.Instance.bRstart);
+        // Closed any other way (continue, X, the back key): the level goes on and no restart is pending.
+        else LevelManager.Instance.bRstart = false;
     }
 }
