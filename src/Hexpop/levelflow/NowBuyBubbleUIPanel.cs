@@ -62,6 +62,9 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         vt.Wrap = false;
 
         PanelLook.Label(bg, "BuyBubbleRemark5", new Vector2(0f, -70f), new Vector2(560f, 60f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+        var none = PanelLook.Label(bg, "NoDiamondsText", new Vector2(0f, -278f), new Vector2(540f, 56f), 26f, ColorF.FromHex("#C0392B"));
+        none.Bold = true;
+        none.gameObject.SetActive(false);
         return root;
     }
 
@@ -104,11 +107,19 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         detail.GoldText_Text.Text = gold.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Diamonds: with too few nothing happens and the offer stays.</summary>
+    public const string NoDiamondsTextId = "BuyBubbleNoDiamonds";
+    public const float NoDiamondsSeconds = 2.5f;
+    private int _noDiamondsShown;
+
+    /// <summary>Diamonds: with too few the offer stays and says why (there is no shop to send the player to yet).</summary>
     public override void OnPayBubble()
     {
         if (isBuy || IsExiting) return;
-        if (HudHooks.Diamonds < iBubblePrice) return;
+        if (HudHooks.Diamonds < iBubblePrice)
+        {
+            ShowNoDiamonds();
+            return;
+        }
         HudHooks.BuyBubble(iBubblePrice, Shots);
         GrantShots(Shots, true);
         isBuy = true;
@@ -188,12 +199,41 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         UI.Instance.ClosePanel(true, false);
     }
 
+    private void ShowNoDiamonds()
+    {
+        var text = detail.NoDiamondsText_Text;
+        if (text == null) return;
+        Localized.Set(text, NoDiamondsTextId, iBubblePrice.ToString(CultureInfo.InvariantCulture));
+        text.gameObject.SetActive(true);
+        StartCoroutine(HideNoDiamonds(++_noDiamondsShown));
+    }
+
+    private System.Collections.IEnumerator HideNoDiamonds(int shown)
+    {
+        yield return new WaitForSeconds(NoDiamondsSeconds);
+        // A later press keeps the message up for its own full time.
+        if (shown == _noDiamondsShown) detail.NoDiamondsText_Text?.gameObject.SetActive(false);
+    }
+
     public override void OnResume() => isBuy = false;
 
+    /// <summary>The offer stays in view under a panel opened over it (a video, a shop); only its input pauses.</summary>
+    public override void OnPauseBase()
+    {
+        if (canvasGroup != null) canvasGroup.Interactable = canvasGroup.BlocksRaycasts = false;
+        OnPause();
+    }
+
+    /// <summary>It never left, so it does not slide back in: input and alpha come back where it stands.</summary>
     public override void OnResumeBase()
     {
         isBuy = false;
-        base.OnResumeBase();
+        if (canvasGroup != null)
+        {
+            canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
+            canvasGroup.Alpha = 1f;
+        }
+        OnResume();
     }
 
     public override void OnExit()

@@ -404,14 +404,18 @@ public class PassLevel : Component
         }
     }
 
-    /// <summary>The sweat drop when few shots are left.</summary>
+    /// <summary>Five shots left: the sweat drop over the girl and the shot counter's warning.</summary>
     public void Liuhan()
     {
         if (_hanObj != null || jlxzObj == null) return;
         _hanObj = new GameObject("han", jlxzObj) { LocalPosition = new Vector3(0.3f, 0.9f, -1f) };
         _hanObj.AddComponent<SpriteRenderer>().Sprite = "Img/fx/sweat";
         _hanObj.TweenLocalMoveY(0.75f, 0.6f).SetLoops(-1, LoopType.Yoyo);
+        Sfx.Play(FiveShotsSound);
+        BaseUIAnimation.Bubble_5(GameUI.action?.bubbleCountText);
     }
+
+    public const string FiveShotsSound = "b_remain_5_bubbles";
 
     public void KillLiuhan()
     {

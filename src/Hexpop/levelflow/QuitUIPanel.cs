@@ -15,8 +15,9 @@ namespace Hexpop.LevelFlow;
 public sealed class QuitUIPanel : QuitUIPanelBase
 {
     public const string Path = "UIPanel/QuitUIPanel";
-    // The switch pictures: the plain name shows "on", "_off" shows "off".
-    public const string MusicSprite = "Img/setting/setting_btn_music", SoundSprite = "Img/setting/setting_btn_effect";
+    // The switch pictures: the plain name shows "off", with "_1" appended "on".
+    public const string MusicSprite = "Img/setting/setting_btn_sound", SoundSprite = "Img/setting/setting_btn_effect";
+    public const string OnSuffix = "_1";
     public static QuitUIPanel? panel;
     private bool _leaving;
 
@@ -67,7 +68,7 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     private static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
     {
         if (img == null) return;
-        HudLook.SetPicture(img, on ? sprite : sprite + "_off", on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
+        HudLook.SetPicture(img, on ? sprite + OnSuffix : sprite, on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
         var mark = img.gameObject.Find("off");
         if (!on && mark == null && img.Sprite == null)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Board;
 using Hexpop.LevelFlow;
 using Hexpop.Matching;
+using Hexpop.PlayerData;
 using Hexpop.Tests.Matching;
 using Xunit;
 
@@ -162,5 +163,25 @@ public class LevelFlowTests
         Assert.False(h.Pass.bGameStart);
         h.PastOpening();
         Assert.True(h.Pass.bGameStart);
+    }
+    [Fact]
+    public void Five_shots_left_sounds_the_warning_and_flashes_the_counter_once()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        var counter = h.Ui.bubbleCountText!;
+        var colour = counter.Color;
+        LevelManager.Instance.iBubbleCount = 6;
+        ShotCounter.CutBubble();
+        Assert.Single(Sfx.Played, PassLevel.FiveShotsSound);
+        h.Seconds(BaseUIAnimation.WarningPulseSeconds);
+        Assert.True(counter.gameObject.LocalScale.X > 1.4f);
+        Assert.Equal(BaseUIAnimation.WarningRed.G, counter.Color.G, 3);
+        h.Seconds(2 * BaseUIAnimation.WarningPulses * BaseUIAnimation.WarningPulseSeconds);
+        Assert.Equal(1f, counter.gameObject.LocalScale.X, 3);
+        Assert.Equal(colour, counter.Color);
+        LevelManager.Instance.iBubbleCount = 6;
+        ShotCounter.CutBubble(); // the sweat drop is already there: no second warning
+        Assert.Single(Sfx.Played, PassLevel.FiveShotsSound);
     }
 }
