@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexpop.Board;
 using Hexpop.LevelFlow;
 using Hexpop.Matching;
+using Hexpop.Menus;
 using Hexpop.PlayerData;
 using Hexpop.Tests.Matching;
 using Xunit;
@@ -161,6 +162,9 @@ public class LevelFlowTests
         h.Host.StepFrames(8);
         Assert.False(shooter.move);
         Assert.False(h.Pass.bGameStart);
+        Assert.True(h.Until(() => h.Top == UIPanelType.ReadyGoUI, 5));
+        h.Seconds(1);
+        Assert.False(h.Pass.bGameStart); // not while the overlay is up either
         h.PastOpening();
         Assert.True(h.Pass.bGameStart);
     }
