@@ -33,6 +33,8 @@ public partial class GameUI
     public SpriteRenderer? GameBG;
     public GameObject? DownBgObj, DownAnchor;
     public GameObject? SkillFather;
+    /// <summary>The shot counter's badge behind its number.</summary>
+    public GameObject? bubbleCountBg;
     public SkillView[] LSelectSkillObj = new SkillView[3];
     public bool bMaxLine, bBubble3, bAddBubble, bGangSkill;
     public bool bUseSkill;
@@ -235,7 +237,9 @@ public partial class GameUI
         if (lm.iBubbleCount < 6) bLoadBubbleCont = true;
         if (bubbleCountText == null) return;
         bool hide = PassLevel.bWin && lm.iBubbleCount <= 0;
+        // Won with no shots left: the whole counter goes, its badge with its number.
         if (bubbleCountText.gameObject.ActiveSelf == hide) bubbleCountText.gameObject.SetActive(!hide);
+        if (bubbleCountBg != null && bubbleCountBg.ActiveSelf == hide) bubbleCountBg.SetActive(!hide);
         if (_shownCount == lm.iBubbleCount && !binit) return;
         _shownCount = lm.iBubbleCount;
         bubbleCountText.Text = lm.iBubbleCount.ToString(CultureInfo.InvariantCulture);
@@ -245,6 +249,7 @@ public partial class GameUI
     public void ShowBubbleCountText()
     {
         bubbleCountText?.gameObject.SetActive(true);
+        bubbleCountBg?.SetActive(true);
         LoadBubbleCount(true);
     }
 
@@ -748,6 +753,7 @@ public partial class GameUI
             var badge = HudLook.Image("BubbleCountBg", DownAnchor, new Vector2(-314f, SideColumnBottom + 96f), new Vector2(84f, 84f), "Img/bubble/bubble_3",
                 new ColorF(0.2f, 0.5f, 0.95f, 0.85f));
             badge.Color = new ColorF(1f, 1f, 1f, 0.9f);
+            bubbleCountBg = badge.gameObject;
             // Re-parenting puts the number last, so it draws over its background.
             var counter = bubbleCountText.gameObject;
             counter.SetParent(DownAnchor, false);

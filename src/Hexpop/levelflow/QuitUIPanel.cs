@@ -19,6 +19,7 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     public const string MusicSprite = "Img/setting/setting_btn_sound", SoundSprite = "Img/setting/setting_btn_effect";
     public const string OnSuffix = "_1";
     public static QuitUIPanel? panel;
+    private static readonly Vector2 PanelButton = new(208f, 90f);
     private bool _leaving;
 
     public static GameObject Build(GameObject? parent)
@@ -28,11 +29,11 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "QuitUITitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 110f), new Vector2(500f, 120f), 34f);
+        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 120f), new Vector2(PanelLook.Inner(size).X - 20f, 120f), 32f);
         Switch(bg, "MusicBtn", new Vector2(-90f, -10f));
         Switch(bg, "SoundBtn", new Vector2(90f, -10f));
-        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-135f, -200f), "QuitUIQuitbtn");
-        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(135f, -200f), "QuitUIContinuebtn");
+        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112f, -176f), "QuitUIQuitbtn", PanelButton);
+        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -176f), "QuitUIContinuebtn", PanelButton);
         return root;
     }
 

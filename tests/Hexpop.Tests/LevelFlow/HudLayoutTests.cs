@@ -47,4 +47,59 @@ public class HudLayoutTests
         float radius = 0.32f * next.LocalScale.X;
         Assert.True(next.Position.Y - cam.Y - radius > BucketRow.RimTop, "the next bubble hangs over a bucket");
     }
+    [Theory]
+    [InlineData(-176f)]
+    [InlineData(176f)]
+    [InlineData(0f)]
+    public void A_praise_text_stays_on_screen_at_its_widest(float x)
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        h.Ui.ShowGameText(8, new Vector3(x, -80f, 0f), 700);
+        var text = h.Ui.canvasObj!.Find("ShowGameTextParent")!.Children[^1].GetComponent<UIText>()!;
+        Assert.True(MathF.Abs(x) + text.Size.X * GameUI.PraisePeakScale / 2f <= 360f + 0.01f);
+    }
+
+    [Fact]
+    public void Point_pop_ups_in_one_place_stack_instead_of_covering_each_other()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        var spot = new GameObject("burst", h.Board.gameObject) { Position = new Vector3(-0.5f, -3f, 0f) };
+        for (int i = 0; i < 4; i++) h.Ui.ShowScore(1000 + i, spot, false, true, 0.1f, false);
+        var places = h.Ui.ScorePopups.Select(p => p.LocalPosition).ToList();
+        Assert.Equal(4, places.Count);
+        for (int a = 0; a < places.Count; a++)
+            for (int b = a + 1; b < places.Count; b++)
+                Assert.False(MathF.Abs(places[a].X - places[b].X) < GameUI.PopupClearWidth && MathF.Abs(places[a].Y - places[b].Y) < GameUI.PopupRowHeight,
+                    $"pop-ups {a} and {b} cover each other");
+    }
+
+    [Fact]
+    public void Won_with_no_shots_left_the_whole_shot_counter_goes()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        PassLevel.bWin = true;
+        LevelManager.Instance.iBubbleCount = 0;
+        h.Ui.LoadBubbleCount(true);
+        Assert.False(h.Ui.bubbleCountText!.gameObject.ActiveSelf);
+        Assert.False(h.Ui.bubbleCountBg!.ActiveSelf);
+        LevelManager.Instance.iBubbleCount = 3; // shots given back: the counter returns whole
+        h.Ui.ShowBubbleCountText();
+        Assert.True(h.Ui.bubbleCountBg.ActiveSelf && h.Ui.bubbleCountText.gameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_win_banner_reads_level_and_number_one_space_apart()
+    {
+        using var h = new HudHarness();
+        var win = WinPanmove.action!;
+        var caption = win.LevelTexten!;
+        var number = win.LevelNumberen!;
+        Assert.Equal((TextAlign.Right, TextAlign.Left), (caption.Align, number.Align));
+        float captionEnd = caption.gameObject.LocalPosition.X + caption.Size.X / 2f;
+        float numberStart = number.gameObject.LocalPosition.X - number.Size.X / 2f;
+        Assert.InRange(numberStart - captionEnd, 4f, 20f);
+    }
 }

@@ -35,7 +35,7 @@ public class OutOfShotsTests
         // Too few diamonds: the offer says why, for a moment.
         var why = Offer.detail.NoDiamondsText_Text!;
         Assert.True(why.gameObject.ActiveInHierarchy);
-        Assert.Equal("Not enough diamonds: 5 more shots cost 60.", why.Text);
+        Assert.Equal("Not enough diamonds: 60 needed.", why.Text);
         h.Seconds(NowBuyBubbleUIPanel.NoDiamondsSeconds);
         Assert.False(why.gameObject.ActiveInHierarchy);
     }
