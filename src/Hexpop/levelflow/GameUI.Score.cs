@@ -189,7 +189,7 @@ public partial class GameUI
             float d = BubbleSpawner.RandomRange(20, 50) * 0.01f;
             pop.LocalPosition += BubbleSpawner.RandomRange(0, 2) == 0 ? new Vector3(d, d, 0f) : new Vector3(-d, -d, 0f);
         }
-        StackScorePopup(pop);
+        StackScorePopup(pop, PopupRise);
         GameObject.Destroy(pop, 3f);
 
         var text = points.ToString(CultureInfo.InvariantCulture);
@@ -211,8 +211,8 @@ public partial class GameUI
         seq.Append(pop.TweenScale(new Vector3(1.2f, 0.9f, 1f), 0.08f).SetEase(Ease.OutSine));
         seq.Append(pop.TweenScale(new Vector3(1f, 1f, 1f), 0.03f).SetEase(Ease.OutSine));
         seq.AppendInterval(0.15f);
-        if (isMuTong) seq.Append(pop.TweenLocalMoveY(-3.25f, 1f).SetEase(Ease.InSine));
-        else seq.Append(pop.TweenLocalMoveY(pop.LocalPosition.Y + 0.5f, 1f).SetEase(Ease.InSine));
+        // Bucket pop-ups start on the line 3.75 below the view's centre; every pop-up floats up by the same rise.
+        seq.Append(pop.TweenLocalMoveY(pop.LocalPosition.Y + PopupRise, 1f).SetEase(Ease.InSine));
         seq.SetTarget(pop);
     }
 
@@ -343,27 +343,29 @@ public partial class GameUI
         GameObject.Destroy(t.gameObject);
     }
 
-    // Live point pop-ups: a new one that would cover one still showing moves up a row (the fireworks burst
-    // close together, and their labels piled up into one unreadable block).
-    private readonly List<GameObject> _scorePopups = new();
-    public const float PopupRowHeight = 0.5f, PopupClearWidth = 1.1f;
+    // Live point pop-ups: a new one that would cover one still showing, now or as both float up, moves above
+    // it (the fireworks burst close together, and their labels piled up into one unreadable block). Each is
+    // kept with the height it floats up to.
+    private readonly List<(GameObject pop, float top)> _scorePopups = new();
+    public const float PopupHeight = 0.45f, PopupClearWidth = 1.1f, PopupRise = 0.5f;
 
-    private void StackScorePopup(GameObject pop)
+    private void StackScorePopup(GameObject pop, float rise)
     {
-        _scorePopups.RemoveAll(p => p.IsDestroyed || p.PendingDestroy);
+        _scorePopups.RemoveAll(p => p.pop.IsDestroyed || p.pop.PendingDestroy);
         for (int tries = 0; tries < 8; tries++)
         {
             var at = pop.LocalPosition;
-            bool covers = _scorePopups.Any(p => MathF.Abs(p.LocalPosition.X - at.X) < PopupClearWidth
-                                               && MathF.Abs(p.LocalPosition.Y - at.Y) < PopupRowHeight);
-            if (!covers) break;
-            pop.LocalPosition = at + new Vector3(0f, PopupRowHeight, 0f);
+            var hit = _scorePopups.FirstOrDefault(p => MathF.Abs(p.pop.LocalPosition.X - at.X) < PopupClearWidth
+                && at.Y - PopupHeight / 2f < p.top + PopupHeight / 2f
+                && at.Y + rise + PopupHeight / 2f > p.pop.LocalPosition.Y - PopupHeight / 2f);
+            if (hit.pop == null) break;
+            pop.LocalPosition = at with { Y = hit.top + PopupHeight };
         }
-        _scorePopups.Add(pop);
+        _scorePopups.Add((pop, pop.LocalPosition.Y + rise));
     }
 
     /// <summary>The point pop-ups still on screen (tests read their places).</summary>
-    public IReadOnlyList<GameObject> ScorePopups => _scorePopups;
+    public IReadOnlyList<GameObject> ScorePopups => _scorePopups.Select(p => p.pop).ToList();
 
     // ---- combo -------------------------------------------------------------------------------------
 

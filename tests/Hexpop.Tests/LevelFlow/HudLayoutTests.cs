@@ -60,19 +60,30 @@ public class HudLayoutTests
         Assert.True(MathF.Abs(x) + text.Size.X * GameUI.PraisePeakScale / 2f <= 360f + 0.01f);
     }
 
-    [Fact]
-    public void Point_pop_ups_in_one_place_stack_instead_of_covering_each_other()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the catches of one bucket, all on the bucket line
+    public void Point_pop_ups_in_one_place_stack_instead_of_covering_each_other(bool bucket)
     {
         using var h = new HudHarness();
         h.PastOpening();
         var spot = new GameObject("burst", h.Board.gameObject) { Position = new Vector3(-0.5f, -3f, 0f) };
-        for (int i = 0; i < 4; i++) h.Ui.ShowScore(1000 + i, spot, false, true, 0.1f, false);
-        var places = h.Ui.ScorePopups.Select(p => p.LocalPosition).ToList();
-        Assert.Equal(4, places.Count);
-        for (int a = 0; a < places.Count; a++)
-            for (int b = a + 1; b < places.Count; b++)
-                Assert.False(MathF.Abs(places[a].X - places[b].X) < GameUI.PopupClearWidth && MathF.Abs(places[a].Y - places[b].Y) < GameUI.PopupRowHeight,
-                    $"pop-ups {a} and {b} cover each other");
+        // Bursts a moment apart: the older labels are already floating up when the next one comes.
+        for (int i = 0; i < 4; i++)
+        {
+            h.Ui.ShowScore(1000 + i, spot, bucket, true, 0.1f, false);
+            h.Seconds(0.4);
+        }
+        Assert.Equal(4, h.Ui.ScorePopups.Count);
+        for (int f = 0; f < 90; f++)
+        {
+            var places = h.Ui.ScorePopups.Where(p => !p.IsDestroyed).Select(p => p.LocalPosition).ToList();
+            for (int a = 0; a < places.Count; a++)
+                for (int b = a + 1; b < places.Count; b++)
+                    Assert.False(MathF.Abs(places[a].X - places[b].X) < GameUI.PopupClearWidth && MathF.Abs(places[a].Y - places[b].Y) < GameUI.PopupHeight,
+                        $"pop-ups {a} and {b} cover each other");
+            h.Host.StepFrames(1);
+        }
     }
 
     [Fact]
