@@ -22,6 +22,8 @@ public sealed class HexpopGame : Game
     private static readonly Color BarColour = new(10, 11, 18);
 
     private readonly LaunchOptions _options;
+    /// <summary>Outside requests to stop (SIGTERM, Ctrl+C); the game closes as if its window were closed.</summary>
+    public CloseOnSignal? Signals { get; init; }
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -179,6 +181,12 @@ public sealed class HexpopGame : Game
         if (_options.QuitAfterSeconds is { } q && _clock.Elapsed.TotalSeconds >= q)
         {
             Log.Info($"closing after {q:0.#} s as asked");
+            Exit();
+        }
+        if (Signals?.Requested is { } signal && !_signalSeen)
+        {
+            _signalSeen = true;
+            Log.Info($"{signal} received: closing as for the window's close button");
             Exit();
         }
 
@@ -415,6 +423,8 @@ public sealed class HexpopGame : Game
         tex.SetData(px);
         return tex;
     }
+
+    private bool _signalSeen;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {

@@ -14,6 +14,7 @@ public static class Program
             return 2;
         }
 
+        Log.Verbose = Environment.GetEnvironmentVariable("HEXPOP_LOG_DEBUG") == "1";
         // Saves and the log share the data folder; if it cannot be written the game still runs, logging to the console.
         var problem = DataFolder.EnsureWritable();
         if (problem == null) Log.OpenFile(DataFolder.Path);
@@ -32,7 +33,8 @@ public static class Program
 
         try
         {
-            using var game = new HexpopGame(options);
+            using var signals = new CloseOnSignal();
+            using var game = new HexpopGame(options) { Signals = signals };
             game.Run();
             return 0;
         }

@@ -24,11 +24,13 @@ internal static class Hud
             Gfx.Mark(c, plus, Palette.Green, w / 2);
         });
         t["Img/gameui/btn_pause"] = Recipe.Hi(72, 72, (c, w, h) => RoundButton(c, w, h, new SKColor(0x8A, 0x5C, 0xF0), Pause));
-        (string name, int sym)[] settings = [("sound", 0), ("effect", 1), ("music", 2)];
+        // The pause panel's switches: the plain name is the "off" look, "_1" the "on" look. "sound" is the music
+        // switch (a note), "effect" the sound effects (a speaker).
+        (string name, int sym)[] settings = [("sound", 2), ("effect", 0)];
         foreach ((string name, int sym) in settings)
         {
-            t[$"Img/setting/setting_btn_{name}"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x3C, 0xB4, 0xF0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, false)));
-            t[$"Img/setting/setting_btn_{name}_off"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x9A, 0xA0, 0xB0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, true)));
+            t[$"Img/setting/setting_btn_{name}_1"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x3C, 0xB4, 0xF0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, false)));
+            t[$"Img/setting/setting_btn_{name}"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x9A, 0xA0, 0xB0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, true)));
         }
     }
 

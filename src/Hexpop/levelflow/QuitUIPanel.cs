@@ -15,9 +15,11 @@ namespace Hexpop.LevelFlow;
 public sealed class QuitUIPanel : QuitUIPanelBase
 {
     public const string Path = "UIPanel/QuitUIPanel";
-    // The switch pictures: the plain name shows "on", "_off" shows "off".
-    public const string MusicSprite = "Img/setting/setting_btn_music", SoundSprite = "Img/setting/setting_btn_effect";
+    // The switch pictures: the plain name shows "off", with "_1" appended "on".
+    public const string MusicSprite = "Img/setting/setting_btn_sound", SoundSprite = "Img/setting/setting_btn_effect";
+    public const string OnSuffix = "_1";
     public static QuitUIPanel? panel;
+    private static readonly Vector2 PanelButton = new(208f, 90f);
 
     // A fresh engine forgets its objects without destroying them: the open pause panel goes with them.
     static QuitUIPanel() => Runtime.AddResetHook(() => panel = null);
@@ -30,22 +32,22 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "QuitUITitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 190f), new Vector2(500f, 110f), 34f);
+        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 190f), new Vector2(PanelLook.Inner(size).X - 20f, 110f), 32f);
         Switch(bg, "MusicBtn", new Vector2(-90f, 60f));
         Switch(bg, "SoundBtn", new Vector2(90f, 60f));
-        Toggle(bg, "AdvertsBtn", "AdvertsText", new Vector2(-135f, -90f));
-        Toggle(bg, "RecordsBtn", "RecordsText", new Vector2(135f, -90f));
-        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-135f, -260f), "QuitUIQuitbtn");
-        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(135f, -260f), "QuitUIContinuebtn");
+        Toggle(bg, "AdvertsBtn", "AdvertsText", new Vector2(-115f, -90f));
+        Toggle(bg, "RecordsBtn", "RecordsText", new Vector2(115f, -90f));
+        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112f, -250f), "QuitUIQuitbtn", PanelButton);
+        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -250f), "QuitUIContinuebtn", PanelButton);
         return root;
     }
 
     // A settings pill: its caption says what it switches and whether it is on.
     private static void Toggle(GameObject parent, string name, string label, Vector2 pos)
     {
-        var btn = PanelLook.ButtonAt(parent, name, ButtonColour.Blue, pos, label, new Vector2(250f, 84f));
+        var btn = PanelLook.ButtonAt(parent, name, ButtonColour.Blue, pos, label, new Vector2(220f, 84f));
         var text = btn.Find(label)!.GetComponent<UIText>()!;
-        text.FontSize = 28f;
+        text.FontSize = 26f;
     }
 
     private static void Switch(GameObject parent, string name, Vector2 pos)
@@ -82,7 +84,7 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     private static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
     {
         if (img == null) return;
-        HudLook.SetPicture(img, on ? sprite : sprite + "_off", on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
+        HudLook.SetPicture(img, on ? sprite + OnSuffix : sprite, on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
         var mark = img.gameObject.Find("off");
         if (!on && mark == null && img.Sprite == null)
         {
@@ -157,22 +159,25 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         }
         _leaving = true;
         Analytics.Event((lm.bRstart ? "Restart:" : "Quit:") + lm.iNowSelectLevelIndex);
-        if (lm.bRstart)
-        {
-            lm.bRstart7 = true;
-        }
-        else
-        {
-            lm.bRstart7 = true;
-            lm.bExit = true;
-        }
+        SetLeaveFlags(lm);
         UserLevelManager.Gamelose(lm.iNowSelectLevelIndex);
         UI.Instance.ClosePanel(true, false);
+    }
+
+    /// <summary>A restart raises every map component's restart flag; a plain quit marks the exit.</summary>
+    public static void SetLeaveFlags(LevelManager lm)
+    {
+        bool restart = lm.bRstart;
+        lm.bRstart2 = lm.bRstart4 = lm.bRstart5 = restart;
+        lm.bRstart3 = lm.bRstart6 = lm.bRstart7 = true;
+        if (!restart) lm.bExit = true;
     }
 
     public override void OnExit()
     {
         if (panel == this) panel = null;
         if (_leaving) LevelExit.Leave(LevelManager.Instance.bRstart);
+        // Closed any other way (continue, X, the back key): the level goes on and no restart is pending.
+        else LevelManager.Instance.bRstart = false;
     }
 }

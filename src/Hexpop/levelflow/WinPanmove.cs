@@ -86,9 +86,12 @@ public sealed class WinPanmove : Component
         var bg = PanelLook.BoardAt(panel, "bg", size);
         var ribbon = PanelLook.RibbonAt(bg, "ribbon", "LevelTexten", 560f, size.Y / 2f - 4f);
         LevelTexten = ribbon.Find("LevelTexten")!.GetComponent<UIText>()!;
-        LevelTexten.Size = new Vector2(300f, 64f);
-        LevelTexten.gameObject.LocalPosition = new Vector3(-40f, 10f, 0f);
-        LevelNumberen = PanelLook.Label(ribbon, "LevelNumberen", new Vector2(120f, 10f), new Vector2(120f, 64f), 44f, PanelLook.TitleText);
+        // "Level" ends and the number starts one space apart around the middle, whatever the caption's length.
+        LevelTexten.Size = new Vector2(260f, 64f);
+        LevelTexten.gameObject.LocalPosition = new Vector3(-124f, 10f, 0f);
+        LevelTexten.Align = TextAlign.Right;
+        LevelNumberen = PanelLook.Label(ribbon, "LevelNumberen", new Vector2(84f, 10f), new Vector2(140f, 64f), 44f, PanelLook.TitleText);
+        LevelNumberen.Align = TextAlign.Left;
         LevelNumberen.Outline = PanelLook.TitleOutline;
         LevelNumberen.OutlineWidth = 4f;
         LevelNumberen.Wrap = false;

@@ -13,6 +13,7 @@ namespace Hexpop.Menus;
 public sealed class PlainMapScene : Component
 {
     public const int Columns = 5, MaxShown = 30;
+    public const float ButtonPitch = 100;
 
     public static void Build(Scene scene)
     {
@@ -23,11 +24,13 @@ public sealed class PlainMapScene : Component
         var bgGo = new GameObject("bg", canvas);
         bgGo.SetSiblingIndex(0);
         var bg = bgGo.AddComponent<UIImage>();
-        bg.Sprite = "Img/title/bg";
+        bg.Sprite = "Map/bg";
         bg.Size = new Vector2(Camera.ReferenceWidth, Camera.ReferenceHeight);
         bg.RaycastTarget = false;
         var size = new Vector2(640, 940);
         var board = PanelLook.BoardAt(canvas, "levels", size, new Vector2(0, -40));
+        // The board and its shadow go right above the backdrop, the shadow first, so it stays under the board.
+        canvas.Find("levels_shadow")!.SetSiblingIndex(1);
         board.SetSiblingIndex(2);
         var ribbon = PanelLook.RibbonAt(board, "ribbon", "title", 560, size.Y / 2 - 4);
         var title = ribbon.Find("title")!.GetComponent<UIText>()!;
@@ -39,14 +42,15 @@ public sealed class PlainMapScene : Component
         for (int level = first; level <= last; level++)
         {
             int i = level - first, col = i % Columns, row = i / Columns;
-            var pos = new Vector2(-240 + col * 120, size.Y / 2 - 150 - row * 96);
+            // Five buttons a row on the board's cream face.
+            var pos = new Vector2(-ButtonPitch * (Columns - 1) / 2f + col * ButtonPitch, size.Y / 2 - 150 - row * 90);
             var colour = level == last ? ButtonColour.Orange : ButtonColour.Blue;
             // Pill buttons keep something of their long shape; a square one squashes the picture.
-            var btn = PanelLook.ButtonAt(board, "Level" + level.ToString(CultureInfo.InvariantCulture), colour, pos, "num", new Vector2(112, 72));
+            var btn = PanelLook.ButtonAt(board, "Level" + level.ToString(CultureInfo.InvariantCulture), colour, pos, "num", new Vector2(ButtonPitch - 10, 68));
             var num = btn.Find("num")!.GetComponent<UIText>()!;
             num.Text = level.ToString(CultureInfo.InvariantCulture);
             num.FontSize = 32;
-            num.Size = new Vector2(96, 44);
+            num.Size = new Vector2(ButtonPitch - 22, 44);
             int chosen = level;
             btn.AddComponent<BtnAnimationBase>().SetAction(() => StartLevel(chosen));
         }

@@ -70,4 +70,27 @@ public class WinTests
     [InlineData(2, 100)]
     [InlineData(3, 200)]
     public void Stars_pay_gold_coins(int stars, int coins) => Assert.Equal(coins, WinPanmove.StarCoins(stars));
+    private sealed class NoFlightPassLevel : PassLevel
+    {
+        protected override Hexpop.Platform.GameObject StartFlight(Hexpop.Platform.GameObject bubble, int types) =>
+            throw new InvalidOperationException("no flight");
+    }
+
+    [Fact]
+    public void An_elf_whose_flight_cannot_be_made_still_completes_the_goal_and_the_win()
+    {
+        using var host = Hexpop.Platform.HeadlessHost.Create();
+        var pass = new Hexpop.Platform.GameObject("level").AddComponent<NoFlightPassLevel>();
+        host.StepFrames(1);
+        pass.iMubiaoSum = 2;
+        var bubble = new Hexpop.Platform.GameObject("bubble");
+        pass.CreateFlyBubbleObj(bubble, 100);
+        Assert.Equal(1, pass.iNowMubiaoCount);
+        Assert.False(PassLevel.bWin);
+        pass.CreateFlyBubbleObj(bubble, 100);
+        Assert.Equal(2, pass.iNowMubiaoCount);
+        Assert.True(PassLevel.bWin);
+        Assert.True(pass.WinAnnounced);
+        Assert.Contains(host.Errors, e => e.Contains("no flight"));
+    }
 }

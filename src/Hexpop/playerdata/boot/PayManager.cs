@@ -4,8 +4,8 @@ using Hexpop.Services;
 namespace Hexpop.PlayerData;
 
 /// <summary>
-/// The currency manager's place on the boot object. Until the currencies land it reports ready and keeps the
-/// unlocked boosters (numbers 0 to 6) in memory.
+/// The currency manager's place on the boot object. Until the currencies land it reports ready and unlocks
+/// the boosters (numbers 0 to 6).
 /// </summary>
 public sealed class PayManager : ReadyService<PayManager>
 {
@@ -46,9 +46,13 @@ public sealed class PayManager : ReadyService<PayManager>
         if (price > 0) DataManager.SaveUserDate("DB_GOLD", Diamonds - price);
     }
 
-    /// <summary>Unlocks every booster.</summary>
+    /// <summary>Unlocks every booster, in the store too: the booster buttons and panels read it there.</summary>
     public void OpenSkill()
     {
-        for (int i = 0; i < SkillCount; i++) bSkillOpen[i] = true;
+        for (int i = 0; i < SkillCount; i++)
+        {
+            bSkillOpen[i] = true;
+            DataManager.SaveUserDate("DB_SkillOpen_" + i, 1);
+        }
     }
 }

@@ -112,7 +112,7 @@ public sealed partial class DataManager : Singleton<DataManager>
     /// <summary>Reads "Data/" + name and parses it; throws <see cref="TableMissingException"/> when the file is not there.</summary>
     public Dictionary<string, Dictionary<string, string>> LoadData(string name)
     {
-        Log.Info("sName=" + name);
+        Log.Debug("sName=" + name); // one per table: detail for a maintainer, not for every log
         var path = "Data/" + name;
         var text = Resources.LoadText(path);
         if (text == null)
