@@ -92,6 +92,6 @@ click_at 510 1215 1.5; shoot leaderboard
 click_at 655 175 1.5
 # Level 1 from the map, paused, with the adverts switched off.
 click_at 120 355 12
-click_at 45 1128 1.5
-click_at 225 727 1; shoot settings
+click_at 45 1022 1.5
+click_at 360 695 1; shoot settings
 stop_game

@@ -35,8 +35,8 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 190f), new Vector2(PanelLook.Inner(size).X - 20f, 110f), 32f);
         Switch(bg, "MusicBtn", new Vector2(-90f, 60f));
         Switch(bg, "SoundBtn", new Vector2(90f, 60f));
-        Toggle(bg, "AdvertsBtn", "AdvertsText", new Vector2(-115f, -90f));
-        Toggle(bg, "RecordsBtn", "RecordsText", new Vector2(115f, -90f));
+        Toggle(bg, "AdvertsBtn", "AdvertsText", new Vector2(0f, -55f));
+        Toggle(bg, "RecordsBtn", "RecordsText", new Vector2(0f, -135f));
         PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112f, -250f), "QuitUIQuitbtn", PanelButton);
         PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -250f), "QuitUIContinuebtn", PanelButton);
         return root;
@@ -45,9 +45,9 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     // A settings pill: its caption says what it switches and whether it is on.
     private static void Toggle(GameObject parent, string name, string label, Vector2 pos)
     {
-        var btn = PanelLook.ButtonAt(parent, name, ButtonColour.Blue, pos, label, new Vector2(220f, 84f));
+        var btn = PanelLook.ButtonAt(parent, name, ButtonColour.Blue, pos, label, new Vector2(400f, 72f));
         var text = btn.Find(label)!.GetComponent<UIText>()!;
-        text.FontSize = 26f;
+        text.FontSize = 28f;
     }
 
     private static void Switch(GameObject parent, string name, Vector2 pos)

@@ -23,7 +23,7 @@ public sealed class AchievementsPanel : AchievementsPanelBase
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "AchievementsTitle", 560f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        var count = PanelLook.Label(bg, "AchievementsCount", new Vector2(0f, 360f), new Vector2(540f, 50f), 32f);
+        var count = PanelLook.Label(bg, "AchievementsCount", new Vector2(0f, 360f), new Vector2(480f, 50f), 32f);
         count.Bold = true;
         var list = new GameObject("List", bg) { LocalPosition = new Vector3(0f, -20f, 0f) };
         var levels = GooglePlayGamesManager.AchievementLevels;
@@ -32,20 +32,20 @@ public sealed class AchievementsPanel : AchievementsPanelBase
             int col = i % 2, row = i / 2;
             var cell = new GameObject("Achievement" + levels[i].ToString(CultureInfo.InvariantCulture), list)
             {
-                LocalPosition = new Vector3(-142f + col * 284f, 270f - row * 128f, 0f),
+                LocalPosition = new Vector3(-124f + col * 248f, 270f - row * 128f, 0f),
             };
             var back = cell.AddComponent<UIImage>();
             back.Sprite = PanelLook.Board;
-            back.Size = new Vector2(272f, 116f);
+            back.Size = new Vector2(240f, 116f);
             back.RaycastTarget = false;
-            var icon = new GameObject("icon", cell) { LocalPosition = new Vector3(-80f, 0f, 0f) };
+            var icon = new GameObject("icon", cell) { LocalPosition = new Vector3(-76f, 0f, 0f) };
             var img = icon.AddComponent<UIImage>();
-            img.Size = new Vector2(76f, 76f);
+            img.Size = new Vector2(68f, 68f);
             img.RaycastTarget = false;
-            var label = PanelLook.Label(cell, "label", new Vector2(38f, 0f), new Vector2(150f, 90f), 25f);
+            var label = PanelLook.Label(cell, "label", new Vector2(30f, 0f), new Vector2(132f, 90f), 22f);
             label.Bold = true;
         }
-        PanelLook.Label(bg, "AchievementsRemark", new Vector2(0f, -400f), new Vector2(540f, 70f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+        PanelLook.Label(bg, "AchievementsRemark", new Vector2(0f, -380f), new Vector2(480f, 60f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
         return root;
     }
 

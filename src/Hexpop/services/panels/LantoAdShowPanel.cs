@@ -18,12 +18,12 @@ public sealed class LantoAdShowPanel : LantoAdShowPanelBase
         var size = new Vector2(560f, 720f);
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        var picture = new GameObject("picture", bg) { LocalPosition = new Vector3(0f, 60f, 0f) };
+        var picture = new GameObject("picture", bg) { LocalPosition = new Vector3(0f, 50f, 0f) };
         var img = picture.AddComponent<UIImage>();
-        img.Size = new Vector2(460f, 440f);
+        img.Size = new Vector2(400f, 380f);
         img.Color = new ColorF(0.78f, 0.84f, 0.96f, 1f);
         img.RaycastTarget = false;
-        PanelLook.Label(bg, "LantoAdText", new Vector2(0f, -250f), new Vector2(480f, 70f), 40f).Bold = true;
+        PanelLook.Label(bg, "LantoAdText", new Vector2(0f, -240f), new Vector2(400f, 70f), 40f).Bold = true;
         return root;
     }
 

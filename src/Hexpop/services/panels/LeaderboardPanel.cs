@@ -25,9 +25,9 @@ public sealed class LeaderboardPanel : LeaderboardPanelBase
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "LeaderboardTitle", 560f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        var last = PanelLook.Label(bg, "LeaderboardLast", new Vector2(0f, 360f), new Vector2(560f, 50f), 30f, ColorF.FromHex("#E0541B"));
+        var last = PanelLook.Label(bg, "LeaderboardLast", new Vector2(0f, 360f), new Vector2(480f, 50f), 30f, ColorF.FromHex("#E0541B"));
         last.Bold = true;
-        PanelLook.Label(bg, "LeaderboardEmpty", new Vector2(0f, 40f), new Vector2(520f, 120f), 30f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+        PanelLook.Label(bg, "LeaderboardEmpty", new Vector2(0f, 40f), new Vector2(480f, 120f), 30f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
         var rows = new GameObject("Rows", bg) { LocalPosition = new Vector3(0f, 0f, 0f) };
         for (int i = 0; i < RowsShown; i++)
         {
@@ -36,13 +36,13 @@ public sealed class LeaderboardPanel : LeaderboardPanelBase
                 LocalPosition = new Vector3(0f, 290f - i * 70f, 0f),
             };
             var back = row.AddComponent<UIImage>();
-            back.Size = new Vector2(520f, 60f);
+            back.Size = new Vector2(490f, 60f);
             back.RaycastTarget = false;
-            var rank = PanelLook.Label(row, "rank", new Vector2(-210f, 0f), new Vector2(70f, 50f), 32f);
+            var rank = PanelLook.Label(row, "rank", new Vector2(-200f, 0f), new Vector2(70f, 50f), 32f);
             rank.Bold = true;
             var level = PanelLook.Label(row, "level", new Vector2(-40f, 0f), new Vector2(240f, 50f), 28f);
             level.Wrap = false;
-            var score = PanelLook.Label(row, "score", new Vector2(165f, 0f), new Vector2(160f, 50f), 32f, ColorF.FromHex("#E0541B"));
+            var score = PanelLook.Label(row, "score", new Vector2(160f, 0f), new Vector2(160f, 50f), 32f, ColorF.FromHex("#E0541B"));
             score.Bold = true;
             score.Wrap = false;
         }

@@ -13,12 +13,12 @@ public sealed class NoticePanel : NoticePanelBase
     public static GameObject Build(GameObject? parent)
     {
         var root = PanelLook.PanelRoot<NoticePanel>("NoticePanel", parent);
-        var size = new Vector2(580f, 460f);
+        var size = new Vector2(580f, 520f);
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "NoticeTitle", 500f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        PanelLook.Label(bg, "NoticeText", new Vector2(0f, 30f), new Vector2(480f, 170f), 32f);
-        PanelLook.ButtonAt(bg, "OkBtn", ButtonColour.Green, new Vector2(0f, -140f), "OkText");
+        PanelLook.Label(bg, "NoticeText", new Vector2(0f, 40f), new Vector2(420f, 150f), 30f);
+        PanelLook.ButtonAt(bg, "OkBtn", ButtonColour.Green, new Vector2(0f, -130f), "OkText");
         return root;
     }
 

@@ -49,31 +49,31 @@ public sealed class VideoRewardPanel : VideoRewardPanelBase
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "VideoRewardTitle", 560f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        PanelLook.Label(bg, "VideoRewardRemark", new Vector2(0f, 330f), new Vector2(540f, 70f), 28f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+        PanelLook.Label(bg, "VideoRewardRemark", new Vector2(0f, 330f), new Vector2(480f, 70f), 28f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
         var steps = new GameObject("Steps", bg) { LocalPosition = new Vector3(0f, 40f, 0f) };
         for (int i = 0; i < StepCount; i++)
         {
             int col = i % 3, row = i / 3;
             var cell = new GameObject("Step" + (i + 1).ToString(CultureInfo.InvariantCulture), steps)
             {
-                LocalPosition = new Vector3(-180f + col * 180f, 170f - row * 170f, 0f),
+                LocalPosition = new Vector3(-160f + col * 160f, 165f - row * 165f, 0f),
             };
             var back = cell.AddComponent<UIImage>();
             back.Sprite = PanelLook.Board;
-            back.Size = new Vector2(164f, 156f);
+            back.Size = new Vector2(150f, 150f);
             back.Color = new ColorF(0.93f, 0.86f, 0.72f, 1f);
             back.RaycastTarget = false;
-            var num = PanelLook.Label(cell, "num", new Vector2(0f, 52f), new Vector2(150f, 36f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+            var num = PanelLook.Label(cell, "num", new Vector2(0f, 50f), new Vector2(136f, 34f), 22f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
             num.Wrap = false;
             var icon = new GameObject("icon", cell) { LocalPosition = new Vector3(0f, 2f, 0f) };
             var img = icon.AddComponent<UIImage>();
-            img.Size = new Vector2(96f, 80f);
+            img.Size = new Vector2(88f, 73f);
             img.RaycastTarget = false;
-            var count = PanelLook.Label(cell, "count", new Vector2(0f, -52f), new Vector2(150f, 36f), 28f, ColorF.FromHex("#E0541B"));
+            var count = PanelLook.Label(cell, "count", new Vector2(0f, -50f), new Vector2(136f, 34f), 26f, ColorF.FromHex("#E0541B"));
             count.Bold = true;
             count.Wrap = false;
         }
-        var confirm = PanelLook.ButtonAt(bg, "ConfirmBtn", ButtonColour.Green, new Vector2(0f, -360f), "ConfirmText", new Vector2(340f, 104f));
+        var confirm = PanelLook.ButtonAt(bg, "ConfirmBtn", ButtonColour.Green, new Vector2(0f, -325f), "ConfirmText", new Vector2(340f, 104f));
         HudLook(confirm);
         return root;
     }
