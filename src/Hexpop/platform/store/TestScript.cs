@@ -38,6 +38,7 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
     private int _writesSinceCheckpoint;
     private int _batchDepth;
     private readonly List<string> _batchKeys = new();
+    private readonly Dictionary<string, (int kind, long i, double f, string? s)?> _batchUndo = new(StringComparer.Ordinal);
 
     /// <summary>The store file in use, or null when progress is kept only for this run.</summary>
     public string? FilePath { get; private set; }
@@ -420,6 +421,10 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
         {
             _batchDepth--;
             if (inTransaction) TryExec("ROLLBACK;");
+            // Memory goes back with the file: the run must not show what the store does not hold.
+            foreach (var (k, before) in _batchUndo)
+                if (before is { } v) _values[k] = v; else _values.Remove(k);
+            _batchUndo.Clear();
             _batchKeys.Clear();
             throw;
         }
@@ -427,6 +432,7 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
         if (inTransaction && !TryExec("COMMIT;")) TryExec("ROLLBACK;");
         var keys = _batchKeys.ToArray();
         _batchKeys.Clear();
+        _batchUndo.Clear();
         foreach (var k in keys) Written?.Invoke(k);
         CheckpointNowAndThen(keys.Length);
     }
@@ -466,6 +472,8 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
                 WriteFailure(e.Message);
             }
         }
+        if (_batchDepth > 0 && !_batchUndo.ContainsKey(key))
+            _batchUndo[key] = _values.TryGetValue(key, out var before) ? before : null;
         _values[key] = (kind, i, f, s);
         if (_batchDepth > 0)
         {
