@@ -9,6 +9,8 @@ public static class Program
         ["level"] = LevelCommand.Run,
         ["play"] = PlayCommand.Run,
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
+        ["store-open"] = StoreOpenCommand.Run,
+        ["win-loop"] = WinLoopCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>

@@ -509,6 +509,14 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
         catch (SqliteException e) { Log.Warning("Store checkpoint failed: " + e.Message); }
     }
 
+    /// <summary>Stops the file growing beyond its present size, as a full disk would.</summary>
+    internal void LimitSizeForTests()
+    {
+        if (_db == null) return;
+        Checkpoint();
+        Exec("PRAGMA max_page_count = " + Scalar("PRAGMA page_count;").ToString(CultureInfo.InvariantCulture) + ";");
+    }
+
     /// <summary>Values are committed on every write; nothing is pending.</summary>
     public void Save() { }
 
