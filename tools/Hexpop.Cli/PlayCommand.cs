@@ -95,7 +95,8 @@ public static class PlayCommand
             if (!RunUntil(() => board.SetupFailed || (board.initReady && !board.gameMove && board.ready_1 != null && view.isMoveEnd), 30)
                 || board.SetupFailed)
             {
-                error.WriteLine($"play: level {level} did not start ({board.LevelFile})");
+                var why = Hexpop.Board.LevelManager.Instance.LastLoadError ?? "the board could not be set up";
+                error.WriteLine($"play: level {level} did not start ({board.LevelFile}): {why}");
                 return 1;
             }
             Step();

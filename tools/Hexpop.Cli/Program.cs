@@ -54,5 +54,12 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
+                                      or Hexpop.PlayerData.TableMissingException or FormatException or OverflowException)
+        {
+            // Bad input ends with its reason and exit code 1, never as an unhandled crash.
+            Console.Error.WriteLine($"{args[0]}: {e.Message}");
+            return 1;
+        }
     }
 }

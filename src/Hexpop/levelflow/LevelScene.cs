@@ -20,6 +20,7 @@ public static class LevelScene
         var cam = board.cameraObj ?? root;
 
         controller.AddComponent<RemoveController>();
+        controller.AddComponent<LevelLoadFailure>();
         controller.AddComponent<AmbientReporter>();
         BucketRow.Build(cam);
 

@@ -10,11 +10,13 @@ namespace Hexpop.Tests.Board;
 public class LevelLoadTests
 {
     private const string Cell = "{\"key\":\"A\",\"x\":\"0\",\"y\":\"0\",\"s\":\"0\",\"i\":\"0\"}";
+    // The goal's trapped elf: a level must hold the elves it asks the player to free.
+    private const string Elf = "{\"key\":\"AJ\",\"x\":\"0\",\"y\":\"1\",\"s\":\"0\",\"i\":\"0\"}";
 
     /// <summary>A valid level whose parts can be replaced one at a time.</summary>
     private static string Level(string ball = "20", string? ready = null, string? gang = null, string objChance = "[{\"Key\":\"A\",\"P\":\"10\"}]",
-        string bubble = "[" + Cell + "]", string sub = "[]", string? zqsub = null, string? down = null,
-        string star = "{\"star1\":100,\"star2\":200,\"star3\":300}", string type = "{\"Type\":1,\"Number\":2}")
+        string bubble = "[" + Cell + "," + Elf + "]", string sub = "[]", string? zqsub = null, string? down = null,
+        string star = "{\"star1\":100,\"star2\":200,\"star3\":300}", string type = "{\"Type\":1,\"Number\":1}")
     {
         var parts = new List<string> { $"\"BallNumber\":{ball}", $"\"Star\":{star}" };
         if (ready != null) parts.Add($"\"ReadyBubble\":{ready}");
@@ -112,7 +114,7 @@ public class LevelLoadTests
         Assert.Equal(new BUBBLEDATA("", 10, 4), Assert.Single(lm.Lzqsub));
         Assert.True(lm.bflylevel);
         Assert.Equal("MF1", Assert.Single(lm.LTDown).key);
-        Assert.Equal((100, 200, 300, 1, 2), (lm.star1, lm.star2, lm.star3, lm.iLevelType, lm.iLevelCount));
+        Assert.Equal((100, 200, 300, 1, 1), (lm.star1, lm.star2, lm.star3, lm.iLevelType, lm.iLevelCount));
         Assert.Equal((1000, true, 1), (lm.ijiesuanScore, lm.isNew, lm.iFailureAll));
     }
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Hexpop.Platform;
-
-namespace Hexpop.Menus;
+namespace Hexpop.Platform;
 
 /// <summary>
 /// A message strip across the top of whatever screen is up, for things the player must know about now (their
@@ -42,7 +40,11 @@ public sealed class PlayerNotice : Component
         bg.Color = new ColorF(0.12f, 0.08f, 0.2f, 0.88f);
         bg.Size = new Vector2(Camera.ReferenceWidth, 190f);
         bg.RaycastTarget = false;
-        var text = PanelLook.Label(strip, "text", Vector2.Zero, new Vector2(Camera.ReferenceWidth - 60f, 170f), 28f, ColorF.White);
+        var text = new GameObject("text", strip).AddComponent<UIText>();
+        text.Size = new Vector2(Camera.ReferenceWidth - 60f, 170f);
+        text.FontSize = 28f;
+        text.Color = ColorF.White;
+        text.Wrap = true;
         text.Bold = true;
         var notice = root.AddComponent<PlayerNotice>();
         notice._text = text;
