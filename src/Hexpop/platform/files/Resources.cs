@@ -38,8 +38,8 @@ public static class Resources
         var basePath = Path.Combine(Root, path.Replace('\\', '/'));
         foreach (var candidate in new[] { basePath, basePath + ".txt", basePath + ".json" })
             if (File.Exists(candidate) || new FileInfo(candidate).LinkTarget != null) return candidate;
-        foreach (var candidate in new[] { basePath + ".txt", basePath + ".json" })
-            if (Directory.Exists(candidate)) return candidate;
+        foreach (var candidate in new[] { basePath, basePath + ".txt", basePath + ".json" })
+            if (Directory.Exists(candidate) && (candidate != basePath || Path.HasExtension(basePath))) return candidate;
         return null;
     }
 
