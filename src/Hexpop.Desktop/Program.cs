@@ -47,6 +47,12 @@ public static class Program
             Log.Error($"Hexpop stopped because of an unexpected error: {e}");
             return 1;
         }
+        finally
+        {
+            // A clean exit folds the store's journal into its main file and writes the log's held-back counts.
+            TestScript.Close();
+            Log.Close();
+        }
     }
 
     private static bool IsNoDisplay(Exception e) =>
