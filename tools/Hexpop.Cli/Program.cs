@@ -11,6 +11,7 @@ public static class Program
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
         ["store-open"] = StoreOpenCommand.Run,
         ["win-loop"] = WinLoopCommand.Run,
+        ["soak"] = SoakCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
