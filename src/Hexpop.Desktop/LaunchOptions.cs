@@ -8,14 +8,15 @@ namespace Hexpop.Desktop;
 /// the game; HEXPOP_DIAG_IDLE=1 holds the test card still, to measure the cost of an idle frame.
 /// </summary>
 public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdle, bool ShowHelp, string? Problem, bool Diagnostics = false,
-    int? HoldTitleAt = null)
+    int? HoldTitleAt = null, int? SoakCycles = null)
 {
     public const string Usage =
         "usage: Hexpop.Desktop [--quit-after SECONDS] [--diagnostics]\n" +
         "  --quit-after SECONDS  close the window after that many seconds (also HEXPOP_AUTOQUIT_SECONDS)\n" +
         "  --diagnostics         open the test card (pictures, text, sound, a bubble under physics) instead of the game\n" +
         "environment: HEXPOP_DATA_DIR (saves and hexpop.log), HEXPOP_DIAG_IDLE=1 (diagnostics without motion),\n" +
-        "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots)";
+        "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots),\n" +
+        "  HEXPOP_SOAK_CYCLES=N (plays N map-and-level cycles by itself, logs memory after each, then closes; tools/soak.sh)";
 
     public static LaunchOptions Parse(string[] args, Func<string, string?> env)
     {
@@ -49,7 +50,14 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             if (int.TryParse(holdText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && h is >= 0 and <= 100) hold = h;
             else problem = $"HEXPOP_HOLD_TITLE must be a percentage from 0 to 100, not '{holdText}'";
         }
-        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold);
+        int? soak = null;
+        var soakText = env("HEXPOP_SOAK_CYCLES");
+        if (!string.IsNullOrWhiteSpace(soakText))
+        {
+            if (int.TryParse(soakText, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) soak = n;
+            else problem = $"HEXPOP_SOAK_CYCLES must be a number of cycles above zero, not '{soakText}'";
+        }
+        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, soak);
     }
 
     private static bool TryPositive(string text, out double seconds) =>

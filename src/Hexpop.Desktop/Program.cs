@@ -14,6 +14,8 @@ public static class Program
             return 2;
         }
 
+        Rendering.NativeHeap.KeepLargeBlocksMapped();
+
         // Saves and the log share the data folder; if it cannot be written the game still runs, logging to the console.
         var problem = DataFolder.EnsureWritable();
         if (problem == null) Log.OpenFile(DataFolder.Path);

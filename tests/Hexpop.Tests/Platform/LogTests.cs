@@ -51,6 +51,10 @@ public class LogTests
         Assert.Equal(Log.RepeatsShown, lines.Count(l => l.Contains("is taken twice; skipped") && !l.Contains("more like it")));
         Assert.Contains(lines, l => l.Contains("... and 119 990 more like it, the last: Level 7: cell (149, 0)"));
         Assert.Contains(lines, l => l.EndsWith("something else"));
+
+        // Information lines (measurements among them) are never counted away.
+        for (int i = 0; i < 30; i++) Log.Info($"cycle {i}: resident {100 + i} MB");
+        Assert.Equal(30, log.Lines.Count(l => l.Contains("[info] cycle")));
     }
 
     [Fact]
@@ -73,7 +77,7 @@ public class LogTests
     {
         using var log = new LogFile();
         Log.MaxFileBytes = 20_000;
-        for (int i = 0; i < 2_000; i++) Log.Info("distinct line " + new string((char)('a' + i % 26), 1 + i % 40) + " " + (char)('A' + i / 26 % 26));
+        for (int i = 0; i < 2_000; i++) Log.Warning("distinct line " + new string((char)('a' + i % 26), 1 + i % 40) + " " + (char)('A' + i / 26 % 26));
         Assert.True(new FileInfo(log.Path).Length <= Log.MaxFileBytes + 200);
         Assert.True(File.Exists(log.Path + ".1"));
         Assert.True(new FileInfo(log.Path + ".1").Length <= Log.MaxFileBytes + 200);

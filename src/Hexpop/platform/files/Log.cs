@@ -10,8 +10,8 @@ public enum LogLevel
 }
 
 /// <summary>
-/// Information, warning and error lines to the console, to hexpop.log and to any listener. Lines that repeat
-/// with only their numbers changed are written a few times and then counted ("... and 1 200 000 more like it"),
+/// Information, warning and error lines to the console, to hexpop.log and to any listener. Warnings and errors
+/// that repeat with only their numbers changed are written a few times and then counted ("... and 1 200 000 more like it"),
 /// and hexpop.log is rotated at <see cref="MaxFileBytes"/>, so a damaged level cannot fill the disk with its log.
 /// Listeners still hear every line.
 /// </summary>
@@ -101,6 +101,13 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Info)
+        {
+            // Information lines are few and some are measurements read by scripts: never counted away.
+            lock (_gate) Emit(level, message);
+            Written?.Invoke(level, message);
+            return;
+        }
         lock (_gate)
         {
             var now = Now();
