@@ -68,7 +68,18 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
         var file = _pendingFile;
         _pendingFolder = null;
         _pendingFile = DefaultFileName;
-        OpenStore(folder, file);
+        try
+        {
+            OpenStore(folder, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            // Whatever the disk does, the game starts: this run keeps its progress in memory and says so.
+            DisposeConnection();
+            FilePath = null;
+            Report($"The saved progress in '{folder}' cannot be used ({e.Message}); progress made now is not saved.",
+                "Store_WriteFailedText", e.Message);
+        }
     }
 
     /// <summary>Closes the current store (if any) and makes the store of <paramref name="folder"/> the instance; the folder becomes the data folder.</summary>
@@ -470,6 +481,8 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
             {
                 // A full disk, a file taken away, a lock that does not go: the run goes on with the value in memory.
                 WriteFailure(e.Message);
+                // Another program holds the file: stop writing rather than wait on it at every write.
+                if (e.SqliteErrorCode is 5 or 6 && _batchDepth == 0) DisposeConnection();
             }
         }
         if (_batchDepth > 0 && !_batchUndo.ContainsKey(key))
