@@ -17,7 +17,7 @@ public sealed class PlayerNotice : Component
     private double _hideAt;
 
     /// <summary>The text on screen now, or null when no notice shows.</summary>
-    public static string? Shown => _instance is { IsDestroyed: false, _text: { } t } && t.gameObject.ActiveSelf ? t.Text : null;
+    public static string? Shown => _instance is { IsDestroyed: false, _text: { } t } && t.gameObject.ActiveInHierarchy ? t.Text : null;
 
     /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> (real time, so a paused game still shows it).</summary>
     public static void Show(string text, float seconds = DefaultSeconds)
@@ -54,7 +54,7 @@ public sealed class PlayerNotice : Component
 
     protected internal override void Update()
     {
-        if (_text == null || !_text.gameObject.ActiveSelf) return;
+        if (_text == null || !_text.gameObject.ActiveInHierarchy) return;
         if (Time.unscaledTime >= _hideAt) _text.gameObject.Parent!.SetActive(false);
     }
 

@@ -43,8 +43,7 @@ public static class GameBoot
         if (dataFolder != null) TestScript.Open(dataFolder);
         _ = TestScript.Instance;
         WireAudio();
-        TestScript.WriteFailed -= TellWriteFailed;
-        TestScript.WriteFailed += TellWriteFailed;
+        WireStoreNotices();
         BoardHooks.UseEngine();
         RegisterScenes();
         SceneLoader.Load(LoginScene.SceneName);
@@ -71,6 +70,13 @@ public static class GameBoot
         if (store.ProblemTextId != null && DataManager.Instance.dDataLanguage.ContainsKey(store.ProblemTextId))
             return BaseUIAnimation.Localize(store.ProblemTextId, store.ProblemDetail);
         return store.Problem ?? "";
+    }
+
+    /// <summary>A store write that fails while playing is told on screen (once per store).</summary>
+    public static void WireStoreNotices()
+    {
+        TestScript.WriteFailed -= TellWriteFailed;
+        TestScript.WriteFailed += TellWriteFailed;
     }
 
     /// <summary>A write failed while playing: told once on screen; the game runs on.</summary>

@@ -183,6 +183,25 @@ public class StoreFaultTests
     }
 
     [Fact]
+    public void A_full_disk_is_told_on_screen_in_the_players_words()
+    {
+        using var env = new PlayerDataEnv();
+        TestScript.Close(); // the host starts afresh; the store is opened again under it
+        using var host = HeadlessHost.Create(0, env.Folder);
+        env.Reopen();
+        var dm = DataManager.Instance;
+        dm.dDataLanguage = dm.LoadData("Language");
+        GameBoot.WireStoreNotices();
+        env.Store.LimitSizeForTests();
+        for (int i = 0; i < 20; i++) env.Store.SetString("168big" + i, new string('x', 20000));
+        Assert.NotNull(env.Store.WriteProblem);
+        host.StepFrames(1);
+        Assert.StartsWith("Your progress is not being saved (", PlayerNotice.Shown);
+        host.StepSeconds(12);
+        Assert.Null(PlayerNotice.Shown); // told, then out of the way
+    }
+
+    [Fact]
     public void A_batch_that_fails_keeps_none_of_its_writes_on_disk_or_in_memory()
     {
         using var env = new PlayerDataEnv();
