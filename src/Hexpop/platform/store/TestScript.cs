@@ -104,7 +104,9 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
     private void OpenStore(string folder, string file)
     {
         var path = System.IO.Path.Combine(folder, file);
-        var folderProblem = folder == DataFolder.Path ? DataFolder.EnsureWritable() : CheckWritable(folder);
+        var folderProblem = DenyWritesForTests == "folder"
+            ? $"Hexpop cannot save your progress: the data folder '{folder}' cannot be written (read-only)."
+            : folder == DataFolder.Path ? DataFolder.EnsureWritable() : CheckWritable(folder);
         if (folderProblem != null)
         {
             // Nothing can be written here, but what was saved before is still the player's progress.
@@ -265,8 +267,15 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
         return !main.Exists || main.Length == 0;
     }
 
+    /// <summary>
+    /// Where the tests cannot run as another user: "file" or "folder" makes the store see the save or its
+    /// folder as read-only, as permissions would.
+    /// </summary>
+    internal static string? DenyWritesForTests;
+
     private static bool CanWriteFile(string path)
     {
+        if (DenyWritesForTests == "file") return false;
         try
         {
             using var _ = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);

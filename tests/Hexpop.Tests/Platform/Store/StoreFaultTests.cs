@@ -223,6 +223,19 @@ public class StoreFaultTests
 
     public static TheoryData<bool> ReadOnlyCases => new() { false, true };
 
+    /// <summary>True when the command line can run as the unprivileged user (the build and dotnet readable by it).</summary>
+    private static readonly Lazy<bool> NobodyCanRun = new(() =>
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return false;
+        try
+        {
+            using var p = StartCli(true);
+            p.WaitForExit(30_000);
+            return p.HasExited && p.ExitCode == 2; // the usage line: it ran
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    });
+
     [Theory]
     [MemberData(nameof(ReadOnlyCases))]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
@@ -236,33 +249,73 @@ public class StoreFaultTests
             TestScript.Close();
             File.Delete(Path.Combine(folder, TestScript.LockFileName));
             var file = Path.Combine(folder, TestScript.DefaultFileName);
-            bool asOther = Environment.UserName == "root";
-            // Another user's save: readable by everyone, writable only by its owner.
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-            var dirMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
-                          UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
-            if (!folderReadOnly) dirMode |= UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
-            if (!asOther && folderReadOnly) dirMode &= ~UnixFileMode.UserWrite;
-            if (!asOther) File.SetUnixFileMode(file, UnixFileMode.UserRead);
-            File.SetUnixFileMode(folder, dirMode);
-
-            using var child = StartCli(asOther, "store-open", folder, "168DB_iNowPassLevelID", "13");
-            var output = child.StandardOutput.ReadToEnd();
-            child.WaitForExit();
-            Assert.True(child.ExitCode == 0, output + child.StandardError.ReadToEnd());
-            var json = JsonDocument.Parse(output).RootElement;
+            string expected = folderReadOnly ? "Login_DataFolderText" : "Store_ReadOnlyText";
+            JsonElement json;
+            if (Environment.UserName != "root" || NobodyCanRun.Value)
+            {
+                // Real permissions: another user's save, readable by everyone and writable only by its owner.
+                bool asOther = Environment.UserName == "root";
+                var fileMode = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+                if (asOther) fileMode |= UnixFileMode.UserWrite;
+                var dirMode = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute |
+                              UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+                if (!folderReadOnly) dirMode |= UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+                else if (asOther) dirMode |= UnixFileMode.UserWrite;
+                File.SetUnixFileMode(file, fileMode);
+                File.SetUnixFileMode(folder, dirMode);
+                using var child = StartCli(asOther, "store-open", folder, "168DB_iNowPassLevelID", "13");
+                var output = child.StandardOutput.ReadToEnd();
+                child.WaitForExit();
+                File.SetUnixFileMode(folder, dirMode | UnixFileMode.UserWrite);
+                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                Assert.True(child.ExitCode == 0, output + child.StandardError.ReadToEnd());
+                json = JsonDocument.Parse(output).RootElement.Clone();
+            }
+            else
+            {
+                // Root with no other user able to run the build: the store is told to see the same permissions.
+                TestScript.DenyWritesForTests = folderReadOnly ? "folder" : "file";
+                try
+                {
+                    var (code, output, stderr) = RunCliHere("store-open", folder, "168DB_iNowPassLevelID", "13");
+                    Assert.True(code == 0, output + stderr);
+                    json = JsonDocument.Parse(output).RootElement.Clone();
+                }
+                finally { TestScript.DenyWritesForTests = null; }
+            }
             Assert.Equal(12, json.GetProperty("value").GetInt32());
             Assert.False(json.GetProperty("saving").GetBoolean());
-            Assert.Equal(folderReadOnly ? "Login_DataFolderText" : "Store_ReadOnlyText", json.GetProperty("textId").GetString());
-
-            File.SetUnixFileMode(folder, dirMode | UnixFileMode.UserWrite);
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            Assert.Equal(expected, json.GetProperty("textId").GetString());
             Assert.Equal(12, TestScript.Open(folder).GetInt("168DB_iNowPassLevelID"));
         }
         finally
         {
             TestScript.Close();
             DataFolder.Path = TestDataFolder.Root;
+        }
+    }
+
+    private static (int code, string stdout, string stderr) RunCliHere(params string[] args)
+    {
+        var outFile = Path.Combine(TestDataFolder.NewFolder(), "out.json");
+        var oldErr = Console.Error;
+        var se = new StringWriter();
+        Console.SetError(se);
+        try
+        {
+            int code;
+            using (var file = File.Create(outFile))
+            {
+                Hexpop.Cli.Program.StandardOutput = file;
+                code = Hexpop.Cli.Program.Main(args);
+            }
+            return (code, File.ReadAllText(outFile), se.ToString());
+        }
+        finally
+        {
+            Hexpop.Cli.Program.StandardOutput = null;
+            Console.SetError(oldErr);
+            Log.ToConsole = false;
         }
     }
 
