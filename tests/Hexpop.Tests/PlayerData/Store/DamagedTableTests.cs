@@ -1,3 +1,4 @@
+using Hexpop.Platform;
 using Hexpop.PlayerData;
 using Xunit;
 
@@ -39,5 +40,25 @@ public class DamagedTableTests
         Hexpop.Tests.Platform.ResourceReadTests.MakeBad(Path.Combine(env.Folder, "resources", "Data"), kind, "SystemConfig.txt");
         var e = Assert.Throws<TableMissingException>(() => DataManager.Instance.LoadData("SystemConfig"));
         Assert.NotNull(e.Reason);
+    }
+
+    [Fact]
+    public void The_title_names_a_damaged_kind_table_and_does_not_go_on()
+    {
+        using var env = new PlayerDataEnv();
+        env.UseResourcesWithFixtures();
+        File.WriteAllText(Path.Combine(env.Folder, "resources", "Data", "Bubble.txt"), "kinds\nkey,type,img,attributes,shape,belf,down,\nA,red,1,0,0,0,0,");
+        TestScript.Close();
+        using var f = new Hexpop.Tests.PlayerData.Boot.StartupFixture();
+        var host = f.Launch();
+        try
+        {
+            Assert.True(host.RunUntil(() => LoginScene.Instance?.problemText is { gameObject.ActiveSelf: true }, 10));
+            Assert.Contains("Data/Bubble.txt", LoginScene.Instance!.problemText!.Text);
+            Assert.Contains("\"red\"", LoginScene.Instance.problemText.Text);
+            host.StepSeconds(3);
+            Assert.Equal(LoginScene.SceneName, Hexpop.Platform.SceneLoader.ActiveSceneName);
+        }
+        finally { Hexpop.Tests.PlayerData.Boot.StartupFixture.Close(host); }
     }
 }
