@@ -9,6 +9,9 @@ public static class Program
         ["level"] = LevelCommand.Run,
         ["play"] = PlayCommand.Run,
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
+        ["store-open"] = StoreOpenCommand.Run,
+        ["win-loop"] = WinLoopCommand.Run,
+        ["soak"] = SoakCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
@@ -51,6 +54,13 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             return 2;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
+                                      or Hexpop.PlayerData.TableMissingException or FormatException or OverflowException)
+        {
+            // Bad input ends with its reason and exit code 1, never as an unhandled crash.
+            Console.Error.WriteLine($"{args[0]}: {e.Message}");
+            return 1;
         }
     }
 }

@@ -191,8 +191,8 @@ public sealed class WinPanmove : Component
         StartCoroutine(IEaddScore());
         if (LevelTexten != null) LevelTexten.Text = BaseUIAnimation.Localize("WinLevelText");
         if (LevelNumberen != null) LevelNumberen.Text = LevelManager.Instance.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
+        // The coins were stored with the result when the win was decided; the board only shows them.
         int coins = StarCoins(LevelManager.Instance.iNowStar);
-        PayManager.AddGB(0, coins);
         if (addgold != null) addgold.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -300,7 +300,8 @@ public sealed class WinPanmove : Component
         AdManagerss.Ensure().ShowBanner();
         MusicController.action?.BG_Over();
         Sfx.Play("ui_win");
-        InitGame.WInData(lm.iNowSelectLevelIndex, LevelManager.Instance.iNowStar, LevelManager.Instance.iNowScore);
+        if (PassLevel.action != null) PassLevel.action.RecordWin();
+        else WinRecord.Record(lm.iNowSelectLevelIndex, lm.iNowStar, lm.iNowScore);
     }
 
     /// <summary>Next: back to the map, with an interstitial when one is ready.</summary>

@@ -38,6 +38,8 @@ public sealed class PlainMapScene : Component
 
         int passed = Math.Max(0, DataManager.GetUserDataI("DB_iNowPassLevelID"));
         int last = Math.Min(LevelManager.iMaxLevelID, passed + 1);
+        // The next level is offered only when the game has it.
+        if (last > passed && last > 1 && !LevelManager.LevelExists(last)) last = passed;
         int first = Math.Max(1, last - MaxShown + 1);
         for (int level = first; level <= last; level++)
         {

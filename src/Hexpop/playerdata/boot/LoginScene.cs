@@ -205,9 +205,12 @@ public sealed class LoginScene : Component
         if (loadingNum != null) loadingNum.Text = displayProgress + "%";
     }
 
+    private bool _problemsShownInLanguage;
+
     private void ShowProblems()
     {
         var lines = GameBoot.ProblemTexts();
+        _problemsShownInLanguage = DataManager.Instance.dDataLanguage.Count > 0;
         if (lines.Count == 0 || problemText == null) return;
         problemText.Text = string.Join("\n\n", lines);
         problemText.gameObject.SetActive(true);
@@ -216,6 +219,8 @@ public sealed class LoginScene : Component
     protected internal override void Update()
     {
         if (InitGame.StartupProblem != null && problemText != null && !problemText.gameObject.ActiveSelf) ShowProblems();
+        // The store's message was first shown before the texts were loaded: show it again in the player's language.
+        else if (!_problemsShownInLanguage && DataManager.Instance.dDataLanguage.Count > 0 && problemText is { gameObject.ActiveSelf: true }) ShowProblems();
     }
 
     /// <summary>True once the play button would act.</summary>
