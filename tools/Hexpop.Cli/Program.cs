@@ -9,6 +9,7 @@ public static class Program
         ["level"] = LevelCommand.Run,
         ["play"] = PlayCommand.Run,
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
+        ["map-tables"] = MapTablesCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
@@ -40,6 +41,7 @@ public static class Program
             Console.Error.WriteLine("  table PATH                    print a configuration table as JSON");
             Console.Error.WriteLine("  level NUMBER [--resources DIR] [--data-dir DIR] [--set KEY=VALUE]... [--seed N]");
             Console.Error.WriteLine("                                load a level and print its record as JSON");
+            Console.Error.WriteLine("  map-tables [--out DIR]        write the map tables from the maps' roads");
             return 2;
         }
         Platform.Log.ToConsole = false; // standard output carries the JSON only
