@@ -53,6 +53,8 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     // Flags of the map and the end of a level, cleared by every load.
     public bool bGoNextMap, bRstart, bExit, bFirstInMap, bLastWin, bLoseGame;
+    /// <summary>One restart flag per map component (text and HUD, container, buttons, cloud, picture), each cleared by its reader.</summary>
+    public bool bRstart2, bRstart3, bRstart4, bRstart5, bRstart6;
     /// <summary>The map shows the next level opening.</summary>
     public bool bOpenNewLevel;
 
