@@ -248,6 +248,6 @@ public sealed class BtnManager : Component
         SoundController.action?.playNow("ui_level_unlocked");
         int level = lm.iNowSelectLevelIndex;
         if (level <= LevelManager.iMaxLevelID && level != 5)
-            Tweens.DelayedCall(0.3f, () => MapChoice.OpenLevel(level)).SetTarget(gameObject);
+            Tweens.DelayedCall(0.3f, () => MapChoice.OpenLevel(level, byItself: true)).SetTarget(gameObject);
     }
 }

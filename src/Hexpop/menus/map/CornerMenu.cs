@@ -42,7 +42,7 @@ public abstract class CornerMenu : Component
             var item = it;
             item.TweenKill();
             item.TweenLocalMove(Vector3.Zero, MenuTime).SetEase(Ease.InSine);
-            item.TweenScale(0f, MenuTime).SetEase(Ease.InSine).OnComplete(() => item.SetActive(false));
+            item.TweenScale(new Vector3(0, 0, 1), MenuTime).SetEase(Ease.InSine).OnComplete(() => item.SetActive(false));
         }
     }
 

@@ -44,8 +44,12 @@ public static class MapChoice
         return dm.LMapBtnCount[mapIndex];
     }
 
-    /// <summary>Starts a level from the map: its pre-level panel when the build has one, else straight into the level.</summary>
-    public static void OpenLevel(int level)
+    /// <summary>
+    /// Starts a level from the map: its pre-level panel when the build has one, else straight into the level.
+    /// The map's own openings (after a walk, a win or a restart) only ever open the panel: without one the
+    /// player picks the level, so the map never starts a level by itself.
+    /// </summary>
+    public static void OpenLevel(int level, bool byItself = false)
     {
         if (level < 1 || level > LevelManager.iMaxLevelID) return;
         var lm = LevelManager.Instance;
@@ -55,6 +59,7 @@ public static class MapChoice
             if (UI.Instance.GetPanelCount() == 0) UI.Instance.OpenPanel(UIPanelType.Play);
             return;
         }
+        if (byItself) return;
         if (Hexpop.Platform.SceneLoader.ActiveSceneName != "MapScene") return;
         SceneManager.ChangeScene(EnumSceneType.GameScene);
     }

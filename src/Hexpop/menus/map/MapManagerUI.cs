@@ -63,12 +63,12 @@ public sealed class MapManagerUI : Component
             if (lm.bLastWin && !lm.bExit && !lm.bFirstInMap)
             {
                 lm.bLastWin = false;
-                StartCoroutine(After(0.3f, () => MapChoice.OpenLevel(LevelManager.Instance.iNowSelectLevelIndex + 1)));
+                StartCoroutine(After(0.3f, () => MapChoice.OpenLevel(LevelManager.Instance.iNowSelectLevelIndex + 1, byItself: true)));
             }
             else if (lm.bRstart)
             {
                 lm.bRstart = false;
-                StartCoroutine(After(0.3f, () => MapChoice.OpenLevel(LevelManager.Instance.iNowSelectLevelIndex)));
+                StartCoroutine(After(0.3f, () => MapChoice.OpenLevel(LevelManager.Instance.iNowSelectLevelIndex, byItself: true)));
             }
         }
     }
@@ -169,7 +169,7 @@ public sealed class MapManagerUI : Component
         else if (passed > 0)
         {
             yield return new WaitForSeconds(0.5f);
-            MapChoice.OpenLevel(LevelManager.Instance.iNowSelectLevelIndex);
+            MapChoice.OpenLevel(LevelManager.Instance.iNowSelectLevelIndex, byItself: true);
         }
     }
 

@@ -13,6 +13,8 @@ public static class MapScene
 
     public static void Build(Scene scene)
     {
+        // Progress is read before any map component starts: each of them places things by it.
+        Hexpop.PlayerData.UserManager.Instance.LoadNowPassLevelNumber();
         var root = new GameObject("MapRoot");
         root.AddComponent<TouchGestures>(); // first, so the gestures are current when the map reads them
         var cam = new GameObject("Main Camera", root) { LocalPosition = new Vector3(0, 0, -100) };
@@ -26,12 +28,13 @@ public static class MapScene
         backImg.Size = new Vector2(Camera.ReferenceWidth * 3, Camera.ReferenceHeight * 3);
         back.AddComponent<MapDoubleClick>();
         var main = new GameObject("MapMain", mapCanvas);
+        // The container starts first: it sets the scale the buttons then zoom from.
+        var mm = main.AddComponent<MapManagerUI>();
         var picture = new GameObject("Map1", main);
         picture.AddComponent<Map1>();
         var layer = new GameObject("BtnLayer", main);
         layer.AddComponent<BtnManager>();
         var clouds = new GameObject("Map_cloudFather", main);
-        var mm = main.AddComponent<MapManagerUI>();
         mm.Map_cloudFather = clouds;
         main.AddComponent<SimpleMove>();
         main.AddComponent<SimpleRotateScale>();

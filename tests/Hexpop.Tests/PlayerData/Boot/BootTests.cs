@@ -89,6 +89,7 @@ public class BootTests
         DataManager.SaveUserDate("DB_iNowPassLevelID", 3);
         SceneManager.ChangeScene(EnumSceneType.MapScene);
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5));
+        host.StepFrames(2);
         var buttons = Hexpop.Menus.BtnManager.action!.LBtnObj;
         Assert.True(buttons[3].Open);
         Assert.False(buttons[4].Open);
