@@ -150,19 +150,24 @@ internal static class MapPictures
             DrawDeco(c, first ? th.A : th.B, x, y, r, first ? th.DecoA : th.DecoB, rng);
         }
 
-        // a soft frame so the picture fades into the map's surround colour at its edges
-        using (var vp = new SKPaint())
+        // the edges fade into the map's surround colour, which fills the screen around the picture
+        var edgeCol = Surround(index);
+        float band = 160f;
+        void Fade(SKPoint from, SKPoint to, SKRect area)
         {
-            var edgeCol = Surround(index);
-            using var sh = SKShader.CreateRadialGradient(new SKPoint(W / 2, H / 2), MathF.Max(W, H) * 0.62f,
-                [SKColors.Transparent, SKColors.Transparent, Palette.A(edgeCol, 200)], [0, 0.78f, 1], SKShaderTileMode.Clamp);
+            using var vp = new SKPaint();
+            using var sh = SKShader.CreateLinearGradient(from, to, [edgeCol, edgeCol.WithAlpha(0)], [0f, 1f], SKShaderTileMode.Clamp);
             vp.Shader = sh;
-            c.DrawRect(0, 0, W, H, vp);
+            c.DrawRect(area, vp);
         }
+        Fade(new SKPoint(0, 0), new SKPoint(band, 0), new SKRect(0, 0, band, H));
+        Fade(new SKPoint(W, 0), new SKPoint(W - band, 0), new SKRect(W - band, 0, W, H));
+        Fade(new SKPoint(0, 0), new SKPoint(0, band), new SKRect(0, 0, W, band));
+        Fade(new SKPoint(0, H), new SKPoint(0, H - band), new SKRect(0, H - band, W, H));
     }
 
     /// <summary>The colour around a map picture (the camera colour while it is shown).</summary>
-    public static SKColor Surround(int index) => Palette.Darken(Themes[index].Bottom, 0.35f);
+    public static SKColor Surround(int index) => SKColor.Parse(MapLayout.Surround(index));
 
     private static bool NearRoad(MapPath path, Vector2 at, float d)
     {

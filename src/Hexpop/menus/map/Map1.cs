@@ -36,5 +36,7 @@ public sealed class Map1 : Component
         }
         MapImage.Sprite = MapLayout.PicturePath(index + 1);
         MapImage.Size = MapLayout.PictureSize(index);
+        var cam = Camera.main;
+        if (cam != null) cam.BackgroundColor = ColorF.FromHex(MapLayout.Surround(index));
     }
 }

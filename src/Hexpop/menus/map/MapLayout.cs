@@ -108,6 +108,17 @@ public static class MapLayout
     public static Vector2 PictureSize(int i) =>
         new(1800f, MathF.Max(1280f / MapSale(i) + 300f, 2000f));
 
+    // The colour each picture fades into at its edges; the camera fills the rest of the screen with it.
+    private static readonly string[] Surrounds =
+    [
+        "#3E8A3A", "#245A2C", "#1E86B8", "#8FB4D8", "#A8742E", "#D86EA0", "#0E0C2C", "#9A5A22", "#1C78B0", "#3A201C",
+        "#5E9A50", "#3A6E34", "#6FA8D4", "#8A4422", "#6E52A8", "#1C5A30", "#5E8A36", "#1A5E98", "#2A2050", "#5A9ED8",
+        "#8A7430", "#3A7258", "#4E8A4E", "#1C1634", "#06081A", "#C88AC8",
+    ];
+
+    /// <summary>The colour around a map's picture, "#RRGGBB".</summary>
+    public static string Surround(int i) => Surrounds[i];
+
     /// <summary>The resource path of a map's picture (map number 1..26).</summary>
     public static string PicturePath(int mapNumber) =>
         mapNumber <= 9 ? "Map/mapmax/map_0" + mapNumber : "Map/mapmax/map_" + mapNumber;
