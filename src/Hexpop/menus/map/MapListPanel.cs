@@ -9,7 +9,7 @@ namespace Hexpop.Menus;
 public sealed class MapListPanel : BasePanel
 {
     public const string Path = "UIPanel/maplistPanel";
-    public readonly List<(GameObject btn, GameObject dot)> Entries = new();
+    public readonly List<(GameObject btn, GameObject dot, GameObject lk)> Entries = new();
 
     public static GameObject Build(GameObject? parent)
     {
@@ -35,7 +35,12 @@ public sealed class MapListPanel : BasePanel
             di.Sprite = "Map/hud/reddot";
             di.Size = new Vector2(30, 30);
             di.RaycastTarget = false;
-            panel.Entries.Add((btn, dot));
+            var lk = new GameObject("lock", btn) { LocalPosition = new Vector3(36, -28, 0) };
+            var li = lk.AddComponent<UIImage>();
+            li.Sprite = "Map/hud/lock";
+            li.Size = new Vector2(36, 36);
+            li.RaycastTarget = false;
+            panel.Entries.Add((btn, dot, lk));
         }
         return root;
     }
@@ -49,7 +54,8 @@ public sealed class MapListPanel : BasePanel
         int reached = UserManager.Instance.iNowMapID;
         for (int i = 0; i < Entries.Count; i++)
         {
-            var (btn, dot) = Entries[i];
+            var (btn, dot, lk) = Entries[i];
+            lk.SetActive(i > reached);
             btn.GetComponent<UIImage>()!.Sprite = PanelLook.ButtonSprite(i <= reached ? ButtonColour.Orange : ButtonColour.Blue);
             btn.GetComponent<UIImage>()!.Color = i <= reached ? ColorF.White : new ColorF(0.65f, 0.65f, 0.7f, 1f);
             dot.SetActive(MapUI.CanClaim(i + 1));

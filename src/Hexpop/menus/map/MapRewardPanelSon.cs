@@ -34,7 +34,7 @@ public sealed class MapRewardPanelSon : Component
         if (btn != null) btn.Interactable = ready;
         var img = ClaimBtn.GetComponent<UIImage>();
         if (img != null) img.Sprite = PanelLook.ButtonSprite(ready ? ButtonColour.Green : ButtonColour.Blue);
-        if (img != null) img.Color = ready ? ColorF.White : new ColorF(0.6f, 0.6f, 0.6f, 1f);
+        if (img != null) img.Color = ready ? ColorF.White : new ColorF(0.55f, 0.55f, 0.55f, 0.8f);
     }
 
     public bool Claimed => DataManager.GetUserDataI(Key) == 1;

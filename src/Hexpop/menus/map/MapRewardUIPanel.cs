@@ -22,8 +22,8 @@ public sealed class MapRewardUIPanel : MapRewardUIPanelBase
         var ci = chest.AddComponent<UIImage>();
         ci.Size = new Vector2(173, 168);
         ci.RaycastTarget = false;
-        PanelLook.Label(bg, "Remark", new Vector2(0, 130), new Vector2(560, 44), 28);
-        PanelLook.Label(bg, "Range", new Vector2(0, 88), new Vector2(560, 40), 24);
+        PanelLook.Label(bg, "Remark", new Vector2(0, 134), new Vector2(580, 70), 26);
+        PanelLook.Label(bg, "Range", new Vector2(0, 86), new Vector2(560, 34), 22);
         var bar = new GameObject("Bar", bg) { LocalPosition = new Vector3(0, 36, 0) };
         var bi = bar.AddComponent<UIImage>();
         bi.Sprite = "Img/title/bar_bg";
