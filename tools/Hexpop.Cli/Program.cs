@@ -10,6 +10,7 @@ public static class Program
         ["play"] = PlayCommand.Run,
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
         ["map-tables"] = MapTablesCommand.Run,
+        ["store-set"] = StoreSetCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
@@ -42,6 +43,7 @@ public static class Program
             Console.Error.WriteLine("  level NUMBER [--resources DIR] [--data-dir DIR] [--set KEY=VALUE]... [--seed N]");
             Console.Error.WriteLine("                                load a level and print its record as JSON");
             Console.Error.WriteLine("  map-tables [--out DIR]        write the map tables from the maps' roads");
+            Console.Error.WriteLine("  store-set DIR KEY=NUMBER...   write numbers into the player store of DIR");
             return 2;
         }
         Platform.Log.ToConsole = false; // standard output carries the JSON only

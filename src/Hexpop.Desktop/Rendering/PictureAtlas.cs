@@ -317,6 +317,7 @@ public sealed class PictureAtlas : IDisposable
     /// <summary>One map picture in memory: the one shown replaces the last.</summary>
     private void DropOtherMapPictures(string keep)
     {
+        bool any = false;
         foreach (var (path, tex) in _late.ToArray())
         {
             if (path == keep || !PictureGroups.IsMapPicture(path)) continue;
@@ -325,7 +326,9 @@ public sealed class PictureAtlas : IDisposable
             _regions.Remove(path);
             TextureBytes -= (long)tex.Width * tex.Height * 4;
             tex.Dispose();
+            any = true;
         }
+        if (any) GiveBack(); // the painted bitmap and the old texture's memory go back at once
     }
 
     [ThreadStatic] private static byte[]? _staging;

@@ -107,7 +107,7 @@ public static class MapHud
         return go;
     }
 
-    private static GameObject Round(GameObject parent, string name, Vector2 at, string sprite, float size, Action act, bool window = false, bool still = false)
+    private static GameObject Round(GameObject parent, string name, Vector2 at, string sprite, float size, Action act, bool window = false)
     {
         var go = new GameObject(name, parent) { LocalPosition = new Vector3(at, 0) };
         var hit = go.AddComponent<UIImage>();
@@ -120,8 +120,8 @@ public static class MapHud
         img.RaycastTarget = false;
         go.AddComponent<UIButton>();
         var anim = go.AddComponent<BtnAnimationBase>();
-        // The corner menus scale their buttons themselves: those stay still instead of breathing.
-        if (still) anim.SetType(NewBtnType.STATIC);
+        // The map's buttons stay still instead of breathing: a map nobody touches then draws nothing at all.
+        anim.SetType(NewBtnType.STATIC);
         anim.SetAction(() =>
         {
             if (!window) { act(); return; }
@@ -134,7 +134,7 @@ public static class MapHud
     /// <summary>A corner-menu button whose feature is not in this build: greyed with a lock, and a press says so.</summary>
     private static GameObject Closed(GameObject menu, string name, string sprite, MapUI ui)
     {
-        var go = Round(menu, name, Vector2.Zero, sprite, 92, () => ui.ShowNotice("MapFeatureClosed"), still: true);
+        var go = Round(menu, name, Vector2.Zero, sprite, 92, () => ui.ShowNotice("MapFeatureClosed"));
         go.Find("icon")!.GetComponent<UIImage>()!.Color = new ColorF(0.62f, 0.62f, 0.66f, 1f);
         var lk = new GameObject("lock", go) { LocalPosition = new Vector3(26, -26, 0) };
         var img = lk.AddComponent<UIImage>();

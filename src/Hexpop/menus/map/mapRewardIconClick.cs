@@ -9,6 +9,7 @@ public sealed class mapRewardIconClick : Component
     protected internal override void Start()
     {
         var anim = gameObject.GetComponent<BtnAnimationBase>() ?? gameObject.AddComponent<BtnAnimationBase>();
+        anim.SetType(NewBtnType.STATIC); // still, like the map's other buttons: an untouched map draws nothing
         anim.SetAction(Open);
     }
 

@@ -224,4 +224,18 @@ public class MapSceneTests
         f.Host.StepFrames(30);
         Assert.False(ui.LeftMenu.IsOpen);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(599)]
+    public void A_map_nobody_touches_changes_nothing_on_screen(int passed)
+    {
+        // The window draws only when something changed: an idle map must not keep it drawing.
+        using var f = new MapFixture().Open(passed);
+        f.Host.StepFrames(120);
+        long before = RenderVersion.Value;
+        f.Host.StepFrames(120);
+        Assert.Equal(before, RenderVersion.Value);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
 }
