@@ -27,6 +27,8 @@ public sealed class MapManagerUI : Component
     public Vector3 OldPos;
     public Vector2 DoubleCliclOldPos = new(-100, -100);
     public long DoubleCliclOldTime;
+    /// <summary>This scene is the player's very first map visit (the stored mark goes to 1 a second in, so it is kept here).</summary>
+    public bool bFirstVisit;
 
     protected internal override void Awake()
     {
@@ -48,6 +50,7 @@ public sealed class MapManagerUI : Component
     protected internal override void Start()
     {
         var lm = LevelManager.Instance;
+        bFirstVisit = DataManager.iFirstLoginGameLoadCloud == 0;
         iMapIndex = MapChoice.ShownMap(ref lm.bRstart5);
         GoMap(iMapIndex, true);
         if (Map_cloudFather != null && PayManager.Instance != null && !PayManager.Instance.OpenPay) Map_cloudFather.SetActive(false);
@@ -165,7 +168,7 @@ public sealed class MapManagerUI : Component
             gameObject.LocalPosition = p0 + (target - p0) * (i / 30f);
         }
         int passed = UserManager.Instance.iNowPassLevelID;
-        if (DataManager.iFirstLoginGameLoadCloud == 0 && passed == 1 && bm != null) bm.GirlMove(noSkip: true);
+        if (bFirstVisit && passed == 1 && bm != null) bm.GirlMove(noSkip: true);
         else if (passed > 0)
         {
             yield return new WaitForSeconds(0.5f);

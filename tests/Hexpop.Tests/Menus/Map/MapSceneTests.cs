@@ -238,4 +238,18 @@ public class MapSceneTests
         Assert.Equal(before, RenderVersion.Value);
         Assert.Equal(0, Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void The_very_first_visit_parts_the_cloud_zooms_in_and_walks_from_level_1()
+    {
+        using var f = new MapFixture().Open(1, lm => { lm.bFirstInMap = false; lm.iNowSelectLevelIndex = 1; lm.bOpenNewLevel = true; }, firstVisitDone: false);
+        Assert.Equal("map1_unlock", f.Container._Map_cloudObj!.CurrentAnimation);
+        f.Host.StepFrames(70);
+        Assert.Equal(1, DataManager.GetUserDataI("DB_FirstLoginGameLoadCloud"));
+        Assert.True(f.Host.RunUntil(() => MenuState.bGrilMoveing, 3));
+        Assert.Equal(f.Container.NowMapSaleMax, f.Container.gameObject.LocalScale.X, 4);
+        Assert.True(f.Host.RunUntil(() => !MenuState.bGrilMoveing, 3));
+        Assert.True(f.Buttons.LBtnObj[1].Open);
+        Assert.Equal(2, LevelManager.Instance.iNowSelectLevelIndex);
+    }
 }
