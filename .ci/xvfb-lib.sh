@@ -6,7 +6,7 @@ GAME_PID=""
 
 # Starts Xvfb on the first free display from 99 up, with a portrait 1080x1920 screen; sets DISPLAY.
 start_xvfb() {
-    local n=99
+    local n=${XVFB_DISPLAY:-99}
     while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do n=$((n + 1)); done
     Xvfb ":${n}" -screen 0 1080x1920x24 -nolisten tcp >"${XVFB_LOG:-/dev/null}" 2>&1 &
     XVFB_PID=$!

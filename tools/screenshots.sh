@@ -7,7 +7,9 @@ cd "$(dirname "$0")/.."
 ROOT=$(pwd)
 . "$ROOT/.ci/xvfb-lib.sh"
 dotnet build -v q -nologo src/Hexpop.Desktop >/dev/null
+dotnet build -v q -nologo tools/Hexpop.Cli >/dev/null
 EXE="$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0/Hexpop.Desktop"
+CLI="$ROOT/tools/Hexpop.Cli/bin/Debug/net10.0/Hexpop.Cli"
 WORK=$(mktemp -d /tmp/hexpop-shots.XXXXXX)
 trap 'stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
 export HEXPOP_DATA_DIR="$WORK/data" HEXPOP_AUTOQUIT_SECONDS=60
@@ -44,9 +46,14 @@ shoot level
 xdotool mouseup 1
 stop_game
 
-# The next run opens on the map.
+# The next run opens on the map: a player seven levels in, the map zoomed out three wheel notches.
+"$CLI" store-set "$WORK/data" DB_iNowPassLevelID=7 DB_FirstLoginGameLoadCloud=1 \
+    DB_LevelStar_1=3 DB_LevelStar_2=3 DB_LevelStar_3=2 DB_LevelStar_4=3 DB_LevelStar_5=1 DB_LevelStar_6=3 DB_LevelStar_7=2
 launch
-sleep 5; shoot map; stop_game
+sleep 5
+xdotool mousemove --window "$WIN" 360 640
+for _ in 1 2 3; do xdotool click --window "$WIN" 5; sleep 0.1; done
+sleep 1; shoot map; stop_game
 
 # The end of a level, each on a fresh save (so the run goes straight to level 1), the result forced:
 # $1 = the forced result, $2 = seconds to wait, $3 = picture, $4 = optional "x y" to click (window

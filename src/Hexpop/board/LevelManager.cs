@@ -54,8 +54,9 @@ public sealed class LevelManager : Singleton<LevelManager>
     // Flags of the map and the end of a level, cleared by every load.
     public bool bGoNextMap, bRstart, bExit, bFirstInMap, bLastWin, bLoseGame;
     /// <summary>
-    /// One restart flag per map component (2 the map picture, 3 the cloud, 4 the level buttons, 5 the map list,
-    /// 6 the map screen): each takes the map of the level before once after a restart and clears its own.
+    /// One restart flag per map component: 2 the map picture (`Map1`), 3 the cloud, 4 the level buttons
+    /// (`BtnManager`), 5 the map container (`MapManagerUI`), 6 the map screen (`MapUI`). Each reader takes the map
+    /// of the level before once after a restart and clears its own.
     /// </summary>
     public bool bRstart2, bRstart3, bRstart4, bRstart5, bRstart6;
     /// <summary>The map shows the next level opening.</summary>

@@ -9,6 +9,8 @@ public static class MenuScreens
     public static void RegisterAll()
     {
         ScreenRegistry.Register(ExitUIPanel.Path, ExitUIPanel.Build);
+        ScreenRegistry.Register(MapRewardUIPanel.Path, MapRewardUIPanel.Build);
+        ScreenRegistry.Register(MapListPanel.Path, MapListPanel.Build);
         ScreenRegistry.Register(UIPathDefines.GetPrefabPathByType(EnumUIType.LoadingSceneUI),
             parent => LoadingSceneUI.Create(parent).gameObject);
     }

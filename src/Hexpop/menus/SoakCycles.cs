@@ -57,7 +57,7 @@ public sealed class SoakCycles : Component
         {
             case Step.WaitLevel:
                 var board = BubbleSpawner.Instance;
-                if (scene == "MapScene" && now - _since > 5) { PlainMapScene.StartLevel(_level); _since = now; }
+                if (scene == "MapScene" && now - _since > 5) { MapChoice.OpenLevel(_level); _since = now; }
                 if (scene != "GameScene" || board == null || !board.initReady || board.gameMove) return;
                 // The level has begun once its "Ready? Go!" overlay has come and gone.
                 if (UI.Instance.GetTopPanelType() == UIPanelType.ReadyGoUI) { _sawReadyGo = true; _since = now; }
@@ -87,7 +87,7 @@ public sealed class SoakCycles : Component
                 if (Done >= Cycles) return;
                 // Alternate "play again" and "continue", over the levels the game has.
                 if (!SameLevel && Done % 2 == 0) _level = LevelManager.LevelExists(_level + 1) ? _level + 1 : 1;
-                PlainMapScene.StartLevel(_level);
+                MapChoice.OpenLevel(_level);
                 _step = Step.WaitLevel;
                 _since = now;
                 break;

@@ -21,8 +21,10 @@ public class LevelLoadFailureTests
         DataManager.SaveUserDate("DB_iNowPassLevelID", 5);
         SceneManager.ChangeScene(EnumSceneType.MapScene);
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5));
-        Assert.NotNull(host.Find("Canvas/levels/Level5"));
-        Assert.Null(host.Find("Canvas/levels/Level6"));
+        Assert.True(host.RunUntil(() => Hexpop.Menus.BtnManager.action is { LBtnObj.Count: > 5 }, 5));
+        var buttons = Hexpop.Menus.BtnManager.action!.LBtnObj;
+        Assert.True(buttons.Single(b => b.iLevelIndexID == 5).Open);
+        Assert.False(buttons.Single(b => b.iLevelIndexID == 6).Open);
         StartupFixture.Close(host);
     }
 
@@ -37,7 +39,7 @@ public class LevelLoadFailureTests
         SceneManager.ChangeScene(EnumSceneType.MapScene);
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5));
 
-        Hexpop.Menus.PlainMapScene.StartLevel(6);
+        Hexpop.Menus.MapChoice.OpenLevel(6);
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         host.StepFrames(3);
         var board = BubbleSpawner.Instance!;

@@ -16,7 +16,7 @@ public static class GameBoot
     {
         SceneLoader.Register(LoginScene.SceneName, LoginScene.Build);
         SceneLoader.Register(SceneManager.LoadingSceneName, LoadingScene.Build);
-        if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register("MapScene", PlainMapScene.Build);
+        if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register(MapScene.SceneName, MapScene.Build);
         SceneLoader.Register(GameSceneBuilder.SceneName, BuildGameScene);
         MenuScreens.RegisterAll();
     }

@@ -140,6 +140,7 @@ public sealed class LoginScene : Component
             string day = InitGame.GameDayText;
             if (DataManager.GetUserDataI("DB_ToDayFirstLogin" + day) == 0) DataManager.SaveUserDate("ToDayAutoSingnin", 1);
             DataManager.SaveUserDate("DB_ToDayFirstLogin" + day, 1);
+            LevelManager.Instance.bFirstInMap = true; // the map shows the stored current map
             return EnumSceneType.MapScene;
         }
         var lm = LevelManager.Instance;

@@ -14,6 +14,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     /// <summary>1 once level 1 or 2 has been passed for the first time (mirrors "DB_FirstLoginGameLoadCloud").</summary>
     public static int iFirstLoginGameLoadCloud;
+    /// <summary>The map number whose star chest is open.</summary>
+    public static int iSelectMapRewardID = 1;
 
     private DataManager() { }
 
