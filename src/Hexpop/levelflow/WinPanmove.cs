@@ -125,7 +125,7 @@ public sealed class WinPanmove : Component
 
         ButtonNext = PanelLook.ButtonAt(bg, "ButtonNext", ButtonColour.Green, new Vector2(0f, -240f), "ButtonNextText", new Vector2(300f, 110f));
         ButtonNextText = ButtonNext.Find("ButtonNextText")!.GetComponent<UIText>();
-        ButtonNextText!.Text = BaseUIAnimation.Localize("WinUINext");
+        BaseUIAnimation.ShowText("WinUINext", ButtonNextText!);
         ButtonNext.GetComponent<UIButton>()!.Click += Nextbtn;
         ButtonNext.SetActive(false);
         return panel;
@@ -186,7 +186,7 @@ public sealed class WinPanmove : Component
         if (scoreTexten != null) scoreTexten.Text = score.ToString(CultureInfo.InvariantCulture);
         iNowScores = score;
         StartCoroutine(IEaddScore());
-        if (LevelTexten != null) LevelTexten.Text = BaseUIAnimation.Localize("WinLevelText");
+        if (LevelTexten != null) BaseUIAnimation.ShowText("WinLevelText", LevelTexten);
         if (LevelNumberen != null) LevelNumberen.Text = LevelManager.Instance.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
         int coins = StarCoins(LevelManager.Instance.iNowStar);
         HudHooks.AddGB(0, coins);

@@ -9,6 +9,8 @@ public static class MenuScreens
     public static void RegisterAll()
     {
         ScreenRegistry.Register(ExitUIPanel.Path, ExitUIPanel.Build);
+        ScreenRegistry.Register(set1Panel.Path, set1Panel.Build);
+        ScreenRegistry.Register(yuyanPanel.Path, yuyanPanel.Build);
         ScreenRegistry.Register(UIPathDefines.GetPrefabPathByType(EnumUIType.LoadingSceneUI),
             parent => LoadingSceneUI.Create(parent).gameObject);
     }

@@ -8,7 +8,7 @@ namespace Hexpop.Menus;
 
 /// <summary>
 /// A plain map until the level map exists: a board listing the open levels (1 to the highest passed + 1) as
-/// buttons; a button selects its level and starts it.
+/// buttons; a button selects its level and starts it. The gear opens the settings.
 /// </summary>
 public sealed class PlainMapScene : Component
 {
@@ -50,6 +50,12 @@ public sealed class PlainMapScene : Component
             int chosen = level;
             btn.AddComponent<BtnAnimationBase>().SetAction(() => StartLevel(chosen));
         }
+        var settings = new GameObject("SettingBtn", canvas) { LocalPosition = new Vector3(Camera.ReferenceWidth / 2 - 70, Camera.ReferenceHeight / 2 - 70, 0) };
+        var gear = settings.AddComponent<UIImage>();
+        gear.Sprite = "Img/setting/setting_btn_set";
+        gear.Size = new Vector2(104, 104);
+        settings.AddComponent<UIButton>();
+        settings.AddComponent<BtnAnimationBase>().SetAction(() => UI.Instance.OpenPanel(UIPanelType.set1Panel));
         root.AddComponent<PlainMapScene>();
         root.AddComponent<BackKey>();
     }

@@ -127,7 +127,12 @@ public sealed class LoginScene : Component
         int i = 0;
         while (!isLoadingEnd)
         {
-            if (loadingText != null) loadingText.Text = "Loading" + dots[i++ % dots.Length];
+            if (loadingText != null)
+            {
+                // Read each time round: the player may change the language while the title loads.
+                loadingText.Font = BaseUIAnimation.CurrentFont;
+                loadingText.Text = BaseUIAnimation.Localize("Login_Loading", "", true) + dots[i++ % dots.Length];
+            }
             yield return new WaitForSeconds(0.5f);
         }
     }
