@@ -191,6 +191,7 @@ public sealed class AdLayer : Component, IAdPackage
         t.Color = colour;
         t.Bold = true;
         t.Align = TextAlign.Center;
+        t.Font = Hexpop.PlayerData.BaseUIAnimation.CurrentFont;
         t.Text = text;
         return t;
     }

@@ -27,10 +27,36 @@ public class TextRasterizerTests
         Assert.True(InkColumns(bmp) > bmp.Width / 2, "most of the width should carry glyphs");
     }
 
+    [Theory]
+    // Font of the language, a character of its script, the family that must draw it.
+    [InlineData("English_GROBOLD_SDF", "关", "Noto Sans CJK SC")]
+    [InlineData("fadexipue SDF", "關", "Noto Sans CJK TC")]
+    [InlineData("hanyu SDF", "関", "Noto Sans CJK JP")]
+    [InlineData("MFYueYuan_Noncommercial-Regular SDF", "관", "Noto Sans CJK KR")]
+    [InlineData("taiyu SDF", "ด่", "Loma")]
+    [InlineData("fadexipue SDF", "Ж", FontCatalog.RoundedLatin)]
+    [InlineData("fadexipue SDF", "ß", FontCatalog.RoundedLatin)]
+    [InlineData("hanyu SDF", "7", FontCatalog.RoundedLatin)]
+    [InlineData(null, "A", FontCatalog.RoundedLatin)]
+    public void Each_font_name_draws_its_script_with_the_family_for_it(string? font, string text, string family)
+    {
+        Assert.Equal(family, Assert.Single(TextRasterizer.FamiliesOf(text, font)).Family);
+    }
+
+    [Fact]
+    public void A_han_character_takes_the_forms_of_the_fonts_region()
+    {
+        // 骨 is drawn differently in China and Japan: the same text must not come out the same.
+        using SKBitmap zh = TextRasterizer.Render("骨", 64, SKColors.Black, null, 0, null, false, 0, false, TextAlign.Left, "English_GROBOLD_SDF");
+        using SKBitmap ja = TextRasterizer.Render("骨", 64, SKColors.Black, null, 0, null, false, 0, false, TextAlign.Left, "hanyu SDF");
+        Assert.NotEqual(Ink(zh), Ink(ja));
+    }
+
     [Fact]
     public void Character_no_font_covers_draws_a_box_instead_of_failing()
     {
         string text = "A\U000F0001B";
+        Assert.Equal(new[] { "\U000F0001" }, TextRasterizer.MissingCharacters(text));
         using SKBitmap with = TextRasterizer.Render(text, 40, SKColors.Black, null, 0, null, false, 0, false, TextAlign.Left);
         using SKBitmap without = TextRasterizer.Render("AB", 40, SKColors.Black, null, 0, null, false, 0, false, TextAlign.Left);
         Assert.True(with.Width > without.Width + 10);
@@ -54,6 +80,15 @@ public class TextRasterizerTests
     {
         using SKBitmap bmp = TextRasterizer.Render("A rather long button caption", 40, SKColors.White, SKColors.Black, 3, SKColors.Yellow, true, 180, false, TextAlign.Center);
         Assert.InRange(bmp.Width, 100, 180);
+    }
+
+    private static string Ink(SKBitmap bmp)
+    {
+        var bits = new System.Text.StringBuilder();
+        for (int y = 0; y < bmp.Height; y += 2)
+            for (int x = 0; x < bmp.Width; x += 2)
+                bits.Append(bmp.GetPixel(x, y).Alpha > 100 ? '#' : '.');
+        return bits.ToString();
     }
 
     private static int InkColumns(SKBitmap bmp)

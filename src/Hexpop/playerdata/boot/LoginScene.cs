@@ -217,6 +217,7 @@ public sealed class LoginScene : Component
     {
         var lines = GameBoot.ProblemTexts();
         if (lines.Count == 0 || problemText == null) return;
+        problemText.Font = BaseUIAnimation.CurrentFont;
         problemText.Text = string.Join("\n\n", lines);
         problemText.gameObject.SetActive(true);
     }
