@@ -84,6 +84,12 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         UI.Instance.ClosePanel(true, false);
     }
 
+    // A panel that goes with its scene, not through its exit, must not be taken for an open one.
+    protected internal override void OnDestroy()
+    {
+        if (panel == this) panel = null;
+    }
+
     public override void OnExit()
     {
         MenuState.bSettingPanelUIOpen = false;

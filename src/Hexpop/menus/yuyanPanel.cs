@@ -66,6 +66,12 @@ public sealed class yuyanPanel : yuyanPanelBase, ILanguageRefresh
         UI.Instance.ClosePanel(true, false);
     }
 
+    // A panel that goes with its scene, not through its exit, must not be taken for an open one.
+    protected internal override void OnDestroy()
+    {
+        if (panel == this) panel = null;
+    }
+
     public override void OnExit()
     {
         if (panel == this) panel = null;

@@ -23,12 +23,19 @@ public sealed class LanguagePanelTests : IDisposable
 
     public void Dispose()
     {
+        // Panels closed the way the player closes them, so their published references go with them.
+        while (UI.Instance.GetPanelCount() > 0)
+        {
+            UI.Instance.ClosePanel(false, false);
+            _h.Seconds(0.1);
+        }
         BaseUIAnimation.ResetLanguageState();
         MenuState.Reset();
         _h.Dispose();
     }
 
-    private static string Text(string id, string language) => DataManager.Instance.dDataLanguage[id][language];
+    private static string Text(string id, string language) =>
+        DataManager.Instance.dDataLanguage[id][language].Replace(BaseUIAnimation.LineBreakMarker, "\n");
 
     private static UIText TextAt(GameObject root, string path) =>
         root.Find(path)?.GetComponent<UIText>() ?? throw new InvalidOperationException("no text at " + path);
