@@ -222,6 +222,14 @@ public static class TextRasterizer
             string el = e.GetTextElement();
             int cp = char.ConvertToUtf32(el, 0);
             bool space = char.IsWhiteSpace(el[0]);
+            if (NoLineStart(cp) && cur.Length > 0 && !char.IsWhiteSpace(cur[^1]))
+            {
+                // Closing marks, small kana and the long-vowel mark stay with what they close.
+                bool afterCjk = IsCjk(char.ConvertToUtf32(cur.ToString(), LastElementStart(cur)));
+                cur.Append(el);
+                afterSpace = afterCjk || IsCjk(cp);
+                continue;
+            }
             if (IsCjk(cp))
             {
                 if (cur.Length > 0) units.Add(cur.ToString());
@@ -242,8 +250,19 @@ public static class TextRasterizer
         return units;
     }
 
+    // Han, kana and full-width forms: a line may break between any two of them. Korean is not here: it
+    // puts spaces between words and its readers expect lines to break there.
     private static bool IsCjk(int cp) =>
-        cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
+        cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
+
+    // Characters a line must not start with (the common East Asian line-breaking rule), and the ASCII
+    // closing marks a Chinese or Japanese text often uses.
+    private const string NoLineStartChars = "、。，．！？）」』】〕〉》ー・：；…‥ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!?.,:;)%";
+
+    private static bool NoLineStart(int cp) => cp <= 0xFFFF && NoLineStartChars.Contains((char)cp);
+
+    private static int LastElementStart(System.Text.StringBuilder sb) =>
+        sb.Length >= 2 && char.IsLowSurrogate(sb[^1]) ? sb.Length - 2 : sb.Length - 1;
 
     private static Line Shape(string text, float size, FontSet set)
     {

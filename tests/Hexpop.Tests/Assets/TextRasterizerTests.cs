@@ -75,6 +75,28 @@ public class TextRasterizerTests
         Assert.True(cjk.Height >= one.Height * 2);
     }
 
+    [Theory]
+    [InlineData("一二三四五", "。")]
+    [InlineData("あいうえお", "ー")]
+    [InlineData("一二三四五", "！")]
+    public void A_closing_mark_never_starts_a_line(string line, string mark)
+    {
+        int full = TextRasterizer.Measure(line, 30, 0, false, 0, false, "hanyu SDF").w;
+        var fit = TextRasterizer.MeasureFit(line + mark, 30, 0, false, full + 2, true, "hanyu SDF");
+        // The mark takes the last character down with it rather than standing alone on the next line.
+        Assert.Equal(2, fit.Lines);
+        Assert.True(fit.Width < full, $"widest line {fit.Width} px, the five characters alone {full} px");
+    }
+
+    [Fact]
+    public void Korean_breaks_between_words()
+    {
+        string text = "버블을 모두 썼어요 다시 도전";
+        var fit = TextRasterizer.MeasureFit(text, 30, 0, false, 200, true, "MFYueYuan_Noncommercial-Regular SDF");
+        Assert.True(fit.Lines >= 2);
+        Assert.False(fit.BrokeWord);
+    }
+
     [Fact]
     public void Best_fit_shrinks_a_long_line_into_its_width()
     {

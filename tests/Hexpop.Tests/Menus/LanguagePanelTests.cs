@@ -67,6 +67,8 @@ public sealed class LanguagePanelTests : IDisposable
         Assert.Equal(font, pause.detail.QuitUITitle_Text!.Font);
         Assert.Equal(Text("WinLevelText1", language), GameUI.action!.LEVELTEXT!.Text);
         Assert.Equal(Text("BubbleBuyTipText", language), GameUI.action!.BubbleBuyTipText!.Text);
+        // The advert banner lives across scenes and follows too.
+        Assert.Equal(Text("AdBannerText", language), TextAt(_h.Ads.gameObject, "AdBanner/caption").Text);
         Assert.Equal(new[] { code - 1 }, Enumerable.Range(0, marks.Length).Where(i => marks[i].ActiveSelf));
         // Each button keeps its own language's name and font whatever the current language.
         var japanese = TextAt(chooser, "bg/LanguagePan/Lang6/name");
