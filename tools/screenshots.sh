@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Runs the game under a virtual X server and saves the README's pictures under docs/: the title, the title
-# while it loads, level 1 with the aiming guide showing, and the level map of a returning player.
+# while it loads, level 1 with the aiming guide showing, the level map of a returning player, the end
+# panels, and level 1 with the language panel in Japanese and the win panel in Russian.
+# XVFB_DISPLAY=N puts the virtual screen on display :N.
 # Needs: Xvfb, xdotool, imagemagick (see .ci/run for the full package list).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -74,3 +76,21 @@ shoot_result() {
 # board's top-right corner).
 shoot_result win 24 win
 shoot_result lose 11 lose "644 316" 4
+
+# Other languages, on fresh saves that already hold the language (as if chosen in the language panel).
+seed_language() {
+    "$CLI" level 1 --data-dir "$1" --set DB_Language="$2" --set DB_FirstLanguage=1 --set DB_FirstLanguage2=1 >/dev/null
+}
+# Level 1 in Japanese, then the pause panel (Escape) and its globe button: the language panel.
+seed_language "$WORK/ja" Japanese
+HEXPOP_DATA_DIR="$WORK/ja" launch
+sleep 9; shoot level-ja
+xdotool key --window "$WIN" Escape
+sleep 1.2
+xdotool mousemove --window "$WIN" 510 650 click 1
+sleep 1.5; shoot language
+stop_game
+# The win panel in Russian.
+seed_language "$WORK/ru" Russian
+HEXPOP_DATA_DIR="$WORK/ru" HEXPOP_FORCE_RESULT=win launch
+sleep 24; shoot win-ru; stop_game

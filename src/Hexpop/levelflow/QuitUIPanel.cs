@@ -8,7 +8,8 @@ using Hexpop.Services;
 namespace Hexpop.LevelFlow;
 
 /// <summary>
-/// The pause panel: continue, quit (or restart, when opened for one) and the music and sound switches.
+/// The pause panel: continue, quit (or restart, when opened for one), the music and sound switches and the
+/// way to the language panel.
 /// Quitting or restarting in the level goes to the map, which reopens the level's pre-level panel after a
 /// restart.
 /// </summary>
@@ -30,8 +31,9 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         PanelLook.RibbonAt(bg, "ribbon", "QuitUITitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
         PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 120f), new Vector2(PanelLook.Inner(size).X - 20f, 120f), 32f);
-        Switch(bg, "MusicBtn", new Vector2(-90f, -10f));
-        Switch(bg, "SoundBtn", new Vector2(90f, -10f));
+        Switch(bg, "MusicBtn", new Vector2(-150f, -10f));
+        Switch(bg, "SoundBtn", new Vector2(0f, -10f));
+        Switch(bg, "LanguageBtn", new Vector2(150f, -10f));
         PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112f, -176f), "QuitUIQuitbtn", PanelButton);
         PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -176f), "QuitUIContinuebtn", PanelButton);
         return root;
@@ -54,11 +56,19 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         Localized.Set(detail.QuitUITitle_Text, lm.bRstart ? "QuitUIRestart1" : "QuitUITitle");
         Localized.Set(detail.QuitUIQuitbtn_Text, lm.bRstart ? "QuitUIRestart2" : "QuitUIQuitbtn");
         Localized.Set(detail.QuitUIRemark_Text, inLevel ? "QuitUIRemark" : "QuitGame1");
+        if (detail.LanguageBtn_Image != null) detail.LanguageBtn_Image.Sprite = set1Panel.LanguageSprite;
         ShowSwitches();
     }
 
-    public static bool MusicOn => MusicController.action != null ? MusicController.MusicSwitch : AudioData.GetInt(MusicController.SwitchKey, 1) == 1;
-    public static bool SoundOn => SoundController.action != null ? SoundController.SoundSwitch : AudioData.GetInt(SoundController.SwitchKey, 1) == 1;
+    /// <summary>The language panel over this one; the pause texts follow the language chosen there.</summary>
+    public override void OnLanguageBtn()
+    {
+        if (_leaving || IsExiting) return;
+        UI.Instance.OpenPanel(UIPanelType.yuyanPanel);
+    }
+
+    public static bool MusicOn => SoundSwitches.MusicOn;
+    public static bool SoundOn => SoundSwitches.SoundOn;
 
     private void ShowSwitches()
     {
@@ -66,7 +76,8 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         SetSwitchLook(detail.SoundBtn_Image, SoundSprite, SoundOn, new ColorF(1f, 0.7f, 0.25f, 1f));
     }
 
-    private static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
+    /// <summary>A sound switch's picture: the on form with its colour, or the grey off form.</summary>
+    public static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
     {
         if (img == null) return;
         HudLook.SetPicture(img, on ? sprite + OnSuffix : sprite, on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
@@ -81,17 +92,13 @@ public sealed class QuitUIPanel : QuitUIPanelBase
 
     public override void OnMusicBtn()
     {
-        bool on = !MusicOn;
-        if (MusicController.action != null) { if (on) MusicController.action.MusicON(); else MusicController.action.MusicOFF(); }
-        else { MusicController.MusicSwitch = on; AudioData.SetInt(MusicController.SwitchKey, on ? 1 : 0); }
+        SoundSwitches.ToggleMusic();
         ShowSwitches();
     }
 
     public override void OnSoundBtn()
     {
-        bool on = !SoundOn;
-        if (SoundController.action != null) { if (on) SoundController.action.SoundON(); else SoundController.action.SoundOFF(); }
-        else { SoundController.SoundSwitch = on; AudioData.SetInt(SoundController.SwitchKey, on ? 1 : 0); }
+        SoundSwitches.ToggleSound();
         ShowSwitches();
     }
 

@@ -128,7 +128,7 @@ public sealed class WinPanmove : Component
 
         ButtonNext = PanelLook.ButtonAt(bg, "ButtonNext", ButtonColour.Green, new Vector2(0f, -240f), "ButtonNextText", new Vector2(300f, 110f));
         ButtonNextText = ButtonNext.Find("ButtonNextText")!.GetComponent<UIText>();
-        ButtonNextText!.Text = BaseUIAnimation.Localize("WinUINext");
+        BaseUIAnimation.ShowText("WinUINext", ButtonNextText!);
         ButtonNext.GetComponent<UIButton>()!.Click += Nextbtn;
         ButtonNext.SetActive(false);
         return panel;
@@ -189,7 +189,7 @@ public sealed class WinPanmove : Component
         if (scoreTexten != null) scoreTexten.Text = score.ToString(CultureInfo.InvariantCulture);
         iNowScores = score;
         StartCoroutine(IEaddScore());
-        if (LevelTexten != null) LevelTexten.Text = BaseUIAnimation.Localize("WinLevelText");
+        if (LevelTexten != null) BaseUIAnimation.ShowText("WinLevelText", LevelTexten);
         if (LevelNumberen != null) LevelNumberen.Text = LevelManager.Instance.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
         // The coins were stored with the result when the win was decided; the board only shows them.
         int coins = StarCoins(LevelManager.Instance.iNowStar);

@@ -25,6 +25,7 @@ public static class MapHud
         rib.Size = new Vector2(460, 104);
         rib.RaycastTarget = false;
         ui.MapName = PanelLook.Label(ribbon, "MapName", new Vector2(0, 10), new Vector2(330, 52), 36, PanelLook.TitleText);
+        ui.MapName.Wrap = false; // a long name shrinks on its ribbon rather than break
         ui.MapName.Outline = PanelLook.TitleOutline;
         ui.MapName.OutlineWidth = 4;
         ui.MapName.Bold = true;
@@ -65,6 +66,11 @@ public static class MapHud
         var right = new GameObject("rightdown", down) { LocalPosition = new Vector3(282, 0, 0) };
         ui.RightMenu = right.AddComponent<rightdown>();
         ui.RightMenu.Items.Add(Closed(right, "ShopBtn", "Map/hud/shop", ui));
+        // The settings (music, sound, language) open from the map's right corner menu.
+        var settings = Round(right, "SetBtn", Vector2.Zero, "Img/setting/setting_btn_set", 92, () => UI.Instance.OpenPanel(UIPanelType.set1Panel));
+        settings.LocalScale = new Vector3(0, 0, 1);
+        settings.SetActive(false);
+        ui.RightMenu.Items.Add(settings);
         Round(right, "RightMenuBtn", Vector2.Zero, "Map/hud/menu", 104, () => ui.RightMenu.Toggle());
 
         ui.Notice = new GameObject("Notice", hud) { LocalPosition = new Vector3(0, 160, 0) };

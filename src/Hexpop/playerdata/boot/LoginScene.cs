@@ -125,7 +125,12 @@ public sealed class LoginScene : Component
         int i = 0;
         while (!isLoadingEnd)
         {
-            if (loadingText != null) loadingText.Text = "Loading" + dots[i++ % dots.Length];
+            if (loadingText != null)
+            {
+                // Read each time round: the player may change the language while the title loads.
+                loadingText.Font = BaseUIAnimation.CurrentFont;
+                loadingText.Text = BaseUIAnimation.Localize("Login_Loading", "", true) + dots[i++ % dots.Length];
+            }
             yield return new WaitForSeconds(0.5f);
         }
     }
@@ -213,6 +218,7 @@ public sealed class LoginScene : Component
         var lines = GameBoot.ProblemTexts();
         _problemsShownInLanguage = DataManager.Instance.dDataLanguage.Count > 0;
         if (lines.Count == 0 || problemText == null) return;
+        problemText.Font = BaseUIAnimation.CurrentFont;
         problemText.Text = string.Join("\n\n", lines);
         problemText.gameObject.SetActive(true);
     }
