@@ -1,15 +1,18 @@
 #!/usr/bin/env bash
 # Runs the game under a virtual X server and saves the README's pictures under docs/: the title, the title
-# while it loads, level 1 with the aiming guide showing, the level map of a returning player, the end of a
-# level, and the map's video rewards, countdown card, achievements and best scores with the pause panel's
-# switches. HEXPOP_XVFB_FIRST picks the first display number tried (default 99).
+# while it loads, level 1 with the aiming guide showing, the level map of a returning player, the end
+# panels, level 1 with the language panel in Japanese and the win panel in Russian, and the map's video
+# rewards, countdown card, achievements, best scores and the settings panel with the advert and record
+# switches. XVFB_DISPLAY=N puts the virtual screen on display :N.
 # Needs: Xvfb, xdotool, imagemagick (see .ci/run for the full package list).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 ROOT=$(pwd)
 . "$ROOT/.ci/xvfb-lib.sh"
 dotnet build -v q -nologo src/Hexpop.Desktop >/dev/null
+dotnet build -v q -nologo tools/Hexpop.Cli >/dev/null
 EXE="$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0/Hexpop.Desktop"
+CLI="$ROOT/tools/Hexpop.Cli/bin/Debug/net10.0/Hexpop.Cli"
 WORK=$(mktemp -d /tmp/hexpop-shots.XXXXXX)
 trap 'stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
 export HEXPOP_DATA_DIR="$WORK/data" HEXPOP_AUTOQUIT_SECONDS=60
@@ -46,9 +49,14 @@ shoot level
 xdotool mouseup 1
 stop_game
 
-# The next run opens on the map.
+# The next run opens on the map: a player seven levels in, the map zoomed out three wheel notches.
+"$CLI" store-set "$WORK/data" DB_iNowPassLevelID=7 DB_FirstLoginGameLoadCloud=1 \
+    DB_LevelStar_1=3 DB_LevelStar_2=3 DB_LevelStar_3=2 DB_LevelStar_4=3 DB_LevelStar_5=1 DB_LevelStar_6=3 DB_LevelStar_7=2
 launch
-sleep 5; shoot map; stop_game
+sleep 5
+xdotool mousemove --window "$WIN" 360 640
+for _ in 1 2 3; do xdotool click --window "$WIN" 5; sleep 0.1; done
+sleep 1; shoot map; stop_game
 
 # The end of a level, each on a fresh save (so the run goes straight to level 1), the result forced:
 # $1 = the forced result, $2 = seconds to wait, $3 = picture, $4 = optional "x y" to click (window
@@ -70,28 +78,43 @@ shoot_result() {
 shoot_result win 24 win
 shoot_result lose 11 lose "644 316" 4
 
-# The map's service panels on a returning player's save with twelve levels won (written through the CLI).
+# Other languages, on fresh saves that already hold the language (as if chosen in the language panel).
+seed_language() {
+    "$CLI" level 1 --data-dir "$1" --set DB_Language="$2" --set DB_FirstLanguage=1 --set DB_FirstLanguage2=1 >/dev/null
+}
+# Level 1 in Japanese, then the pause panel (Escape) and its globe button: the language panel.
+seed_language "$WORK/ja" Japanese
+HEXPOP_DATA_DIR="$WORK/ja" launch
+sleep 9; shoot level-ja
+xdotool key --window "$WIN" Escape
+sleep 1.2
+xdotool mousemove --window "$WIN" 510 650 click 1
+sleep 1.5; shoot language
+stop_game
+# The win panel in Russian.
+seed_language "$WORK/ru" Russian
+HEXPOP_DATA_DIR="$WORK/ru" HEXPOP_FORCE_RESULT=win launch
+sleep 24; shoot win-ru; stop_game
+
+# The map's service panels on a returning player's save with twelve levels won.
 SAVE="$WORK/services"
-CLI=(dotnet run --project "$ROOT/tools/Hexpop.Cli" --)
-sets=(--set DB_FirstLoginGame=1 --set DB_FirstLanguage=1 --set DB_FirstLanguage2=1 --set DB_iNowPassLevelID=12
-      --set DB_VideoIndex=3 --set DB_GPG_Achievement_hexpop_win_level_1=1 --set DB_GPG_Achievement_hexpop_win_level_10=1)
+sets=(DB_FirstLoginGame=1 DB_FirstLanguage=1 DB_FirstLanguage2=1 DB_FirstLoginGameLoadCloud=1 DB_iNowPassLevelID=12
+      DB_VideoIndex=3 DB_GPG_Achievement_hexpop_win_level_1=1 DB_GPG_Achievement_hexpop_win_level_10=1)
 scores=(12400 9800 15020 7600 18350 11200 9990 13310 16480 21930 8800 15840)
-for i in "${!scores[@]}"; do
-    sets+=(--set "DB_LevelScore_$((i + 1))=${scores[$i]}" --set "DB_LevelStar_$((i + 1))=3")
-done
-"${CLI[@]}" level 1 --data-dir "$SAVE" "${sets[@]}" >/dev/null
+for i in "${!scores[@]}"; do sets+=("DB_LevelScore_$((i + 1))=${scores[$i]}" "DB_LevelStar_$((i + 1))=3"); done
+"$CLI" store-set "$SAVE" "${sets[@]}"
 HEXPOP_DATA_DIR="$SAVE" launch
-sleep 5
+sleep 6
 click_at() { xdotool mousemove --window "$WIN" "$1" "$2" click 1; sleep "$3"; }
-click_at 210 1215 1.5; shoot video-ladder
-click_at 360 995 2; shoot video-card
+# The left corner menu's video button, the ladder and a video watched to its end.
+click_at 78 1208 1; click_at 232 1237 1.5; shoot video-ladder
+click_at 360 965 2; shoot video-card
 sleep 9; click_at 655 195 1.5
-click_at 360 1215 1.5; shoot achievements
+# The right corner menu: the achievements, the best scores, the settings with the adverts switched off.
+click_at 642 1208 1; click_at 476 1178 1.5; shoot achievements
 click_at 655 175 1.5
-click_at 510 1215 1.5; shoot leaderboard
+click_at 642 1208 1; click_at 582 968 1.5; shoot leaderboard
 click_at 655 175 1.5
-# Level 1 from the map, paused, with the adverts switched off.
-click_at 120 355 12
-click_at 45 1022 1.5
-click_at 360 695 1; shoot settings
+click_at 642 1208 1; click_at 536 1096 1.5
+click_at 190 790 1; shoot settings
 stop_game

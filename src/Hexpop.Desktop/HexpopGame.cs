@@ -255,6 +255,20 @@ public sealed class HexpopGame : Game
         LoginScene.HoldAtPercent = _options.HoldTitleAt;
         GameBoot.Start(DataFolder.Path);
         Log.Info("title up");
+        if (_options.SoakCycles is int cycles) StartSoak(cycles);
+    }
+
+    /// <summary>Measuring: the game plays its own cycles and logs memory after each (tools/soak.sh reads the lines).</summary>
+    private void StartSoak(int cycles)
+    {
+        EngineCensus.TrackObjects();
+        var soak = Hexpop.Menus.SoakCycles.Start(cycles);
+        soak.CycleDone += n =>
+        {
+            Log.Info($"soak cycle {n}: resident {ResidentMb()} MB, textures {_atlas!.TextureBytes / (1024 * 1024)} MB, " +
+                     $"managed {GC.GetTotalMemory(true) / (1024 * 1024)} MB, {EngineCensus.Take()}");
+            if (n >= cycles) Exit();
+        };
     }
 
     /// <summary>The window went to the background or came back: the game's components hear it as a pause or resume.</summary>

@@ -10,7 +10,7 @@ namespace Hexpop.Desktop;
 /// debug aids (<see cref="LevelDebug"/>) take HEXPOP_FORCE_RESULT, HEXPOP_BENCH_STILL and HEXPOP_BENCH_FALL.
 /// </summary>
 public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdle, bool ShowHelp, string? Problem, bool Diagnostics = false,
-    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null)
+    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null, int? SoakCycles = null)
 {
     /// <summary>The level's debug aids (the debug keys are always on in the window).</summary>
     public LevelDebugOptions LevelDebugOrDefault => LevelDebug ?? new LevelDebugOptions();
@@ -22,7 +22,8 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
         "environment: HEXPOP_DATA_DIR (saves and hexpop.log), HEXPOP_DIAG_IDLE=1 (diagnostics without motion),\n" +
         "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots),\n" +
         "  HEXPOP_FORCE_RESULT=win|lose|tip|boosters (the level does it once it waits, for screenshots),\n" +
-        "  HEXPOP_BENCH_STILL=1 (nothing moves once the level waits), HEXPOP_BENCH_FALL=N (N bubbles keep falling)";
+        "  HEXPOP_BENCH_STILL=1 (nothing moves once the level waits), HEXPOP_BENCH_FALL=N (N bubbles keep falling),\n" +
+        "  HEXPOP_SOAK_CYCLES=N (plays N map-and-level cycles by itself, logs memory after each, then closes; tools/soak.sh)";
 
     public static LaunchOptions Parse(string[] args, Func<string, string?> env)
     {
@@ -67,7 +68,14 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             else problem = $"HEXPOP_BENCH_FALL must be a number of bubbles from 1 to 1000, not '{fallText}'";
         }
         var debug = new LevelDebugOptions(true, string.IsNullOrWhiteSpace(forced) ? null : forced, env("HEXPOP_BENCH_STILL") is "1", fall);
-        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug);
+        int? soak = null;
+        var soakText = env("HEXPOP_SOAK_CYCLES");
+        if (!string.IsNullOrWhiteSpace(soakText))
+        {
+            if (int.TryParse(soakText, NumberStyles.None, CultureInfo.InvariantCulture, out var cycles) && cycles > 0) soak = cycles;
+            else problem = $"HEXPOP_SOAK_CYCLES must be a number of cycles above zero, not '{soakText}'";
+        }
+        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug, soak);
     }
 
     private static bool TryPositive(string text, out double seconds) =>

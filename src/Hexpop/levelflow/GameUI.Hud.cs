@@ -87,9 +87,9 @@ public partial class GameUI
         CreateSkillButtons();
         ComboViewObj?.SetActive(false);
         SetBackground();
-        if (LEVELTEXT != null) LEVELTEXT.Text = Text("WinLevelText1");
+        if (LEVELTEXT != null) BaseUIAnimation.ShowText("WinLevelText1", LEVELTEXT);
         if (LEVELNBTEXT != null) LEVELNBTEXT.Text = lm.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
-        if (BubbleBuyTipText != null) BubbleBuyTipText.Text = Text("BubbleBuyTipText");
+        if (BubbleBuyTipText != null) BaseUIAnimation.ShowText("BubbleBuyTipText", BubbleBuyTipText);
         iTimeAd = iTimeAdMax = 30;
         StartCoroutine(AdTick());
         lm.RBubbleSum = 0;
@@ -500,7 +500,7 @@ public partial class GameUI
         if (!bBubbleBuyTipText && BubbleBuyTipText != null)
         {
             bBubbleBuyTipText = true;
-            BubbleBuyTipText.Text = Text("BubbleBuyTipText");
+            BaseUIAnimation.ShowText("BubbleBuyTipText", BubbleBuyTipText);
         }
         CreateBuyBubbleButton();
     }

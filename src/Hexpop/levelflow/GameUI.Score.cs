@@ -48,7 +48,11 @@ public partial class GameUI
         SetScoreText();
         ComboViewObj?.SetActive(false);
         bComboObj = false;
-        if (comboCaption != null) comboCaption.Text = Localize("ComboText", "");
+        if (comboCaption != null)
+        {
+            Localize("ComboText", "");
+            BaseUIAnimation.ShowText("ComboText", comboCaption);
+        }
         bgImage ??= FindBackground();
     }
 
@@ -283,6 +287,7 @@ public partial class GameUI
             Localize(id, points != 0 ? points.ToString(CultureInfo.InvariantCulture) : ""));
         t.Size = new Vector2(PraiseWidth(pos.X), 160f);
         t.Wrap = true;
+        t.Font = BaseUIAnimation.CurrentFont;
         var style = BaseUIAnimation.ReadStyle(id);
         var (top, bottom) = style is { Top: { } st, Bottom: { } sb } ? (st, sb) : FallbackText.Colours(iType);
         t.Color = top;

@@ -18,7 +18,9 @@ public static class LevelScene
         var root = controller.Parent ?? controller;
         var cam = board.cameraObj ?? root;
 
+        // First, so it sees the hooks as they were before this level wired itself.
         controller.AddComponent<RemoveController>();
+        controller.AddComponent<LevelLoadFailure>();
         controller.AddComponent<AmbientReporter>();
         BucketRow.Build(cam);
 

@@ -58,7 +58,7 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
 
         var video = PanelLook.ButtonAt(bg, "PayBubblead", ButtonColour.Green, new Vector2(116f, ButtonsY), null, new Vector2(222f, 100f));
         HudLook.Image("video", video, new Vector2(-70f, 6f), new Vector2(56f, 44f), "Img/icon/video", new ColorF(1f, 1f, 1f, 0.95f));
-        var vt = PanelLook.Label(video, "BuybubbleText2", new Vector2(24f, 6f), new Vector2(130f, 60f), 32f, ColorF.White);
+        var vt = PanelLook.Label(video, "BuybubbleText2", new Vector2(30f, 6f), new Vector2(150f, 60f), 32f, ColorF.White);
         vt.Outline = ColorF.FromHex("#1E6B12");
         vt.OutlineWidth = 3f;
         vt.Wrap = false;

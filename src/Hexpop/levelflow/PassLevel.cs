@@ -303,14 +303,21 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
             else GameUI.action?.ShowResult("Level complete!");
             return;
         }
+        // The result and its rewards are stored before any board shows them: the board only shows what is kept.
+        RecordWin();
         if (GameUI.action != null) GameUI.ShowWinPanel();
-        else
-        {
-            // No win panel to record the result: record it here, so a win is never lost.
-            var lm = LevelManager.Instance;
-            InitGame.WInData(lm.iNowSelectLevelIndex, lm.iNowStar, lm.iNowScore);
-            GameUI.action?.ShowResult("Level complete!");
-        }
+    }
+
+    /// <summary>True once this level's win and its rewards are stored.</summary>
+    public bool WinStored { get; private set; }
+
+    /// <summary>Stores the won level's result and its star coins in one transaction, once per level.</summary>
+    public void RecordWin()
+    {
+        if (WinStored) return;
+        WinStored = true;
+        var lm = LevelManager.Instance;
+        WinRecord.Record(lm.iNowSelectLevelIndex, lm.iNowStar, lm.iNowScore);
     }
 
     public void SaveUserTask()

@@ -8,7 +8,8 @@ using Hexpop.Services;
 namespace Hexpop.LevelFlow;
 
 /// <summary>
-/// The pause panel: continue, quit (or restart, when opened for one) and the music and sound switches.
+/// The pause panel: continue, quit (or restart, when opened for one), the music and sound switches and the
+/// way to the language panel.
 /// Quitting or restarting in the level goes to the map, which reopens the level's pre-level panel after a
 /// restart.
 /// </summary>
@@ -19,35 +20,26 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     public const string MusicSprite = "Img/setting/setting_btn_sound", SoundSprite = "Img/setting/setting_btn_effect";
     public const string OnSuffix = "_1";
     public static QuitUIPanel? panel;
-    private static readonly Vector2 PanelButton = new(208f, 90f);
 
     // A fresh engine forgets its objects without destroying them: the open pause panel goes with them.
     static QuitUIPanel() => Runtime.AddResetHook(() => panel = null);
+    private static readonly Vector2 PanelButton = new(208f, 90f);
     private bool _leaving;
 
     public static GameObject Build(GameObject? parent)
     {
         var root = PanelLook.PanelRoot<QuitUIPanel>("QuitUIPanel", parent);
-        var size = new Vector2(600f, 760f);
+        var size = new Vector2(600f, 620f);
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "QuitUITitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 190f), new Vector2(PanelLook.Inner(size).X - 20f, 110f), 32f);
-        Switch(bg, "MusicBtn", new Vector2(-90f, 60f));
-        Switch(bg, "SoundBtn", new Vector2(90f, 60f));
-        Toggle(bg, "AdvertsBtn", "AdvertsText", new Vector2(0f, -55f));
-        Toggle(bg, "RecordsBtn", "RecordsText", new Vector2(0f, -135f));
-        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112f, -250f), "QuitUIQuitbtn", PanelButton);
-        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -250f), "QuitUIContinuebtn", PanelButton);
+        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 120f), new Vector2(PanelLook.Inner(size).X - 20f, 120f), 32f);
+        Switch(bg, "MusicBtn", new Vector2(-150f, -10f));
+        Switch(bg, "SoundBtn", new Vector2(0f, -10f));
+        Switch(bg, "LanguageBtn", new Vector2(150f, -10f));
+        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112f, -176f), "QuitUIQuitbtn", PanelButton);
+        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -176f), "QuitUIContinuebtn", PanelButton);
         return root;
-    }
-
-    // A settings pill: its caption says what it switches and whether it is on.
-    private static void Toggle(GameObject parent, string name, string label, Vector2 pos)
-    {
-        var btn = PanelLook.ButtonAt(parent, name, ButtonColour.Blue, pos, label, new Vector2(400f, 72f));
-        var text = btn.Find(label)!.GetComponent<UIText>()!;
-        text.FontSize = 28f;
     }
 
     private static void Switch(GameObject parent, string name, Vector2 pos)
@@ -67,21 +59,28 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         Localized.Set(detail.QuitUITitle_Text, lm.bRstart ? "QuitUIRestart1" : "QuitUITitle");
         Localized.Set(detail.QuitUIQuitbtn_Text, lm.bRstart ? "QuitUIRestart2" : "QuitUIQuitbtn");
         Localized.Set(detail.QuitUIRemark_Text, inLevel ? "QuitUIRemark" : "QuitGame1");
+        if (detail.LanguageBtn_Image != null) detail.LanguageBtn_Image.Sprite = set1Panel.LanguageSprite;
         ShowSwitches();
     }
 
-    public static bool MusicOn => MusicController.action != null ? MusicController.MusicSwitch : AudioData.GetInt(MusicController.SwitchKey, 1) == 1;
-    public static bool SoundOn => SoundController.action != null ? SoundController.SoundSwitch : AudioData.GetInt(SoundController.SwitchKey, 1) == 1;
+    /// <summary>The language panel over this one; the pause texts follow the language chosen there.</summary>
+    public override void OnLanguageBtn()
+    {
+        if (_leaving || IsExiting) return;
+        UI.Instance.OpenPanel(UIPanelType.yuyanPanel);
+    }
+
+    public static bool MusicOn => SoundSwitches.MusicOn;
+    public static bool SoundOn => SoundSwitches.SoundOn;
 
     private void ShowSwitches()
     {
-        ShowToggle(detail.AdvertsBtn_Image, detail.AdvertsText_Text, "SettingAdverts", AdManagerss.AdvertsOn);
-        ShowToggle(detail.RecordsBtn_Image, detail.RecordsText_Text, "SettingRecords", Analytics.Enabled);
         SetSwitchLook(detail.MusicBtn_Image, MusicSprite, MusicOn, new ColorF(0.3f, 0.7f, 1f, 1f));
         SetSwitchLook(detail.SoundBtn_Image, SoundSprite, SoundOn, new ColorF(1f, 0.7f, 0.25f, 1f));
     }
 
-    private static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
+    /// <summary>A sound switch's picture: the on form with its colour, or the grey off form.</summary>
+    public static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
     {
         if (img == null) return;
         HudLook.SetPicture(img, on ? sprite + OnSuffix : sprite, on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
@@ -94,43 +93,15 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         mark?.SetActive(!on);
     }
 
-    private static void ShowToggle(UIImage? img, UIText? text, string id, bool on)
-    {
-        if (img != null) img.Sprite = on ? PanelLook.ButtonSprite(ButtonColour.Blue) : "Img/panel/btn_grey";
-        if (text != null) text.Text = BaseUIAnimation.GetLanguage(id) + ": " + BaseUIAnimation.GetLanguage(on ? "SettingOn" : "SettingOff");
-    }
-
-    /// <summary>The stand-in's adverts on or off; the rewarded videos stay, as plain countdown cards.</summary>
-    public override void OnAdvertsBtn()
-    {
-        AdManagerss.AdvertsOn = !AdManagerss.AdvertsOn;
-        ShowSwitches();
-    }
-
-    /// <summary>The analytics records on or off.</summary>
-    public override void OnRecordsBtn()
-    {
-        bool on = !Analytics.Enabled;
-        // Said before switching off, and after switching on, so the file shows both.
-        if (!on) Analytics.Event("RecordsSwitch:0");
-        Analytics.Enabled = on;
-        if (on) Analytics.Event("RecordsSwitch:1");
-        ShowSwitches();
-    }
-
     public override void OnMusicBtn()
     {
-        bool on = !MusicOn;
-        if (MusicController.action != null) { if (on) MusicController.action.MusicON(); else MusicController.action.MusicOFF(); }
-        else { MusicController.MusicSwitch = on; AudioData.SetInt(MusicController.SwitchKey, on ? 1 : 0); }
+        SoundSwitches.ToggleMusic();
         ShowSwitches();
     }
 
     public override void OnSoundBtn()
     {
-        bool on = !SoundOn;
-        if (SoundController.action != null) { if (on) SoundController.action.SoundON(); else SoundController.action.SoundOFF(); }
-        else { SoundController.SoundSwitch = on; AudioData.SetInt(SoundController.SwitchKey, on ? 1 : 0); }
+        SoundSwitches.ToggleSound();
         ShowSwitches();
     }
 

@@ -128,7 +128,7 @@ public sealed class WinPanmove : Component
 
         ButtonNext = PanelLook.ButtonAt(bg, "ButtonNext", ButtonColour.Green, new Vector2(0f, -240f), "ButtonNextText", new Vector2(300f, 110f));
         ButtonNextText = ButtonNext.Find("ButtonNextText")!.GetComponent<UIText>();
-        ButtonNextText!.Text = BaseUIAnimation.Localize("WinUINext");
+        BaseUIAnimation.ShowText("WinUINext", ButtonNextText!);
         ButtonNext.GetComponent<UIButton>()!.Click += Nextbtn;
         ButtonNext.SetActive(false);
         return panel;
@@ -189,10 +189,10 @@ public sealed class WinPanmove : Component
         if (scoreTexten != null) scoreTexten.Text = score.ToString(CultureInfo.InvariantCulture);
         iNowScores = score;
         StartCoroutine(IEaddScore());
-        if (LevelTexten != null) LevelTexten.Text = BaseUIAnimation.Localize("WinLevelText");
+        if (LevelTexten != null) BaseUIAnimation.ShowText("WinLevelText", LevelTexten);
         if (LevelNumberen != null) LevelNumberen.Text = LevelManager.Instance.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
+        // The coins were stored with the result when the win was decided; the board only shows them.
         int coins = StarCoins(LevelManager.Instance.iNowStar);
-        PayManager.AddGB(0, coins);
         if (addgold != null) addgold.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -300,7 +300,8 @@ public sealed class WinPanmove : Component
         AdManagerss.Ensure().ShowBanner();
         MusicController.action?.BG_Over();
         Sfx.Play("ui_win");
-        InitGame.WInData(lm.iNowSelectLevelIndex, LevelManager.Instance.iNowStar, LevelManager.Instance.iNowScore);
+        if (PassLevel.action != null) PassLevel.action.RecordWin();
+        else WinRecord.Record(lm.iNowSelectLevelIndex, lm.iNowStar, lm.iNowScore);
     }
 
     /// <summary>Next: back to the map, with an interstitial when one is ready.</summary>

@@ -113,6 +113,8 @@ public static class PanelLook
         var text = Label(go, textName, new Vector2(0, 10), new Vector2(width - 150, 64), 44, TitleText);
         text.Outline = TitleOutline;
         text.OutlineWidth = 4;
+        // A title stays on one line: a longer one is drawn smaller rather than spilling off the ribbon.
+        text.Wrap = false;
         return go;
     }
 
@@ -195,6 +197,7 @@ public static class PanelLook
         t.Outline = TitleOutline;
         t.OutlineWidth = 5f;
         t.Bold = true;
+        t.Wrap = false;
         return t;
     }
 }

@@ -15,7 +15,7 @@ namespace Hexpop.Services;
 /// is no banner and no interstitial, and a rewarded video is the plain countdown card: it still pays only
 /// when the countdown ran to its end. Music is muted while a full-screen card is up.
 /// </summary>
-public sealed class AdLayer : Component, IAdPackage
+public sealed class AdLayer : Component, IAdPackage, Hexpop.PlayerData.ILanguageRefresh
 {
     public const float InterstitialSeconds = 3f;
     public const float VideoSeconds = 5f;
@@ -91,6 +91,15 @@ public sealed class AdLayer : Component, IAdPackage
         Panel("tagDot", strip, new Vector2(-330f, 0f), new Vector2(10f, 10f), new ColorF(0.55f, 0.35f, 0.05f, 1f));
         Label("caption", strip, new Vector2(0f, 0f), new Vector2(560f, 40f), 24f, new ColorF(0.35f, 0.37f, 0.48f, 1f), Say("AdBannerText", "Advertisement"));
         return layer;
+    }
+
+    /// <summary>The banner stays up across screens: its caption follows a change of language.</summary>
+    public void ResLanguage()
+    {
+        var caption = _banner?.Find("strip/caption")?.GetComponent<UIText>();
+        if (caption == null) return;
+        caption.Font = Hexpop.PlayerData.BaseUIAnimation.CurrentFont;
+        caption.Text = Say("AdBannerText", "Advertisement");
     }
 
     // ---- interstitial ----
@@ -264,6 +273,7 @@ public sealed class AdLayer : Component, IAdPackage
         t.Color = colour;
         t.Bold = true;
         t.Align = TextAlign.Center;
+        t.Font = Hexpop.PlayerData.BaseUIAnimation.CurrentFont;
         t.Text = text;
         return t;
     }

@@ -161,6 +161,20 @@ public sealed class AdManagerss : Component
         Package!.ShowInterstitial();
     }
 
+    /// <summary>
+    /// The idle advert of a screen nobody touched for a while: an interstitial when one is ready, but never
+    /// over a panel or a window the player has open, nor over a video. Returns whether it showed.
+    /// </summary>
+    public bool ShowIdleInterstitial()
+    {
+        if (Hexpop.Menus.UI.Instance.GetPanelCount() > 0 || Hexpop.Menus.MenuState.bUiIsOpen
+            || Hexpop.Menus.UIManager.Instance.dicOpenUIs.Count > 0 || Package?.IsVideoShowing == true) return false;
+        if (!IsInterstitialReady()) return false;
+        Analytics.Event("IdleInterstitial");
+        Package!.ShowInterstitial();
+        return true;
+    }
+
     public bool IsVideoReady() => hasVedio && (Package?.IsRewardedVideoReady() ?? false);
 
     /// <summary>Shows a rewarded video; false when none is ready.</summary>

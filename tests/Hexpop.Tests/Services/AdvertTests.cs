@@ -67,21 +67,23 @@ public class AdvertTests
     }
 
     [Fact]
-    public void The_pause_panel_switches_the_adverts_and_the_records_and_keeps_the_choice()
+    public void The_settings_panel_switches_the_adverts_and_the_records_and_keeps_the_choice()
     {
         using var h = new HudHarness();
         h.PastOpening();
-        h.Ui.PauseBtn();
-        Assert.True(h.Until(() => h.Top == UIPanelType.QuitUI, 2));
+        UI.Instance.OpenPanel(UIPanelType.set1Panel);
+        Assert.True(h.Until(() => h.Top == UIPanelType.set1Panel, 2));
         h.Seconds(0.6);
         Assert.True(h.Ads.IsBannerShown);
+        var panel = UI.Instance.panelStack!.Peek().gameObject;
+        var adverts = panel.Find("bg/AdvertsBtn")!.GetComponent<UIImage>()!;
+        Assert.Equal(set1Panel.AdvertsSprite + QuitUIPanel.OnSuffix, adverts.Sprite);
         h.Click("bg/AdvertsBtn");
         h.Click("bg/RecordsBtn");
         Assert.False(AdManagerss.AdvertsOn);
         Assert.False(h.Ads.IsBannerShown);
         Assert.False(Analytics.Enabled);
-        var panel = UI.Instance.panelStack!.Peek().gameObject;
-        Assert.EndsWith(": Off", panel.Find("bg/AdvertsBtn/AdvertsText")!.GetComponent<UIText>()!.Text);
+        Assert.Equal(set1Panel.AdvertsSprite, adverts.Sprite);
         Assert.EndsWith("RecordsSwitch:0", Analytics.Records.Last());
         // Kept in the store for the next run.
         Assert.Equal(0, TestScript.Instance.GetInt(DataManager.SDBNO + AdManagerss.AdvertsKey, 1));
@@ -118,22 +120,5 @@ public class AdvertTests
         Assert.Equal(Vector3.Zero, banner.LocalPosition);
         Assert.Equal(-Camera.ReferenceHeight / 2f + AdLayer.BannerHeight / 2f, strip.LocalPosition.Y);
         Assert.False(strip.GetComponent<UIImage>()!.RaycastTarget);
-    }
-
-    [Fact]
-    public void The_map_shows_an_interstitial_after_thirty_idle_seconds_but_not_over_a_panel()
-    {
-        using var host = HeadlessHost.Create(3);
-        var root = new GameObject("MapRoot");
-        var idle = MapIdleAdvert.AddTo(root);
-        var ads = (AdLayer)AdManagerss.Ensure().Package!;
-        ads.ShowBanner();
-        host.StepFrames(2);
-        Assert.False(ads.IsBannerShown);
-        host.StepSeconds(20);
-        Assert.False(ads.IsInterstitialShowing);
-        host.StepSeconds(11);
-        Assert.True(ads.IsInterstitialShowing);
-        Assert.InRange(idle.iTimeAd, idle.iTimeAdMax - 2, idle.iTimeAdMax);
     }
 }

@@ -10,6 +10,8 @@ namespace Hexpop.PlayerData;
 public sealed class PayManager : ReadyService<PayManager>
 {
     public const int SkillCount = 7;
+    /// <summary>Locked maps show a cloud and no buttons (the edition's setting, on by default).</summary>
+    public bool OpenPay = true;
     public readonly bool[] bSkillOpen = new bool[SkillCount];
 
     /// <summary>Boosters of kind k held without a time limit.</summary>
