@@ -1,3 +1,4 @@
+using Hexpop.Desktop.Rendering;
 using Hexpop.Platform;
 
 namespace Hexpop.Desktop;
@@ -30,6 +31,8 @@ public static class Program
             return 1;
         }
 
+        // Before the window opens: Mesa reads its settings when GL starts.
+        GlDriver.LimitRasteriserThreads();
         try
         {
             using var game = new HexpopGame(options);

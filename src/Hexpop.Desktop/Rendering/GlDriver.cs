@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace Hexpop.Desktop.Rendering;
+
+/// <summary>
+/// What OpenGL driver draws the window, and the settings that must reach it before it starts. Software GL
+/// (Mesa's llvmpipe) pays for every pixel it writes and runs its rasteriser on extra threads.
+/// </summary>
+public static class GlDriver
+{
+    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01;
+
+    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetString(uint name);
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>Rasteriser threads for software GL: more cost more CPU than they save on a window this size.</summary>
+    public const string RasteriserThreads = "2";
+
+    /// <summary>
+    /// Sets LP_NUM_THREADS for Mesa unless the player set it. The C library's environment is what Mesa
+    /// reads; .NET's own environment call does not reach it. Must run before the window opens.
+    /// </summary>
+    public static void LimitRasteriserThreads()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 }) return;
+        try { SetEnv("LP_NUM_THREADS", RasteriserThreads, 0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // no C library to tell
+    }
+
+    /// <summary>The renderer string of the current context ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "unknown OpenGL".</summary>
+    public static string Renderer()
+    {
+        if (!OperatingSystem.IsLinux()) return "unknown OpenGL";
+        try
+        {
+            var renderer = Marshal.PtrToStringAnsi(GlGetString(GlRenderer));
+            var vendor = Marshal.PtrToStringAnsi(GlGetString(GlVendor));
+            return string.IsNullOrEmpty(renderer) ? "unknown OpenGL" : $"{renderer}, {vendor}";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return "unknown OpenGL"; }
+    }
+
+    /// <summary>Mesa's software rasterisers, by their renderer strings.</summary>
+    public static bool IsSoftware(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+}
