@@ -102,9 +102,10 @@ public sealed class DrawList
         if (op.Bounds.IsEmpty) return; // writes no pixel
         if (blend == DrawBlend.Opaque && rotation == 0 && clip.IsEmpty)
         {
-            // A pixel is written when its centre lies inside the quad.
-            int cx0 = (int)MathF.Ceiling(minX - 0.5f), cy0 = (int)MathF.Ceiling(minY - 0.5f);
-            int cx1 = (int)MathF.Ceiling(maxX - 0.5f), cy1 = (int)MathF.Ceiling(maxY - 0.5f);
+            // A pixel is written when its centre lies inside the quad; the rasteriser snaps corners to a
+            // fraction of a pixel, so a pixel at the very edge is not counted on.
+            int cx0 = (int)MathF.Ceiling(minX - 0.5f) + 1, cy0 = (int)MathF.Ceiling(minY - 0.5f) + 1;
+            int cx1 = (int)MathF.Ceiling(maxX - 0.5f) - 1, cy1 = (int)MathF.Ceiling(maxY - 0.5f) - 1;
             op.Cover = Rectangle.Intersect(new Rectangle(cx0, cy0, cx1 - cx0, cy1 - cy0), Window);
         }
         _ops.Add(op);

@@ -63,6 +63,8 @@ public sealed class FramePainter : IDisposable
     /// <summary>Pixels painted by the last frame, and whether it was painted whole.</summary>
     public long PaintedPixels { get; private set; }
     public bool LastWasFull { get; private set; }
+    /// <summary>The rectangles the last frame painted.</summary>
+    public IReadOnlyList<Rectangle> LastRects => _dirty;
 
     /// <summary>Why partial frames are off, or how they run, for the log.</summary>
     public string Describe(string driver) => Mode == RedrawMode.Partial
@@ -140,7 +142,8 @@ public sealed class FramePainter : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var op = list[i];
-            if (!op.Bounds.Intersects(area)) continue;
+            // Every op goes to the driver, those outside the area too, scissored away: software GL picks
+            // its arithmetic by what a batch holds, and a batch of fewer ops came out a shade different.
             var scissor = Rectangle.Intersect(area, op.Clip.IsEmpty ? list.Window : op.Clip);
             if (scissor.IsEmpty) continue;
             if (op.FanCount > 0)

@@ -19,6 +19,7 @@ public sealed class RedrawCheck
     private Color[] _partial = Array.Empty<Color>(), _whole = Array.Empty<Color>();
     private int _compared, _differing, _full;
     private long _worstPixels, _painted;
+    private readonly List<string> _where = new();
 
     private RedrawCheck(string path, List<Action> script) { _path = path; _script = script; }
 
@@ -72,11 +73,17 @@ public sealed class RedrawCheck
         painter.RepaintWhole();
         device.GetBackBufferData(_whole);
         long differ = 0;
+        int w = pp.BackBufferWidth, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
         for (int i = 0; i < n; i++)
         {
             Color a = _partial[i], b = _whole[i];
-            if (a.R != b.R || a.G != b.G || a.B != b.B) differ++;
+            if (a.R == b.R && a.G == b.G && a.B == b.B) continue;
+            differ++;
+            int x = i % w, y = i / w;
+            x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x); y1 = Math.Max(y1, y);
         }
+        if (differ > 0)
+            _where.Add($"frame {_compared}: {differ} pixels in ({x0},{y0})-({x1},{y1}); painted {string.Join(" ", painter.LastRects)}");
         _compared++;
         _painted += painter.PaintedPixels;
         if (differ > 0) _differing++;
@@ -87,6 +94,6 @@ public sealed class RedrawCheck
     {
         File.WriteAllText(_path, string.Create(CultureInfo.InvariantCulture,
             $"mode {mode.ToString().ToLowerInvariant()}\ncompared {_compared}\ndiffering {_differing}\nworst {_worstPixels}\nfull {_full}\n" +
-            $"painted {(_compared == 0 ? 0 : _painted / _compared)}\n"));
+            $"painted {(_compared == 0 ? 0 : _painted / _compared)}\n") + string.Join("\n", _where.Take(20).Select(l => "at " + l)));
     }
 }

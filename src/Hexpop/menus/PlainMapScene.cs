@@ -52,6 +52,7 @@ public sealed class PlainMapScene : Component
         }
         root.AddComponent<PlainMapScene>();
         root.AddComponent<BackKey>();
+        root.AddComponent<MenuAmbientReporter>();
     }
 
     protected internal override void Start()
