@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         var options = LaunchOptions.Parse(args, Environment.GetEnvironmentVariable);
         if (options.ShowHelp) { Console.WriteLine(LaunchOptions.Usage); return 0; }
         if (options.Problem != null)

@@ -142,8 +142,9 @@ public sealed class FramePainter : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var op = list[i];
-            // Every op goes to the driver, those outside the area too, scissored away: software GL picks
-            // its arithmetic by what a batch holds, and a batch of fewer ops came out a shade different.
+            // Every op goes to the driver, those outside the area too, scissored away: software GL picks its
+            // arithmetic by what it is given, and a rectangle painted from only the ops that touch it came out
+            // a few pixels a shade different from the whole frame.
             var scissor = Rectangle.Intersect(area, op.Clip.IsEmpty ? list.Window : op.Clip);
             if (scissor.IsEmpty) continue;
             if (op.FanCount > 0)
