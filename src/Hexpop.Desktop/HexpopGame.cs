@@ -32,7 +32,7 @@ public sealed class HexpopGame : Game
     private FramePainter? _painter;
     private string _driver = "unknown OpenGL";
     private string? _drawnScene;
-    private bool _present = true;
+    private bool _present = true, _copySubBuffer;
     private int _owedTicks;
     private long _tickStart;
     private double _checkStart = -1;
@@ -105,7 +105,8 @@ public sealed class HexpopGame : Game
         _texts = new TextCache(GraphicsDevice, new AssetsTextRasterizer());
         _renderer = new SceneRenderer(GraphicsDevice, _atlas, _texts);
         _driver = GlDriver.Renderer();
-        _painter = new FramePainter(GraphicsDevice, _batch, _renderer.White, PartialWanted(_driver));
+        _copySubBuffer = PartialWanted(_driver) && GlDriver.FindCopySubBuffer();
+        _painter = new FramePainter(GraphicsDevice, _batch, _renderer.White, PartialWanted(_driver)) { ShowsRectangles = _copySubBuffer };
         _backdrop = VerticalGradient(GraphicsDevice, new Color(28, 36, 72), new Color(12, 16, 34));
         _shade = HorizontalShade(GraphicsDevice);
         StartAudio();
@@ -398,7 +399,13 @@ public sealed class HexpopGame : Game
     /// <summary>The buffer swap, left out when the frame painted nothing (the window already shows it).</summary>
     protected override void EndDraw()
     {
-        if (_present) base.EndDraw();
+        // A partial frame shows just its rectangles where the driver can copy them from the back buffer.
+        if (_present && _copySubBuffer && !_painter!.LastWasFull && _painter.Mode == RedrawMode.Partial)
+        {
+            int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+            foreach (var r in _painter.LastRects) GlDriver.CopySubBuffer(r, h);
+        }
+        else if (_present) base.EndDraw();
         _frameLog?.Drawn(Stopwatch.GetElapsedTime(_tickStart));
     }
 

@@ -55,6 +55,9 @@ public sealed class FramePainter : IDisposable
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
     }
 
+    /// <summary>Partial frames are shown by copying their rectangles to the window rather than by a swap (said in the log).</summary>
+    public bool ShowsRectangles { get; set; }
+
     /// <summary>The list the next frame is recorded into.</summary>
     public DrawList Next => _next;
 
@@ -68,7 +71,7 @@ public sealed class FramePainter : IDisposable
 
     /// <summary>Why partial frames are off, or how they run, for the log.</summary>
     public string Describe(string driver) => Mode == RedrawMode.Partial
-        ? $"drawing: partial redraws of the changed rectangles over the kept back buffer ({driver})"
+        ? $"drawing: partial redraws of the changed rectangles over the kept back buffer{(ShowsRectangles ? ", shown rectangle by rectangle" : "")} ({driver})"
         : !_wanted
             ? $"drawing: full frames ({driver}: partial redraws do not pay here)"
             : $"drawing: full frames ({driver}: the back buffer is not kept after a swap)";
@@ -143,8 +146,8 @@ public sealed class FramePainter : IDisposable
         {
             var op = list[i];
             // Every op goes to the driver, those outside the area too, scissored away: software GL picks its
-            // arithmetic by what it is given, and a rectangle painted from only the ops that touch it came out
-            // a few pixels a shade different from the whole frame.
+            // arithmetic by what it is given, and a rectangle painted from only the ops near it came out a
+            // few pixels a shade different from the whole frame.
             var scissor = Rectangle.Intersect(area, op.Clip.IsEmpty ? list.Window : op.Clip);
             if (scissor.IsEmpty) continue;
             if (op.FanCount > 0)

@@ -43,6 +43,56 @@ public static class GlDriver
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return "unknown OpenGL"; }
     }
 
+    [DllImport("libGL.so.1", EntryPoint = "glXGetCurrentDisplay")]
+    private static extern IntPtr GlxCurrentDisplay();
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetCurrentDrawable")]
+    private static extern IntPtr GlxCurrentDrawable();
+
+    [DllImport("libGL.so.1", EntryPoint = "glXQueryExtensionsString")]
+    private static extern IntPtr GlxExtensions(IntPtr display, int screen);
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddress")]
+    private static extern IntPtr GlxProcAddress(string name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void CopySubBufferFn(IntPtr display, IntPtr drawable, int x, int y, int width, int height);
+
+    private static CopySubBufferFn? _copySubBuffer;
+    private static IntPtr _display, _drawable;
+
+    /// <summary>
+    /// Finds GLX_MESA_copy_sub_buffer for the current window: it shows a rectangle of the back buffer
+    /// without swapping, so a partial frame costs the window only what it painted, and the back buffer
+    /// stays as it is. False where the window is not GLX or the driver lacks it.
+    /// </summary>
+    public static bool FindCopySubBuffer()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            _display = GlxCurrentDisplay();
+            _drawable = GlxCurrentDrawable();
+            if (_display == IntPtr.Zero || _drawable == IntPtr.Zero) return false;
+            var extensions = Marshal.PtrToStringAnsi(GlxExtensions(_display, 0)) ?? "";
+            if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return false;
+            var f = GlxProcAddress("glXCopySubBufferMESA");
+            if (f == IntPtr.Zero) return false;
+            _copySubBuffer = Marshal.GetDelegateForFunctionPointer<CopySubBufferFn>(f);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    /// <summary>Shows one window-pixel rectangle of the back buffer (y down; GL counts rows from the bottom).</summary>
+    public static void CopySubBuffer(Microsoft.Xna.Framework.Rectangle r, int windowHeight)
+    {
+        if (_copySubBuffer == null || r.Width <= 0 || r.Height <= 0) return;
+        // The window may have been re-created (a full-screen switch): show into the current drawable.
+        _drawable = GlxCurrentDrawable();
+        _copySubBuffer(_display, _drawable, r.X, windowHeight - r.Bottom, r.Width, r.Height);
+    }
+
     /// <summary>Mesa's software rasterisers, by their renderer strings.</summary>
     public static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
