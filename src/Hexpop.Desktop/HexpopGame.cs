@@ -34,6 +34,7 @@ public sealed class HexpopGame : Game
     private string? _drawnScene;
     private bool _present = true, _copySubBuffer;
     private int _owedTicks;
+    private bool _calmLast;
     private long _tickStart;
     private double _checkStart = -1;
     private readonly RedrawCheck? _check = RedrawCheck.FromEnvironment(Environment.GetEnvironmentVariable);
@@ -146,14 +147,30 @@ public sealed class HexpopGame : Game
 
     private double _nextFrame;
 
-    /// <summary>Sleeps until the next 1/60 s tick; returns how many engine steps are due (more than one after a stall).</summary>
+    [System.Runtime.InteropServices.DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_WaitEventTimeout")]
+    private static extern int SdlWaitEventTimeout(IntPtr sdlEvent, int milliseconds);
+
+    private bool _sdlWait = OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Sleeps until the next 1/60 s tick (the one after it while only ambient motion runs, but any event from
+    /// the window, a touch above all, wakes it at once); returns how many ticks are due (more than one after
+    /// a stall or a calm sleep).
+    /// </summary>
     private int WaitForTick()
     {
         double now = _clock.Elapsed.TotalSeconds;
         if (_nextFrame == 0) _nextFrame = now;
-        double wait = _nextFrame - now;
+        bool calm = _calmLast && _owedTicks == 0;
+        double wait = (calm ? _nextFrame + FrameSeconds : _nextFrame) - now;
         // Sleep a whole millisecond past the tick rather than spin up to it; the schedule below keeps the average at 60.
-        if (wait > 0) Thread.Sleep((int)Math.Ceiling(wait * 1000));
+        if (wait > 0 && calm && _sdlWait)
+        {
+            // Waits for an event without taking it from the queue: MonoGame reads it as usual.
+            try { SdlWaitEventTimeout(IntPtr.Zero, (int)Math.Ceiling(wait * 1000)); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _sdlWait = false; }
+        }
+        else if (wait > 0) Thread.Sleep((int)Math.Ceiling(wait * 1000));
         now = _clock.Elapsed.TotalSeconds;
         int due = 0;
         while (_nextFrame <= now && due < 4) { _nextFrame += FrameSeconds; due++; }
@@ -196,6 +213,7 @@ public sealed class HexpopGame : Game
         // Only ambient motion: the engine steps every other tick, one step of two ticks' time. A touch ends it
         // at once (the tick after the touch steps).
         bool calm = Calm(now);
+        _calmLast = calm;
         long stepStart = Stopwatch.GetTimestamp();
         if (calm && _owedTicks + steps < 2) { _owedTicks += steps; steps = 0; }
         int stepCount = calm ? Math.Min(steps, 1) : steps + _owedTicks;
