@@ -124,8 +124,12 @@ awk -v s="$SETTLE" -v e="$((SETTLE + SPAN))" '$1 >= s && $1 <= e && $3 > 0 { pri
 n=$(wc -l <"$WORK/fall-ms.txt")
 p50=$(awk -v n="$n" 'NR == int((n + 1) / 2) { print; exit }' "$WORK/fall-ms.txt")
 p99=$(awk -v n="$n" 'NR == int(n * 0.99 + 0.999) { print; exit }' "$WORK/fall-ms.txt")
-fps=$(awk -v n="$n" -v span="$SPAN" 'BEGIN { printf "%.0f", n / span }')
+# Frames drawn in each second: the bench drops a new hundred every 4 s; between two waves nothing falls and
+# the level draws its ambient motion at 30 a second, so the seconds that straddle a wave's end count fewer.
+per_second=$(awk -v s="$SETTLE" -v e="$((SETTLE + SPAN))" '$1 >= s && $1 < e && $3 > 0 { b[int($1)]++ } END { for (k in b) print b[k] }' "$WORK/fall.txt" | sort -n | tr '\n' ' ')
+at60=$(for c in $per_second; do [ "$c" -ge 59 ] && echo; done | wc -l)
 echo
-echo "100 falling bubbles: ${fps} frames drawn a second, whole frame (present included) median ${p50} ms, p99 ${p99} ms (target p99 < 16.7 ms at 60 a second)"
+echo "100 falling bubbles: whole frame (present included) median ${p50} ms, p99 ${p99} ms (target p99 < 16.7 ms);"
+echo "  frames drawn in each of ${SPAN} seconds: ${per_second}(${at60} seconds at 60; the others straddle the end of a wave)"
 echo "window up: game ${UP_GAME} ms, peer ${UP_PEER} ms after launch"
 grep -m1 "drawing:" "$WORK/game.log" || true
