@@ -162,6 +162,7 @@ public sealed class LoginScene : Component
         Target = ChooseTarget();
         DataManager.ChangeSceneType = Target;
         var name = SceneManager.GetSceneName(Target)!;
+        Hexpop.Services.Analytics.Event("SceneLoad:" + Target);
         operation = SceneLoader.LoadAsync(name);
         operation.AllowSceneActivation = false;
         StartCoroutine(LoadingBar());
