@@ -146,7 +146,7 @@ public partial class BubbleSpawner : Component
         LevelFile = LevelFileName(lm.iNowSelectLevelIndex);
 
         LevelSeams.Each<ILevelHud>(h => h.LoadBubbleCount());
-        LevelSeams.Each<ILifeSpender>(l => l.CutLove());
+        lm.CutLove();
 
         var scene = gameObject.Scene;
         BallParent = FindGroup("-Ball");
