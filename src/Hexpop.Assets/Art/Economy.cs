@@ -15,13 +15,8 @@ internal static class Economy
         t["Img/play/slot_on"] = Recipe.Hi(130, 130, (c, w, h) => Slot(c, w, h, new SKColor(0xC8, 0xF5, 0x9A)));
         t["Img/play/locked"] = Recipe.Hi(138, 114, (c, w, h) => Hud.Padlock(c, w / 2, h / 2, h * 0.32f));
         t["Img/play/check"] = Recipe.Hi(56, 56, (c, w, h) => Check(c, w, h));
-        t["Img/play/plus"] = Recipe.Hi(48, 48, (c, w, h) =>
-        {
-            Gfx.GlossyBall(c, w / 2, h / 2, w * 0.44f, Palette.Green);
-            using SKPath p = Shapes.Cross(w / 2, h / 2, w * 0.5f, w * 0.15f);
-            using var f = Gfx.Fill(SKColors.White);
-            c.DrawPath(p, f);
-        });
+        // The badge under the "+" of an empty slot.
+        t["Img/play/plus"] = Recipe.Hi(48, 48, (c, w, h) => Gfx.GlossyBall(c, w / 2, h / 2, w * 0.44f, Palette.Green));
         t["Img/play/count_bg"] = Recipe.Hi(60, 40, (c, w, h) =>
         {
             using SKPath p = Shapes.RoundRect(new SKRect(w * 0.04f, h * 0.06f, w * 0.96f, h * 0.94f), h * 0.45f);

@@ -190,6 +190,7 @@ public sealed class PayManager : ReadyService<PayManager>
             AddSkill(booster, count, "buy");
         });
         LoadGold();
+        Hexpop.LevelFlow.GameUI.action?.ResSkillCount(100);
     }
 
     /// <summary>The lives window's purchase: the price, then five lives, as one unit.</summary>

@@ -93,7 +93,9 @@ public class BootTests
         Assert.Null(host.Find("Canvas/levels/Level5"));
         var loads = new List<string>();
         SceneLoader.SceneLoaded += s => loads.Add(s.Name);
-        Hexpop.Menus.PlainMapScene.StartLevel(4);
+        Hexpop.Menus.PlainMapScene.OpenLevel(4);
+        Assert.True(host.RunUntil(() => Hexpop.Menus.PlayPanel.panel != null, 2));
+        Hexpop.Menus.PlayPanel.panel!.OnStartBtn();
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         Assert.Equal(new[] { "LoadingScene", "GameScene" }, loads);
         Assert.Equal(4, LevelManager.Instance.iNowSelectLevelIndex);
