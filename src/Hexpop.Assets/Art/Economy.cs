@@ -107,7 +107,7 @@ internal static class Economy
     {
         Gfx.Glow(c, w / 2, h * 0.55f, w * (0.3f + 0.03f * n), new SKColor(0x80, 0xE0, 0xFF, 120));
         int count = Math.Min(n + 1, 7);
-        float r = h * (0.2f - 0.012f * n);
+        float r = h * (0.27f - 0.016f * n);
         for (int i = 0; i < count; i++)
         {
             float row = i < 3 ? 0 : i < 5 ? 1 : 2;

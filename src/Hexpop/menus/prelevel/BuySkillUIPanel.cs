@@ -71,6 +71,12 @@ public sealed class BuySkillUIPanel : BuySkillUIPanelBase, IBuySkillWindow
         Localized.Set(detail.BuySkillRemark_Text, "BuySkillRemark" + b);
         if (detail.SkillIcon_Image != null) detail.SkillIcon_Image.Sprite = BoosterIcon(iSkillType);
         if (detail.OfferIcon_Image != null) detail.OfferIcon_Image.Sprite = Offer is { InDiamonds: false } ? "Img/icon/coin" : "Img/icon/diamond";
+        // Paid in coins, the offer's balance is the coin balance: one bar, in the middle.
+        if (Offer is { InDiamonds: false } && detail.OfferIcon_Image?.gameObject.Parent is { } offerBar && detail.GoldText_Text?.gameObject.Parent is { } goldBar)
+        {
+            offerBar.SetActive(false);
+            goldBar.LocalPosition = goldBar.LocalPosition with { X = 0f };
+        }
         if (detail.Rows != null)
             for (int i = 0; i < SkillOffer.Counts.Length; i++)
             {

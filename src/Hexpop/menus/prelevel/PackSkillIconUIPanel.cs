@@ -63,6 +63,17 @@ public sealed class PackSkillIconUIPanel : PackSkillIconUIPanelBase
             detail.Empty_Text.gameObject.SetActive(Shown.Count == 0);
             Localized.Set(detail.Empty_Text, "BeibaoEmpty");
         }
+        // The board fits its rows (a bag of one row is not a tall empty board).
+        if (detail.bg_Image != null)
+        {
+            float h = Math.Clamp(300f + rows * (RowH + 36f), 520f, 1100f);
+            var bg = detail.bg_Image;
+            bg.Size = bg.Size with { Y = h };
+            if (bg.gameObject.Parent?.Find("bg_shadow")?.GetComponent<UIImage>() is { } sh) sh.Size = sh.Size with { Y = h + 18f };
+            if (bg.gameObject.Find("ribbon") is { } rib) rib.LocalPosition = rib.LocalPosition with { Y = h / 2f - 4f };
+            if (bg.gameObject.Find("CloseButton") is { } cb) cb.LocalPosition = cb.LocalPosition with { Y = h / 2f - 26f };
+            if (detail.Grid != null) detail.Grid.LocalPosition = detail.Grid.LocalPosition with { Y = h / 2f - 130f };
+        }
         var grid = detail.Grid;
         if (grid == null) return;
         for (int i = 0; i < padded; i++)

@@ -51,7 +51,7 @@ public sealed class BuyLivesUI : BaseUI
         Localized.Set(full, "LoveFull");
         ui.FullMark = full.gameObject;
 
-        var buy = PanelLook.ButtonAt(bg, "BuyBtn", ButtonColour.Orange, new Vector2(0f, -130f), null, new Vector2(400f, 100f));
+        var buy = PanelLook.ButtonAt(bg, "BuyBtn", ButtonColour.Orange, new Vector2(0f, -118f), null, new Vector2(400f, 100f));
         var cap = PanelLook.Label(buy, "caption", new Vector2(-50f, 5f), new Vector2(240f, 56f), 32f, ColorF.White);
         Localized.Set(cap, "BuyLives5");
         cap.Outline = ColorF.FromHex("#8A3E00");
@@ -67,7 +67,7 @@ public sealed class BuyLivesUI : BaseUI
         buy.GetComponent<UIButton>()!.Click += () => { if (BaseUIAnimation.ClickButton(buy)) ui.OnBuy(); };
         ui.BuyBtn = buy;
 
-        var bar = new GameObject("GoldBar", bg) { LocalPosition = new Vector3(0f, -240f, 0f) };
+        var bar = new GameObject("GoldBar", bg) { LocalPosition = new Vector3(0f, -226f, 0f) };
         var bi = bar.AddComponent<UIImage>();
         bi.Size = new Vector2(220f, 54f);
         bi.Color = new ColorF(0.35f, 0.22f, 0.1f, 0.25f);

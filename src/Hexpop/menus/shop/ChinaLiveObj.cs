@@ -45,7 +45,7 @@ public sealed class ChinaLiveObj : Component
         HudLook.Image("icon", go, new Vector2(-200f, 2f), new Vector2(110f, 92f), o.icon.Length > 0 ? "Img/shop/" + o.icon : "Img/icon/heart", ColorF.White);
         if (o.sale.Length > 1)
         {
-            var badge = HudLook.Image("sale", go, new Vector2(-250f, 38f), new Vector2(62f, 62f), "Img/shop/" + o.sale, ColorF.White);
+            var badge = HudLook.Image("sale", go, new Vector2(-262f, 46f), new Vector2(58f, 58f), "Img/shop/" + o.sale, ColorF.White);
             badge.gameObject.LocalRotation = 12f;
             var pct = PanelLook.Label(badge.gameObject, "pct", Vector2.Zero, new Vector2(60f, 30f), 18f, ColorF.White);
             pct.Bold = true;

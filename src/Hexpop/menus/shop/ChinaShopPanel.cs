@@ -34,14 +34,14 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
         Tab(bg, "TabDiamonds", "ShopDiamonds", -150f);
         Tab(bg, "TabItems", "ShopItems", 150f);
-        var purse = new GameObject("Purse", bg) { LocalPosition = new Vector3(0f, 346f, 0f) };
+        var purse = new GameObject("Purse", bg) { LocalPosition = new Vector3(0f, 330f, 0f) };
         Balance(purse, "GoldText", "Img/icon/diamond", -130f);
         Balance(purse, "GBText", "Img/icon/coin", 130f);
         var d = new GameObject("DiamondsPage", bg);
-        var note = PanelLook.Label(d, "ShopNoCharge", new Vector2(0f, -440f), new Vector2(600f, 56f), 22f, ColorF.FromHex("#8A5C2E"));
+        var note = PanelLook.Label(d, "ShopNoCharge", new Vector2(0f, -398f), new Vector2(610f, 40f), 18f, ColorF.FromHex("#8A5C2E"));
         note.Bold = true;
         var items = new GameObject("ItemsPage", bg);
-        var refresh = PanelLook.ButtonAt(items, "Refresh", ButtonColour.Blue, new Vector2(120f, -440f), null, new Vector2(260f, 84f));
+        var refresh = PanelLook.ButtonAt(items, "Refresh", ButtonColour.Blue, new Vector2(120f, -410f), null, new Vector2(260f, 84f));
         var rt = PanelLook.Label(refresh, "ShopRefresh", new Vector2(-36f, 4f), new Vector2(150f, 50f), 28f, ColorF.White);
         rt.Outline = ColorF.FromHex("#17407F");
         rt.OutlineWidth = 3f;
@@ -52,13 +52,14 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
         rp.Outline = ColorF.FromHex("#17407F");
         rp.OutlineWidth = 3f;
         rp.Wrap = false;
-        PanelLook.Label(items, "RedrawTime", new Vector2(-150f, -440f), new Vector2(300f, 40f), 22f, ColorF.FromHex("#8A5C2E"));
+        PanelLook.Label(items, "RedrawTime", new Vector2(-130f, -410f), new Vector2(220f, 40f), 24f, ColorF.FromHex("#8A5C2E")).Bold = true;
+        HudLook.Image("clock", items, new Vector2(-250f, -410f), new Vector2(40f, 40f), "Img/play/timelimit", ColorF.White);
         return root;
     }
 
     private static void Tab(GameObject bg, string name, string textId, float x)
     {
-        var go = new GameObject(name, bg) { LocalPosition = new Vector3(x, 420f, 0f) };
+        var go = new GameObject(name, bg) { LocalPosition = new Vector3(x, 404f, 0f) };
         var img = go.AddComponent<UIImage>();
         img.Sprite = "Img/shop/tab_off";
         img.Size = new Vector2(270f, 80f);
@@ -126,14 +127,14 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
         {
             var pack = diamonds[i];
             int col = i % 2, row = i / 2;
-            var cell = Cell(page, "Pack" + pack.Row, new Vector2(col == 0 ? -150f : 150f, 200f - row * 250f), new Vector2(280f, 230f));
-            HudLook.Image("icon", cell, new Vector2(0f, 40f), new Vector2(150f, 120f), "Img/shop/pack_" + pack.Icon.ToString(CultureInfo.InvariantCulture), ColorF.White);
-            var amount = PanelLook.Label(cell, "amount", new Vector2(0f, -30f), new Vector2(240f, 44f), 34f);
+            var cell = Cell(page, "Pack" + pack.Row, new Vector2(col == 0 ? -150f : 150f, 180f - row * 214f), new Vector2(280f, 200f));
+            HudLook.Image("icon", cell, new Vector2(0f, 34f), new Vector2(160f, 128f), "Img/shop/pack_" + pack.Icon.ToString(CultureInfo.InvariantCulture), ColorF.White);
+            var amount = PanelLook.Label(cell, "amount", new Vector2(0f, -26f), new Vector2(240f, 44f), 34f);
             amount.Text = pack.Total.ToString(CultureInfo.InvariantCulture);
             amount.Bold = true;
             amount.Wrap = false;
             if (pack.Bonus > 0) SaleBadge(cell, "+" + pack.Bonus.ToString(CultureInfo.InvariantCulture) + "%", new Vector2(100f, 80f));
-            var buy = PanelLook.ButtonAt(cell, "Buy", ButtonColour.Green, new Vector2(0f, -84f), "price", new Vector2(200f, 72f));
+            var buy = PanelLook.ButtonAt(cell, "Buy", ButtonColour.Green, new Vector2(0f, -72f), "price", new Vector2(200f, 68f));
             buy.Find("price")!.GetComponent<UIText>()!.Text = pack.Price;
             var chosen = pack;
             buy.AddComponent<BtnAnimationBase>().SetAction(() => BuyPack(chosen));
@@ -160,7 +161,7 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
         for (int i = 0; i < coins.Count; i++)
         {
             var pack = coins[i];
-            var cell = Cell(_itemGrid, "Coins" + pack.Row, new Vector2(i == 0 ? -150f : 150f, 250f), new Vector2(280f, 130f));
+            var cell = Cell(_itemGrid, "Coins" + pack.Row, new Vector2(i == 0 ? -150f : 150f, 230f), new Vector2(280f, 126f));
             HudLook.Image("icon", cell, new Vector2(-84f, 10f), new Vector2(84f, 84f), "Img/icon/coin", ColorF.White);
             var amount = PanelLook.Label(cell, "amount", new Vector2(40f, 26f), new Vector2(170f, 44f), 32f);
             amount.Text = pack.Total.ToString(CultureInfo.InvariantCulture);
@@ -174,7 +175,7 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
         {
             var item = items[i];
             int col = i % 3, row = i / 3;
-            var cell = Cell(_itemGrid, "Item" + i.ToString(CultureInfo.InvariantCulture), new Vector2((col - 1) * 200f, 90f - row * 170f), new Vector2(190f, 160f));
+            var cell = Cell(_itemGrid, "Item" + i.ToString(CultureInfo.InvariantCulture), new Vector2((col - 1) * 200f, 76f - row * 166f), new Vector2(190f, 160f));
             HudLook.Image("icon", cell, new Vector2(0f, 28f), new Vector2(110f, 91f), "Img/SigninUI/signin_icon_" + item.IconId.ToString(CultureInfo.InvariantCulture), ColorF.White);
             var n = PanelLook.Label(cell, "count", new Vector2(50f, -10f), new Vector2(80f, 34f), 26f, ColorF.White);
             n.Text = "x" + item.Number.ToString(CultureInfo.InvariantCulture);
