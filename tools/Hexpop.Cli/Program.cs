@@ -9,6 +9,7 @@ public static class Program
         ["level"] = LevelCommand.Run,
         ["play"] = PlayCommand.Run,
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
+        ["purchase-loop"] = PurchaseLoopCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>

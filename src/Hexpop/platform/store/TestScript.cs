@@ -192,6 +192,45 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
         Written?.Invoke(key);
     }
 
+    private int _batchDepth;
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction: a crash keeps all of its writes or none (a purchase
+    /// keeps both its price and its goods). A batch inside a batch joins the outer one. If the writes throw,
+    /// nothing of them is stored and the values in memory are read back from the file.
+    /// </summary>
+    public void Batch(Action writes)
+    {
+        if (_db == null || _upsert == null || _batchDepth > 0)
+        {
+            _batchDepth++;
+            try { writes(); }
+            finally { _batchDepth--; }
+            return;
+        }
+        using var tx = _db.BeginTransaction();
+        _upsert.Transaction = tx;
+        _batchDepth++;
+        try
+        {
+            writes();
+            tx.Commit();
+        }
+        catch
+        {
+            tx.Rollback();
+            _values.Clear();
+            _upsert.Transaction = null;
+            LoadAll();
+            throw;
+        }
+        finally
+        {
+            _batchDepth--;
+            if (_upsert != null) _upsert.Transaction = null;
+        }
+    }
+
     /// <summary>Values are committed on every write; nothing is pending.</summary>
     public void Save() { }
 

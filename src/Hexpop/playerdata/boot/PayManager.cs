@@ -44,7 +44,7 @@ public sealed class PayManager : ReadyService<PayManager>
     /// Runs a grant and its spend as one unit in the store, so a crash between the two keeps both or
     /// neither.
     /// </summary>
-    public static void Together(Action writes) => writes();
+    public static void Together(Action writes) => TestScript.Instance.Batch(writes);
 
     private static void Save(string key, int value)
     {
@@ -70,11 +70,12 @@ public sealed class PayManager : ReadyService<PayManager>
     }
 
     /// <summary>Gold coins for a price in diamonds; a price of 0 is a plain grant.</summary>
-    public static void AddGB(int diamondPrice, int coins)
-    {
-        Save("DB_GB", GoldCoins + coins);
-        ExpendGDP(diamondPrice, GDPType.BUYGB);
-    }
+    public static void AddGB(int diamondPrice, int coins) =>
+        Together(() =>
+        {
+            Save("DB_GB", GoldCoins + coins);
+            ExpendGDP(diamondPrice, GDPType.BUYGB);
+        });
 
     /// <summary>Gold coins spent.</summary>
     public static void UseGB(int coins)

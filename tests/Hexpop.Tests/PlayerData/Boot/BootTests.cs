@@ -94,7 +94,7 @@ public class BootTests
         var loads = new List<string>();
         SceneLoader.SceneLoaded += s => loads.Add(s.Name);
         Hexpop.Menus.PlainMapScene.OpenLevel(4);
-        Assert.True(host.RunUntil(() => Hexpop.Menus.PlayPanel.panel != null, 2));
+        Assert.True(host.RunUntil(() => Hexpop.Menus.PlayPanel.panel != null, 2), Hexpop.Menus.UI.Instance.GetPanelCount() + " " + Hexpop.Menus.UI.Instance.GetTopPanelType() + " " + SceneLoader.ActiveSceneName + " " + string.Join("|", host.Errors));
         Hexpop.Menus.PlayPanel.panel!.OnStartBtn();
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         Assert.Equal(new[] { "LoadingScene", "GameScene" }, loads);

@@ -25,7 +25,11 @@ internal sealed class EconomyEnv : IDisposable
         LevelManager.ResetForTests();
         TestScript.Open(Folder);
         DataManager.Instance.LocalStaticLoadDataAudio();
+        AudioData.ResetToDefaults();
+        SoundController.action = null;
+        SoundController.SoundSwitch = true;
         new GameObject("sound").AddComponent<SoundController>();
+        Host.StepFrames(1);
         Log.Written += OnLog;
     }
 
