@@ -17,6 +17,9 @@ public sealed class BuyGangUIPanel : BuyGangUIPanelBase
     public const string Path = "UIPanel/BuyGangUIPanel";
     public static BuyGangUIPanel? panel;
 
+    // A fresh engine forgets its objects without destroying them.
+    static BuyGangUIPanel() => Runtime.AddResetHook(() => panel = null);
+
     public int iGangIndex;
     public int iPrice;
     public bool isBuy;

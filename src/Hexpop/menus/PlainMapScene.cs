@@ -20,6 +20,9 @@ public sealed class PlainMapScene : Component, ICurrencyCounters, ILivesCounter
 
     public static PlainMapScene? action;
 
+    // A fresh engine forgets its objects without destroying them.
+    static PlainMapScene() => Runtime.AddResetHook(() => action = null);
+
     public GameObject? LivesObj, GoldObj, GBObj;
     public UIText? LoveText, LoveTimeText, GoldText, GBText;
     private float _tick;

@@ -37,7 +37,7 @@ public class LivesTests
         }
         // Quit in the middle of the level; the game starts again 31 minutes later and shows the map.
         var host = f.Launch(played.AddMinutes(31));
-        Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 15), string.Join(" | ", host.Errors));
+        Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 15));
         host.StepFrames(2);
         Assert.Equal(5, LevelManager.LoveCount);
         Assert.Equal(0, I("DB_FullLoveTime"));

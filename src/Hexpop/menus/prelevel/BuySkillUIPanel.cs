@@ -17,6 +17,9 @@ public sealed class BuySkillUIPanel : BuySkillUIPanelBase, IBuySkillWindow
     public const string Path = "UIPanel/BuySkillUIPanel";
     public static BuySkillUIPanel? panel;
 
+    // A fresh engine forgets its objects without destroying them.
+    static BuySkillUIPanel() => Runtime.AddResetHook(() => panel = null);
+
     public int iSkillType;
     public SkillOffer? Offer;
     public readonly List<BuySkillSon> Rows = new();

@@ -18,6 +18,9 @@ public sealed class PackSkillIconUIPanel : PackSkillIconUIPanelBase
     public const float CellW = 469f / PerRow, RowH = 165f, GridW = 469f;
     public static PackSkillIconUIPanel? panel;
 
+    // A fresh engine forgets its objects without destroying them.
+    static PackSkillIconUIPanel() => Runtime.AddResetHook(() => panel = null);
+
     /// <summary>Boosters shown, in order.</summary>
     public readonly List<int> Shown = new();
     /// <summary>Cells made, the empty padding included.</summary>

@@ -24,6 +24,9 @@ public sealed class PlayPanel : PlayPanelBase
 
     public static PlayPanel? panel;
 
+    // A fresh engine forgets its objects without destroying them.
+    static PlayPanel() => Runtime.AddResetHook(() => panel = null);
+
     public PlaySkillSelect[] skills = new PlaySkillSelect[4];
     /// <summary>0: no tutorial hand; 1 to 4: the hand of level 16, 28, 61 or 81.</summary>
     public int ClickGuide;

@@ -18,6 +18,9 @@ public sealed class BuyLivesChinaUIPanel : BuyLivesChinaUIPanelBase
     public const int FillPrice = 100;
     public static BuyLivesChinaUIPanel? panel;
 
+    // A fresh engine forgets its objects without destroying them.
+    static BuyLivesChinaUIPanel() => Runtime.AddResetHook(() => panel = null);
+
     public readonly List<ChinaLiveObj> Offers = new();
     private float _tick;
     private int _shownPurse = -1, _shownLives = -1;

@@ -16,6 +16,9 @@ public sealed class BuyLivesUI : BaseUI
     public const int Price = 150, Lives = 5;
     public static BuyLivesUI? action;
 
+    // A fresh engine forgets its objects without destroying them.
+    static BuyLivesUI() => Runtime.AddResetHook(() => action = null);
+
     public UIText? LoveCount, LoveTime, GoldText;
     public GameObject? BuyBtn, FullMark;
     private float _tick;

@@ -17,6 +17,9 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
     public static readonly Vector2 BoardSize = new(660f, 1040f);
     public static ChinaShopPanel? panel;
 
+    // A fresh engine forgets its objects without destroying them.
+    static ChinaShopPanel() => Runtime.AddResetHook(() => panel = null);
+
     public ShopPage Page { get; private set; }
     public List<ShopItem> Items { get; private set; } = new();
     public List<ShopPack> Packs { get; private set; } = new();

@@ -88,13 +88,14 @@ public class BootTests
         host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 10);
         DataManager.SaveUserDate("DB_iNowPassLevelID", 3);
         SceneManager.ChangeScene(EnumSceneType.MapScene);
-        Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5));
+        if (!host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5))
+            Assert.Fail("no map: " + SceneLoader.ActiveSceneName + " " + string.Join("|", host.Errors.ToArray()));
         Assert.NotNull(host.Find("Canvas/levels/Level4"));
         Assert.Null(host.Find("Canvas/levels/Level5"));
         var loads = new List<string>();
         SceneLoader.SceneLoaded += s => loads.Add(s.Name);
         Hexpop.Menus.PlainMapScene.OpenLevel(4);
-        Assert.True(host.RunUntil(() => Hexpop.Menus.PlayPanel.panel != null, 2), Hexpop.Menus.UI.Instance.GetPanelCount() + " " + Hexpop.Menus.UI.Instance.GetTopPanelType() + " " + SceneLoader.ActiveSceneName + " " + string.Join("|", host.Errors));
+        Assert.True(host.RunUntil(() => Hexpop.Menus.PlayPanel.panel != null, 2));
         Hexpop.Menus.PlayPanel.panel!.OnStartBtn();
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         Assert.Equal(new[] { "LoadingScene", "GameScene" }, loads);
