@@ -89,6 +89,8 @@ public static class ArtLibrary
         Panels.Register(t);
         Icons.Register(t);
         Economy.Register(t);
+        MapPictures.Register(t);
+        MapSprites.Register(t);
         return t.ToFrozenDictionary(StringComparer.Ordinal);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Hexpop.Desktop.Audio;
 using Hexpop.Desktop.Controls;
 using Hexpop.Desktop.Rendering;
+using Hexpop.LevelFlow;
 using Hexpop.Menus;
 using Hexpop.Platform;
 using Hexpop.PlayerData;
@@ -21,6 +22,8 @@ public sealed class HexpopGame : Game
     private static readonly Color BarColour = new(10, 11, 18);
 
     private readonly LaunchOptions _options;
+    /// <summary>Outside requests to stop (SIGTERM, Ctrl+C); the game closes as if its window were closed.</summary>
+    public CloseOnSignal? Signals { get; init; }
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -180,6 +183,12 @@ public sealed class HexpopGame : Game
             Log.Info($"closing after {q:0.#} s as asked");
             Exit();
         }
+        if (Signals?.Requested is { } signal && !_signalSeen)
+        {
+            _signalSeen = true;
+            Log.Info($"{signal} received: closing as for the window's close button");
+            Exit();
+        }
 
         // Nothing changed on screen: skip the draw (and the buffer swap). Without the SDL event watch an
         // expose goes unnoticed, so then a redraw every second keeps the window honest.
@@ -240,9 +249,26 @@ public sealed class HexpopGame : Game
     private void StartGame()
     {
         GameServices.Register<IApplicationQuit>(new WindowQuit(this));
+        // The window's own aids in every level: the debug keys, and what the measuring scripts ask for.
+        var debug = _options.LevelDebugOrDefault;
+        SceneLoader.SceneLoaded += scene => LevelDebug.Attach(scene, debug);
         LoginScene.HoldAtPercent = _options.HoldTitleAt;
         GameBoot.Start(DataFolder.Path);
         Log.Info("title up");
+        if (_options.SoakCycles is int cycles) StartSoak(cycles);
+    }
+
+    /// <summary>Measuring: the game plays its own cycles and logs memory after each (tools/soak.sh reads the lines).</summary>
+    private void StartSoak(int cycles)
+    {
+        EngineCensus.TrackObjects();
+        var soak = Hexpop.Menus.SoakCycles.Start(cycles);
+        soak.CycleDone += n =>
+        {
+            Log.Info($"soak cycle {n}: resident {ResidentMb()} MB, textures {_atlas!.TextureBytes / (1024 * 1024)} MB, " +
+                     $"managed {GC.GetTotalMemory(true) / (1024 * 1024)} MB, {EngineCensus.Take()}");
+            if (n >= cycles) Exit();
+        };
     }
 
     /// <summary>The window went to the background or came back: the game's components hear it as a pause or resume.</summary>
@@ -411,6 +437,8 @@ public sealed class HexpopGame : Game
         tex.SetData(px);
         return tex;
     }
+
+    private bool _signalSeen;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {

@@ -1,21 +1,29 @@
 using System.Globalization;
+using Hexpop.LevelFlow;
 
 namespace Hexpop.Desktop;
 
 /// <summary>
 /// What the command line and the environment ask of the window: --quit-after SECONDS (or
 /// HEXPOP_AUTOQUIT_SECONDS) ends the game cleanly for scripts; --diagnostics opens the test card instead of
-/// the game; HEXPOP_DIAG_IDLE=1 holds the test card still, to measure the cost of an idle frame.
+/// the game; HEXPOP_DIAG_IDLE=1 holds the test card still, to measure the cost of an idle frame. The level's
+/// debug aids (<see cref="LevelDebug"/>) take HEXPOP_FORCE_RESULT, HEXPOP_BENCH_STILL and HEXPOP_BENCH_FALL.
 /// </summary>
 public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdle, bool ShowHelp, string? Problem, bool Diagnostics = false,
-    int? HoldTitleAt = null)
+    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null, int? SoakCycles = null)
 {
+    /// <summary>The level's debug aids (the debug keys are always on in the window).</summary>
+    public LevelDebugOptions LevelDebugOrDefault => LevelDebug ?? new LevelDebugOptions();
+
     public const string Usage =
         "usage: Hexpop.Desktop [--quit-after SECONDS] [--diagnostics]\n" +
         "  --quit-after SECONDS  close the window after that many seconds (also HEXPOP_AUTOQUIT_SECONDS)\n" +
         "  --diagnostics         open the test card (pictures, text, sound, a bubble under physics) instead of the game\n" +
         "environment: HEXPOP_DATA_DIR (saves and hexpop.log), HEXPOP_DIAG_IDLE=1 (diagnostics without motion),\n" +
-        "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots)";
+        "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots),\n" +
+        "  HEXPOP_FORCE_RESULT=win|lose|tip|boosters (the level does it once it waits, for screenshots),\n" +
+        "  HEXPOP_BENCH_STILL=1 (nothing moves once the level waits), HEXPOP_BENCH_FALL=N (N bubbles keep falling),\n" +
+        "  HEXPOP_SOAK_CYCLES=N (plays N map-and-level cycles by itself, logs memory after each, then closes; tools/soak.sh)";
 
     public static LaunchOptions Parse(string[] args, Func<string, string?> env)
     {
@@ -49,7 +57,25 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             if (int.TryParse(holdText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && h is >= 0 and <= 100) hold = h;
             else problem = $"HEXPOP_HOLD_TITLE must be a percentage from 0 to 100, not '{holdText}'";
         }
-        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold);
+        var forced = env("HEXPOP_FORCE_RESULT");
+        if (!string.IsNullOrWhiteSpace(forced) && forced is not ("win" or "lose" or "tip" or "boosters"))
+            problem = $"HEXPOP_FORCE_RESULT must be win, lose, tip or boosters, not '{forced}'";
+        int fall = 0;
+        var fallText = env("HEXPOP_BENCH_FALL");
+        if (!string.IsNullOrWhiteSpace(fallText))
+        {
+            if (int.TryParse(fallText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n is > 0 and <= 1000) fall = n;
+            else problem = $"HEXPOP_BENCH_FALL must be a number of bubbles from 1 to 1000, not '{fallText}'";
+        }
+        var debug = new LevelDebugOptions(true, string.IsNullOrWhiteSpace(forced) ? null : forced, env("HEXPOP_BENCH_STILL") is "1", fall);
+        int? soak = null;
+        var soakText = env("HEXPOP_SOAK_CYCLES");
+        if (!string.IsNullOrWhiteSpace(soakText))
+        {
+            if (int.TryParse(soakText, NumberStyles.None, CultureInfo.InvariantCulture, out var cycles) && cycles > 0) soak = cycles;
+            else problem = $"HEXPOP_SOAK_CYCLES must be a number of cycles above zero, not '{soakText}'";
+        }
+        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug, soak);
     }
 
     private static bool TryPositive(string text, out double seconds) =>

@@ -114,3 +114,18 @@ internal sealed class ReadyGoProbe : Component, Hexpop.Menus.IReadyGoListener
     public int Closed;
     public void ReadyGoClosed() => Closed++;
 }
+
+/// <summary>The pole boosters: whether the shooter bubble becomes the pole's booster bubble.</summary>
+internal sealed class PoleProbe : Component, Hexpop.Matching.IPoleBoosters
+{
+    public bool Changes = true;
+    public readonly List<int> Fired = new();
+    public bool CanBuyPole => true;
+    public bool CanFirePole(int bucket) => true;
+    public bool ChangeToSkill(int bucket, GameObject? energy)
+    {
+        if (Changes) Fired.Add(bucket);
+        return Changes;
+    }
+    public void OpenBuyGang(int bucket) { }
+}

@@ -23,6 +23,7 @@ internal static class Economy
             Gfx.GlossyShape(c, p, new SKColor(0xF2, 0x40, 0x4C), h * 0.05f, shadow: false);
         });
         t["Img/play/timelimit"] = Recipe.Hi(44, 44, (c, w, h) => Clock(c, w / 2, h / 2, w * 0.42f));
+        t["Map/hud/bag"] = Recipe.Hi(92, 92, (c, w, h) => Bag(c, w, h));
         t["Img/play/hand"] = Recipe.Hi(96, 110, (c, w, h) => Hand(c, w, h));
         t["Img/play/heart_full"] = Recipe.Hi(150, 130, (c, w, h) =>
         {
@@ -100,6 +101,18 @@ internal static class Economy
         c.DrawLine(w * 0.6f, h * 0.67f, w * 0.8f, h * 0.67f, fold);
         using SKPath cuff = Shapes.RoundRect(new SKRect(w * 0.24f, h * 0.86f, w * 0.82f, h * 0.98f), h * 0.04f);
         Gfx.GlossyShape(c, cuff, Palette.Blue, w * 0.02f, shadow: false);
+    }
+
+    /// <summary>The booster bag: a round sack tied at the top with a star on it.</summary>
+    private static void Bag(SKCanvas c, float w, float h)
+    {
+        Gfx.GlossyBall(c, w / 2, h / 2, w * 0.46f, Palette.Purple);
+        using SKPath sack = Shapes.RoundRect(new SKRect(w * 0.26f, h * 0.36f, w * 0.74f, h * 0.8f), w * 0.16f);
+        Gfx.GlossyShape(c, sack, Palette.Wood, w * 0.03f, shadow: false);
+        using SKPath neck = Shapes.RoundRect(new SKRect(w * 0.36f, h * 0.22f, w * 0.64f, h * 0.38f), w * 0.06f);
+        Gfx.GlossyShape(c, neck, Palette.Darken(Palette.Wood, 0.2f), w * 0.025f, shadow: false);
+        using SKPath star = Shapes.Star(w / 2, h * 0.58f, w * 0.13f, w * 0.06f);
+        Gfx.GlossyShape(c, star, Palette.Gold, w * 0.015f, shadow: false);
     }
 
     /// <summary>Diamond packs: more diamonds in a bigger pile for each step.</summary>

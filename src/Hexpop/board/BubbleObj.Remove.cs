@@ -152,9 +152,48 @@ public partial class BubbleObj
     private GameObject Effect(string sprite, float seconds, bool takeBubble)
         => Fx.Play(sprite, gameObject, gameObject.Position + new Vector3(0f, 0f, -2f), seconds, takeBubble ? gameObject : null);
 
+    // The removal sequence, step by step: the surroundings, the count, the cause's own show, then the
+    // ending that belongs to the kind (power, trapped elf, special kind, or the plain pop).
     private IEnumerator RemoveSequence(float delaytime, bool bboss3Kill)
     {
         if (delaytime > 0f) yield return new WaitForSeconds(delaytime);
+        yield return TouchSurroundings();
+        float d = iRemoveIndex * 0.05f;
+        if (d - 0.02f > 0f) yield return new WaitForSeconds(d - 0.02f);
+        PlayRemoveCloud();
+        ClearWeb(this);
+        float rest = d - Math.Max(0f, d - 0.02f);
+        bool powerTookOver = CountRemoval();
+
+        float m = ComboScore.Multiplier(BubbleSpawner.Combo);
+        bool big = isRemoveByShangdian || isRemoveByMuQiu || isRemoveByBing || isRemoveByHuo || isRemoveBy3he || isRemoveBy4he;
+        int score = (int)MathF.Floor(m * (big ? 250f : 10f));
+        yield return CauseShow();
+
+        int attr = Attr;
+        if (BubbleAttr.IsPower(attr) || skillhuo || skillmu || skilldian || skillbing)
+        {
+            AddScore((int)MathF.Floor(m * 250f));
+            // The power effect ends the bubble; without one it goes now.
+            if (!powerTookOver) { Effect(Fx.Spark, 0.6f, true); Vanish(); }
+            yield break;
+        }
+        if (BubbleAttr.IsTrappedElf(attr))
+        {
+            yield return FreeTrappedElf(score, rest, attr);
+            yield break;
+        }
+        if (!isRemoveByHuo && !isRemoveByBing && HasOwnEnding(KindType))
+        {
+            yield return KindEnding(score);
+            yield break;
+        }
+        yield return PlainEnding(delaytime, bboss3Kill, m, score, d, rest, attr);
+    }
+
+    // The bubbles around lose their cloud and web; a random-dye bubble recolours them first.
+    private IEnumerator TouchSurroundings()
+    {
         if (isRemoveByJingling) LevelSeams.Each<IPowerEffects>(p => p.ReturnYaping());
         if (Key != "G")
             Around(nb => { nb.PlayRemoveCloud(); ClearWeb(nb); });
@@ -163,21 +202,22 @@ public partial class BubbleObj
             LevelSeams.Each<IBoardObstacles>(o => o.RandomDye(this));
             yield return new WaitForSeconds(0.3f);
         }
-        float d = iRemoveIndex * 0.05f;
-        if (d - 0.02f > 0f) yield return new WaitForSeconds(d - 0.02f);
-        PlayRemoveCloud();
-        ClearWeb(this);
-        float rest = d - Math.Max(0f, d - 0.02f);
+    }
+
+    // Counted for the goal and the turn; returns whether a power effect took the bubble over.
+    private bool CountRemoval()
+    {
         LevelSeams.Each<ILevelGoal>(g => g.BubbleKilled());
         LevelSeams.Each<IShotLanding>(m => m.CountRemoved());
         DestroyGlows();
         bool powerTookOver = false;
         foreach (var p in LevelSeams.All<IPowerEffects>()) powerTookOver |= p.CheckSkill(this);
+        return powerTookOver;
+    }
 
-        float m = ComboScore.Multiplier(BubbleSpawner.Combo);
-        bool big = isRemoveByShangdian || isRemoveByMuQiu || isRemoveByBing || isRemoveByHuo || isRemoveBy3he || isRemoveBy4he;
-        int score = (int)MathF.Floor(m * (big ? 250f : 10f));
-
+    // The show of what removed it: the triple and quadruple pole effects, the spider's exit.
+    private IEnumerator CauseShow()
+    {
         if (isRemoveBy3he)
         {
             Effect("Img/fx/skill_3he", skill3heTime, false);
@@ -194,53 +234,55 @@ public partial class BubbleObj
             Effect("Img/fx/skill_4he", skill4heTime, false);
             yield return new WaitForSeconds(skill4heTime);
         }
+    }
 
-        int attr = Attr;
-        if (attr is >= 10 and <= 13 || skillhuo || skillmu || skilldian || skillbing)
+    // A trapped elf: its main cell sends the elf flying to the goal counter.
+    private IEnumerator FreeTrappedElf(int score, float rest, int attr)
+    {
+        AddScore(score);
+        if (rest > 0f) yield return new WaitForSeconds(rest);
+        Vanish();
+        if (mBubbleData.i == 0) LevelSeams.Each<ILevelGoal>(g => g.CreateFlyBubbleObj(gameObject, attr));
+        GameObject.Destroy(gameObject);
+    }
+
+    private static bool HasOwnEnding(int type) =>
+        type is BubbleType.Air or BubbleType.Stone or BubbleType.Hook or BubbleType.Ice or BubbleType.Spike or BubbleType.MagicElf;
+
+    // Kinds that break with their own sound and effect.
+    private IEnumerator KindEnding(int score)
+    {
+        switch (KindType)
         {
-            AddScore((int)MathF.Floor(m * 250f));
-            // The power effect ends the bubble; without one it goes now.
-            if (!powerTookOver) { Effect(Fx.Spark, 0.6f, true); Vanish(); }
-            yield break;
+            case BubbleType.Air: Sfx.Play("b_air"); Vanish(); AddScore(score); Effect(Fx.SmokePuff, 0.5f, true); break;
+            case BubbleType.Stone: Sfx.Play("b_stone"); Vanish(); AddScore(score); Effect(Fx.StoneShard, 0.933f, true); break;
+            case BubbleType.Hook: Sfx.Play("b_guadian"); Vanish(); AddScore(score); Effect(Fx.HookShard, 1.0f, true); break;
+            case BubbleType.Ice: Sfx.Play("b_ice"); Vanish(); AddScore(score); Effect(Fx.IceShard, 0.867f, true); break;
+            case BubbleType.Spike: AddScore(score); Vanish(); Effect(Fx.Spark, 0.93f, true); break;
+            case BubbleType.MagicElf:
+                AddScore(score);
+                yield return new WaitForSeconds(0.5f);
+                Vanish();
+                Effect(Fx.MagicSparkle, 3f, true);
+                break;
         }
-        if (attr is 100 or 101)
-        {
-            AddScore(score);
-            if (rest > 0f) yield return new WaitForSeconds(rest);
-            Vanish();
-            if (mBubbleData.i == 0) LevelSeams.Each<ILevelGoal>(g => g.CreateFlyBubbleObj(gameObject, attr));
-            GameObject.Destroy(gameObject);
-            yield break;
-        }
-        if (!isRemoveByHuo && !isRemoveByBing)
-        {
-            switch (KindType)
-            {
-                case 7: Sfx.Play("b_air"); Vanish(); AddScore(score); Effect(Fx.SmokePuff, 0.5f, true); yield break;
-                case 8: Sfx.Play("b_stone"); Vanish(); AddScore(score); Effect(Fx.StoneShard, 0.933f, true); yield break;
-                case 10: Sfx.Play("b_guadian"); Vanish(); AddScore(score); Effect(Fx.HookShard, 1.0f, true); yield break;
-                case 11: Sfx.Play("b_ice"); Vanish(); AddScore(score); Effect(Fx.IceShard, 0.867f, true); yield break;
-                case 9: AddScore(score); Vanish(); Effect(Fx.Spark, 0.93f, true); yield break;
-                case 19:
-                    AddScore(score);
-                    yield return new WaitForSeconds(0.5f);
-                    Vanish();
-                    Effect(Fx.MagicSparkle, 3f, true);
-                    yield break;
-            }
-        }
+    }
+
+    // Every other bubble: a boss next to it is hurt, the shot bubbles change the count, and it pops.
+    private IEnumerator PlainEnding(float delaytime, bool bboss3Kill, float m, int score, float d, float rest, int attr)
+    {
         if (bboss3Kill && BossNextTo())
         {
             LevelSeams.Each<IBoss>(b => b.CutHp(2));
             Bossobj?.GetComponent<FigureAnimator>()?.Play("hit");
             ShowScore(2);
         }
-        if (KindType == 17) score = (int)MathF.Floor(m * 250f);
+        if (KindType == BubbleType.BigScore) score = (int)MathF.Floor(m * 250f);
         if (d > 0f) yield return new WaitForSeconds(rest);
         Vanish();
         AddScore(score);
-        if (attr == 8) LevelSeams.Each<ILevelGoal>(g => g.UseBushu(gameObject));
-        else if (attr == 7) LevelSeams.Each<ILevelGoal>(g => g.AddBushu(gameObject));
+        if (attr == BubbleAttr.MinusShots) LevelSeams.Each<ILevelGoal>(g => g.UseBushu(gameObject));
+        else if (attr == BubbleAttr.PlusShots) LevelSeams.Each<ILevelGoal>(g => g.AddBushu(gameObject));
         if (delaytime != 0f && !isRemoveByShangdian && !isRemoveByMuQiu && !isRemoveByJingling && !isRemoveByzhadan)
         {
             GameObject.Destroy(gameObject);

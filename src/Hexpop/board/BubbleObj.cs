@@ -11,6 +11,8 @@ namespace Hexpop.Board;
 /// </summary>
 public partial class BubbleObj : Component
 {
+    static BubbleObj() => BoardFigures.RegisterAnimations();
+
     public BUBBLEDATA mBubbleData;
     /// <summary>The picture object (child "render").</summary>
     public GameObject? render;

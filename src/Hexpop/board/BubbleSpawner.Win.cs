@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Hexpop.LevelFlow;
 using Hexpop.Matching;
 using Hexpop.Platform;
 

@@ -105,7 +105,7 @@ public class MapMoveSpawner : Component
                 if (b == null || !((double)child.Position.Y < (double)lineY + 5.5)) continue;
                 if (!BubbleTable.Has(b.mBubbleData.key)) continue;
                 int a = BubbleTable.Attributes(b.mBubbleData.key);
-                if (a is 100 or 101) { isHaveElf = true; break; }
+                if (BubbleAttr.IsTrappedElf(a)) { isHaveElf = true; break; }
             }
         }
     }

@@ -97,13 +97,13 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
         var ads = AdManagerss.Ensure();
         if (!ads.IsVideoReady()) return;
         indexads = 1;
-        AdManagerss.RewardedVideoCompleted += OnVideo;
+        AdManagerss.Ensure().RewardedVideoCompleted += OnVideo;
         ads.ShowVideo();
     }
 
     private void OnVideo()
     {
-        AdManagerss.RewardedVideoCompleted -= OnVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnVideo;
         if (indexads != 1) return;
         indexads = 0;
         var hud = GameUI.action;
@@ -114,13 +114,13 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
 
     public override void OnExit()
     {
-        AdManagerss.RewardedVideoCompleted -= OnVideo;
+        if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnVideo;
         if (panel == this) panel = null;
-        LevelStarts();
+        StartLevel();
     }
 
-    /// <summary>The overlay has gone: the game starts, the chosen boosters play, the tutorial may begin.</summary>
-    public static void LevelStarts()
+    /// <summary>The level starts: shots may be fired, the boosters idle and the tutorial looks for a step.</summary>
+    public static void StartLevel()
     {
         if (PassLevel.action != null) PassLevel.action.bGameStart = true;
         GameUI.action?.InitUserSkillAni();

@@ -116,56 +116,78 @@ public class RemoveController : Component, IShotLanding
         var board = BubbleSpawner.Instance;
         if (shot == null || board == null) return;
 
+        StartTurn(board);
+        int powers = (shot.skillhuo ? 1 : 0) + (shot.skillmu ? 1 : 0) + (shot.skilldian ? 1 : 0) + (shot.skillbing ? 1 : 0);
+        bool carriedPower = powers > 0;
+        bool bombMark = shot.skillzhadan;
+        if (CarriedBoosterEndsTurn(shot, carriedPower)) return;
+        if (SpecialShotTookOver(shot, mkey)) return;
+
+        var group = shot.isRemove ? new List<Vector2>() : findClearBubble(shot);
+        foreach (var v in group)
+            if (At(board, (int)v.X, (int)v.Y) is { } g) g.isReadyRemove = true;
+
+        NeighboursReact(board, shot);
+        PraiseTheShot(board, shot, group, powers, carriedPower || bombMark);
+        CountCombo(group.Count);
+        board.SetBubbleCheck();
+        RecolourMirrors(board, group);
+
+        LastGroup = group;
+        foreach (var v in group)
+            At(board, (int)v.X, (int)v.Y)?.RemoveBubble(false, 0f, false, true);
+        EndTurn();
+    }
+
+    // A new shot's resolution: the turn-end watch runs, and the last shot's marks are cleared.
+    private void StartTurn(BubbleSpawner board)
+    {
         board.StartCheckMove();
         skillRemoveTime = 0f;
         bAction = bNoCombo = bMoveCamera = false;
         fMoveCameraY = float.MinValue;
         LastRemoved = 0;
         LastGroup = new List<Vector2>();
+    }
 
-        int powers = (shot.skillhuo ? 1 : 0) + (shot.skillmu ? 1 : 0) + (shot.skilldian ? 1 : 0) + (shot.skillbing ? 1 : 0);
-        bool carriedPower = powers > 0;
-        bool bombMark = shot.skillzhadan;
+    // Boosters carried by the shot go first; such a shot always counts as an action. The ice rule may end
+    // the resolution there: then the fall check runs at once and the shot is not one of the normal path.
+    private bool CarriedBoosterEndsTurn(BubbleObj shot, bool carriedPower)
+    {
+        if (!carriedPower && !shot.skillzhadan && !shot.skillbbb) return false;
+        bAction = true;
+        bool iceEnds = false;
+        foreach (var s in LevelSeams.All<IShotSkills>()) iceEnds |= s.ApplyShotSkill(shot);
+        if (!iceEnds) return false;
+        checkFall(true);
+        return true;
+    }
+
+    // The elf bubble is taken over by the elf booster when it carries a colour, else it goes by itself;
+    // the arrow counts as an action.
+    private bool SpecialShotTookOver(BubbleObj shot, string? mkey)
+    {
         string key = shot.mBubbleData.key;
         int attr = BubbleTable.Has(key) ? BubbleTable.Attributes(key) : 0;
-
-        // Boosters carried by the shot go first; such a shot always counts as an action. The ice rule may end
-        // the resolution there: then the fall check runs at once and the shot is not one of the normal path.
-        if (carriedPower || shot.skillzhadan || shot.skillbbb)
-        {
-            bAction = true;
-            bool iceEnds = false;
-            foreach (var s in LevelSeams.All<IShotSkills>()) iceEnds |= s.ApplyShotSkill(shot);
-            if (iceEnds)
-            {
-                checkFall(true);
-                return;
-            }
-        }
-
-        if (attr == 15)
+        if (attr == BubbleAttr.Elf)
         {
             bool elfTookOver = false;
             if (!string.IsNullOrEmpty(mkey))
                 foreach (var s in LevelSeams.All<IShotSkills>()) elfTookOver |= s.ElfShot(shot, mkey);
-            if (!elfTookOver)
-            {
-                shot.isRemoveByJingling = true;
-                shot.RemoveBubble(false, 1.0f, false, true);
-                Sfx.Play("skill_super_4");
-                bAction = true;
-            }
-            else return;
+            if (elfTookOver) return true;
+            shot.isRemoveByJingling = true;
+            shot.RemoveBubble(false, 1.0f, false, true);
+            Sfx.Play("skill_super_4");
+            bAction = true;
         }
-        if (attr == 14) bAction = true;
+        if (attr == BubbleAttr.Arrow) bAction = true;
+        return false;
+    }
 
-        var group = shot.isRemove ? new List<Vector2>() : findClearBubble(shot);
-        foreach (var v in group)
-            if (At(board, (int)v.X, (int)v.Y) is { } g) g.isReadyRemove = true;
-
-        // The bubbles around the shot react to it.
-        int sr = shot.mBubbleData.row, sc = shot.mBubbleData.col;
-        foreach (var n in BubbleSpawner.GetAround(sr, sc))
+    // The bubbles around the shot react to it.
+    private static void NeighboursReact(BubbleSpawner board, BubbleObj shot)
+    {
+        foreach (var n in BubbleSpawner.GetAround(shot.mBubbleData.row, shot.mBubbleData.col))
         {
             var nb = At(board, (int)n.X, (int)n.Y);
             if (nb == null || nb.isCheck) continue;
@@ -173,7 +195,11 @@ public class RemoveController : Component, IShotLanding
             LevelSeams.Each<IBoardObstacles>(o => o.ClearWeb(nb));
             LevelSeams.Each<IShotObstacles>(o => o.NeighbourReaction(nb, shot));
         }
+    }
 
+    // Praise for many powers, a big group or many elves; the girl reacts to a hit or a miss.
+    private void PraiseTheShot(BubbleSpawner board, BubbleObj shot, List<Vector2> group, int powers, bool carried)
+    {
         if (PraiseRules.ForPowers(powers) is { } powerPraise)
         {
             Sfx.Play("combo1");
@@ -187,21 +213,27 @@ public class RemoveController : Component, IShotLanding
             if (PraiseRules.ForGroup(group.Count) is { } groupPraise)
             {
                 Sfx.Play("combo1");
+                // The praise carries the group's score: its colour bubbles report none of their own.
                 foreach (var v in group)
-                    if (At(board, (int)v.X, (int)v.Y) is { } g && g.mType <= 5) g.isAddScore = false;
+                    if (At(board, (int)v.X, (int)v.Y) is { } g && g.mType <= BubbleType.LastColour) g.isAddScore = false;
                 Praise(groupPraise, p, group.Count * bas);
                 if (groupPraise == PraiseId.Group7) Girl(g => g.GirlAni_lively1());
             }
-            bool miss = group.Count == 0 && !carriedPower && !bombMark && !bAction;
+            bool miss = group.Count == 0 && !carried && !bAction;
             Girl(g => g.GirlAni_fault(miss));
         }
 
         int elves = 0;
         foreach (var v in group)
-            if (At(board, (int)v.X, (int)v.Y) is { } g && g.mType <= 5 && BubbleTable.Attributes(g.mBubbleData.key) is 100 or 101) elves++;
+            if (At(board, (int)v.X, (int)v.Y) is { } g && g.mType <= BubbleType.LastColour
+                && BubbleAttr.IsTrappedElf(BubbleTable.Attributes(g.mBubbleData.key))) elves++;
         if (PraiseRules.ForElves(elves) is { } elfPraise) { Sfx.Play("combo1"); Praise(elfPraise, Vector3.Zero, 0); }
+    }
 
-        if (group.Count > 0)
+    // A group grows the combo; a shot that did nothing at all breaks it.
+    private void CountCombo(int groupSize)
+    {
+        if (groupSize > 0)
         {
             if (!bNoCombo) { BubbleSpawner.Combo++; BubbleSpawner.NoKill = 0; }
         }
@@ -210,28 +242,29 @@ public class RemoveController : Component, IShotLanding
             Sfx.Play("b_hit_no_match");
             if (!bNoCombo) { BubbleSpawner.Combo = 0; BubbleSpawner.NoKill++; }
         }
-
         int combo = BubbleSpawner.Combo;
         LevelSeams.Each<ILevelHud>(h => h.BubbleCombo(combo));
-        board.SetBubbleCheck();
+    }
 
-        // Mirrors take the colour of the first group bubble next to them.
+    // Mirrors take the colour of the first group bubble next to them.
+    private static void RecolourMirrors(BubbleSpawner board, List<Vector2> group)
+    {
         foreach (var v in group)
         {
             var g = At(board, (int)v.X, (int)v.Y);
-            if (g == null || g.mType > 5) continue;
+            if (g == null || !BubbleType.IsColour(g.mType)) continue;
             foreach (var n in BubbleSpawner.GetAround((int)v.X, (int)v.Y))
             {
                 var m = At(board, (int)n.X, (int)n.Y);
-                if (m == null || m.isCheck || m.isRemove || BubbleTable.Attributes(m.mBubbleData.key) != 2) continue;
+                if (m == null || m.isCheck || m.isRemove || BubbleTable.Attributes(m.mBubbleData.key) != BubbleAttr.Mirror) continue;
                 m.ChangeTo(((char)('A' + g.mType - 1)).ToString(), false);
             }
         }
+    }
 
-        LastGroup = group;
-        foreach (var v in group)
-            At(board, (int)v.X, (int)v.Y)?.RemoveBubble(false, 0f, false, true);
-
+    // The view follows first when the shot asked for it; then the fall check, the spiders, locks and boss.
+    private void EndTurn()
+    {
         if (bMoveCamera && MapMoveSpawner.Instance != null) MapMoveSpawner.Instance.MoveCamera(fMoveCameraY);
         else isFallBubbleCheck = true;
         shootIndex++;

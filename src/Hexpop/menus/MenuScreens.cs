@@ -15,6 +15,10 @@ public static class MenuScreens
         ScreenRegistry.Register(BuyLivesChinaUIPanel.Path, BuyLivesChinaUIPanel.Build);
         ScreenRegistry.Register(ChinaShopPanel.Path, ChinaShopPanel.Build);
         ScreenRegistry.Register(BuyLivesUI.Path, BuyLivesUI.Build);
+        ScreenRegistry.Register(MapRewardUIPanel.Path, MapRewardUIPanel.Build);
+        ScreenRegistry.Register(MapListPanel.Path, MapListPanel.Build);
+        ScreenRegistry.Register(set1Panel.Path, set1Panel.Build);
+        ScreenRegistry.Register(yuyanPanel.Path, yuyanPanel.Build);
         ScreenRegistry.Register(UIPathDefines.GetPrefabPathByType(EnumUIType.LoadingSceneUI),
             parent => LoadingSceneUI.Create(parent).gameObject);
     }

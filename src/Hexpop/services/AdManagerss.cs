@@ -27,7 +27,7 @@ public sealed class AdManagerss : Component
     public IAdPackage? Package { get; private set; }
 
     /// <summary>Raised when a rewarded video was watched to its end.</summary>
-    public static event Action? RewardedVideoCompleted;
+    public event Action? RewardedVideoCompleted;
 
     /// <summary>The live bridge, made (with the stand-in package) on first use.</summary>
     public static AdManagerss Ensure()
@@ -127,5 +127,5 @@ public sealed class AdManagerss : Component
         Log.Info("advert: video offer context " + type);
     }
 
-    static AdManagerss() => Runtime.AddResetHook(() => { action = null; bIsVideoAd = false; RewardedVideoCompleted = null; });
+    static AdManagerss() => Runtime.AddResetHook(() => { action = null; bIsVideoAd = false; });
 }

@@ -21,6 +21,8 @@ public class PicturePathTests
         { "Img/fx/dye_", Range(1, 5) },
         { "Img/fx/dye_remove_", Range(1, 5) },
         { "Img/fx/arrive_", ["laser", "arrow", "elf"] },
+        // The pause switches, off and on.
+        { "Img/setting/setting_btn_", ["sound", "sound_1", "effect", "effect_1"] },
         {
             "Img/overlay/",
             ["glow_mirror", "glow_dye", "glow_fire", "glow_lightning", "glow_ice", "glow_wood", "glow_arrow", "glow_elf",

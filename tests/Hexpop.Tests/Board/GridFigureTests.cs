@@ -10,6 +10,7 @@ public class GridFigureTests
     // but shows its closed leaves) and the poses.
     private static string[] Sample(string anim)
     {
+        Hexpop.Board.BoardFigures.RegisterAnimations();
         var m = FigureAnimations.Get(anim)!;
         return Enumerable.Range(1, 8).Select(k => m.Pose(0, 2, m.Duration * k / 9f).ToString()).Prepend(m.SkinOnStart ?? "").ToArray();
     }
@@ -28,6 +29,7 @@ public class GridFigureTests
     [Fact]
     public void A_play_once_animation_ends_with_its_event_and_a_loop_keeps_going()
     {
+        Hexpop.Board.BoardFigures.RegisterAnimations();
         Runtime.Reset();
         SceneRegistry.Reset();
         SceneRegistry.SetActive(new Scene("t"));

@@ -41,7 +41,7 @@ public class LivesTests
         host.StepFrames(2);
         Assert.Equal(5, LevelManager.LoveCount);
         Assert.Equal(0, I("DB_FullLoveTime"));
-        Assert.Equal("5", host.Find("Canvas/Top/TopLeft/count")!.GetComponent<UIText>()!.Text);
+        Assert.Equal("5", Hexpop.Menus.MapUI.action!.LoveText!.Text);
         StartupFixture.Close(host);
     }
 

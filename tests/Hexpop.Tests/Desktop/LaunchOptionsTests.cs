@@ -46,4 +46,27 @@ public class LaunchOptionsTests
         Assert.Null(o.Problem);
         Assert.Equal(diagnostics, o.Diagnostics);
     }
+
+    [Theory]
+    [InlineData(null, null, null, null, 0, false, false)]
+    [InlineData("win", null, null, "win", 0, false, false)]
+    [InlineData(null, "1", "100", null, 100, true, false)]
+    [InlineData("draw", null, null, null, 0, false, true)]
+    [InlineData(null, null, "lots", null, 0, false, true)]
+    [InlineData(null, null, "0", null, 0, false, true)]
+    public void Reads_the_level_debug_aids(string? force, string? still, string? fall, string? forced, int falling, bool isStill, bool problem)
+    {
+        var o = LaunchOptions.Parse([], name => name switch
+        {
+            "HEXPOP_FORCE_RESULT" => force,
+            "HEXPOP_BENCH_STILL" => still,
+            "HEXPOP_BENCH_FALL" => fall,
+            _ => null,
+        });
+        Assert.Equal(problem, o.Problem != null);
+        if (problem) return;
+        var d = o.LevelDebugOrDefault;
+        Assert.True(d.DebugKeys);
+        Assert.Equal((forced, falling, isStill), (d.ForceResult, d.BenchFall, d.BenchStill));
+    }
 }

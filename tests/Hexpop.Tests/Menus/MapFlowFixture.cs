@@ -19,7 +19,7 @@ public sealed class MapFlowFixture : IDisposable
         preset?.Invoke();
         TestScript.Close();
         Host = Startup.Launch();
-        if (!Host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene" && PlainMapScene.action != null, 15))
+        if (!Host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene" && MapUI.action != null, 15))
             throw new InvalidOperationException("the map did not open: " + string.Join(" | ", Host.Errors));
         Host.StepFrames(2);
     }
@@ -36,6 +36,8 @@ public sealed class MapFlowFixture : IDisposable
 
     public void Dispose()
     {
+        // The panel manager outlives the engine: the panels left open here must not gate the next test.
+        UI.Instance.ClearUI();
         StartupFixture.Close(Host);
         Startup.Dispose();
     }

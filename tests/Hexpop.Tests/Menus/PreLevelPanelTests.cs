@@ -142,7 +142,7 @@ public class PreLevelPanelTests
         var heart = PlayPanel.panel.detail.LoveMove!;
         m.Host.StepSeconds(0.3);
         Assert.True(heart.ActiveSelf);
-        Assert.True(m.RunUntil(() => PlainMapScene.action?.LoveText?.Text == "4", 2));
+        Assert.True(m.RunUntil(() => MapUI.action?.LoveText?.Text == "4", 2));
         Assert.Equal(5, LevelManager.LoveCount);
         Assert.True(m.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         Assert.True(m.RunUntil(() => LevelManager.LoveCount == 4, 3));

@@ -134,7 +134,7 @@ public class ShopTests
         m.Host.StepSeconds(1);
         LevelManager.Instance.bRstart = true;
         UI.Instance.OpenPanel(UIPanelType.QuitUI);
-        Assert.True(m.RunUntil(() => QuitUIPanel.panel != null, 2));
+        Assert.True(m.RunUntil(() => QuitUIPanel.panel is { IsDestroyed: false } && m.Top == UIPanelType.QuitUI, 2));
         QuitUIPanel.panel!.OnButton1();
         Assert.True(m.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 6));
         Assert.True(m.UntilTop(UIPanelType.Play, 2));

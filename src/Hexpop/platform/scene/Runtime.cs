@@ -27,15 +27,8 @@ public static class Runtime
     [Flags]
     private enum Overrides { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
 
-    /// <summary>Runs once per physics step, right after the physics world has stepped and reported contacts.</summary>
-    public static event Action<float>? PhysicsStep;
-    /// <summary>Runs once a frame after Update, sequences and tweens, before LateUpdate.</summary>
-    public static event Action<float, float>? AfterUpdate;
-
-    /// <summary>Where guarded exceptions go; the log by default.</summary>
-    public static Action<Component?, Exception> ErrorSink { get; set; } = DefaultErrorSink;
-
-    private static void DefaultErrorSink(Component? c, Exception e) => Log.Error($"{c?.GetType().Name ?? "frame"}: {e}");
+    /// <summary>Where guarded exceptions go: the error log, with their stack.</summary>
+    public static void ErrorSink(Component? c, Exception e) => Log.Error($"{c?.GetType().Name ?? "frame"}: {e}");
 
     /// <summary>True while <see cref="Step(double)"/> is running.</summary>
     public static bool InFrame { get; private set; }
@@ -63,9 +56,6 @@ public static class Runtime
         _scratch.Clear();
         _fixedAccumulator = 0;
         InFrame = false;
-        PhysicsStep = null;
-        AfterUpdate = null;
-        ErrorSink = DefaultErrorSink;
         Coroutines.Clear();
         Tweens.Reset();
         Physics2D.Reset();
@@ -168,7 +158,6 @@ public static class Runtime
                 Time.fixedTime += Time.fixedDeltaTime;
                 ForEachLive(Overrides.FixedUpdate);
                 Physics2D.Simulate(Time.fixedDeltaTime);
-                PhysicsStep?.Invoke(Time.fixedDeltaTime);
                 Coroutines.RunFixed();
             }
 
@@ -176,7 +165,6 @@ public static class Runtime
             ForEachLive(Overrides.Update);
             Coroutines.RunFrame();
             Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
-            AfterUpdate?.Invoke(Time.deltaTime, Time.unscaledDeltaTime);
             ForEachLive(Overrides.LateUpdate);
             FlushDestroyed();
         }

@@ -119,16 +119,21 @@ public sealed class LevelSession : IDisposable
     /// <summary>Steps until <paramref name="done"/> holds or the time runs out; returns whether it held.</summary>
     public bool RunUntil(Func<bool> done, double maxSeconds = 10) => Host.RunUntil(done, maxSeconds);
 
-    /// <summary>The board could not be set up (the level file is missing or broken).</summary>
-    public bool StartFailed => Board.SetupFailed;
+    /// <summary>The level could not be set up: its file is missing or broken, or the board failed.</summary>
+    public bool StartFailed => Board.SetupFailed || (Board.Started && !LevelManager.Instance.bLoadOver);
 
-    /// <summary>The board is built, the view has reached the lowest bubbles and the shooter has slid in.</summary>
-    public bool IsReady => !Board.SetupFailed && Board.initReady && !Board.gameMove && Board.ready_1 != null && View.isMoveEnd;
+    /// <summary>
+    /// The board is built, the view has reached the lowest bubbles, the shooter has slid in and, in a playable
+    /// level, "Ready? Go!" has closed, the game has started and no window or booster show holds the shooter.
+    /// </summary>
+    public bool IsReady => !StartFailed && Board.initReady && !Board.gameMove && Board.ready_1 != null && View.isMoveEnd &&
+                           (Options.Parts == LevelParts.Board || Goal is not { } g || g.bGameStart) &&
+                           !LevelSeams.Any<IShotGate>(gate => gate.WindowOpen || gate.PanelBlocks || gate.UsingSkill);
 
     /// <summary>Runs until the level waits for its first shot; false when it does not get there.</summary>
     public bool UntilReady(double maxSeconds = 30)
     {
-        bool ok = RunUntil(() => Board.SetupFailed || IsReady, maxSeconds) && !Board.SetupFailed;
+        bool ok = RunUntil(() => StartFailed || IsReady, maxSeconds) && !StartFailed;
         if (ok) Step(2);
         return ok;
     }

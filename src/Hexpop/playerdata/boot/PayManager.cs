@@ -17,6 +17,8 @@ public sealed class PayManager : ReadyService<PayManager>
     public const int TimedGrace = 60;
     /// <summary>Counts that are timed grants: 24 hours and 2 hours.</summary>
     public const int Timed24h = 100, Timed2h = 200;
+    /// <summary>Locked maps show a cloud and no buttons (the edition's setting, on by default).</summary>
+    public bool OpenPay = true;
 
     public readonly bool[] bSkillOpen = new bool[SkillCount];
 

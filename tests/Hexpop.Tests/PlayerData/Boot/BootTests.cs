@@ -88,13 +88,14 @@ public class BootTests
         host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 10);
         DataManager.SaveUserDate("DB_iNowPassLevelID", 3);
         SceneManager.ChangeScene(EnumSceneType.MapScene);
-        if (!host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5))
-            Assert.Fail("no map: " + SceneLoader.ActiveSceneName + " " + string.Join("|", host.Errors.ToArray()));
-        Assert.NotNull(host.Find("Canvas/levels/Level4"));
-        Assert.Null(host.Find("Canvas/levels/Level5"));
+        Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5));
+        host.StepFrames(2);
+        var buttons = Hexpop.Menus.BtnManager.action!.LBtnObj;
+        Assert.True(buttons[3].Open);
+        Assert.False(buttons[4].Open);
         var loads = new List<string>();
         SceneLoader.SceneLoaded += s => loads.Add(s.Name);
-        Hexpop.Menus.PlainMapScene.OpenLevel(4);
+        Hexpop.Menus.MapChoice.OpenLevel(4);
         Assert.True(host.RunUntil(() => Hexpop.Menus.PlayPanel.panel != null, 2));
         Hexpop.Menus.PlayPanel.panel!.OnStartBtn();
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
