@@ -107,6 +107,22 @@ public class ShotSceneTests
         Assert.False(h.Board.isReadyMove);
     }
 
+    // The old scene is forgotten, not destroyed: its swap control must not answer touches in the next one.
+    [Fact]
+    public void A_fresh_engine_keeps_no_swap_control_of_the_last_scene()
+    {
+        Vector2 at;
+        using (var h = new ShotHarness())
+        {
+            h.UntilReady();
+            var swap = h.Board.gameObject.Scene!.Roots.Select(r => r.FindDeep("ChangeObj")).First(o => o != null)!;
+            at = new Vector2(swap.Position.X, swap.Position.Y);
+            Assert.NotNull(ChangeController.At(at));
+        }
+        using var fresh = HeadlessHost.Create();
+        Assert.Null(ChangeController.At(at));
+    }
+
     [Fact]
     public void A_fire_power_bubble_cannot_be_swapped_away_but_the_sound_plays()
     {
