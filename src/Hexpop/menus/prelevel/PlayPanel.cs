@@ -287,6 +287,7 @@ public sealed class PlayPanel : PlayPanelBase
         var lm = LevelManager.Instance;
         Analytics.LevelEvent("LevelEnter", lm.iNowSelectLevelIndex);
         lm.bLoadOver = false;
+        lm.bRstart2 = false;
         SceneManager.ChangeScene(EnumSceneType.GameScene);
     }
 }
