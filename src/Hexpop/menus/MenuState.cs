@@ -22,6 +22,8 @@ public static class MenuState
     public static bool bAdvertCardUp;
     /// <summary>The frame in which the back key closed an advert card (nothing else takes that press).</summary>
     public static long iAdvertBackFrame = -1;
+    /// <summary>The page the shop opens on: items, or diamonds; with the items page, also the items' coin list.</summary>
+    public static bool ChinaShopOpendaoju, ChinaShopOpenZuanshi, bChinaShopUIopen1;
 
     static MenuState() => Hexpop.Platform.Runtime.AddResetHook(Reset);
 
@@ -34,5 +36,6 @@ public static class MenuState
         bNewTaskOpenPlay = bopenMaxGuide = bAdvertCardUp = false;
         iAdvertBackFrame = -1;
         NextOpenUI = EnumUIType.None;
+        ChinaShopOpendaoju = ChinaShopOpenZuanshi = bChinaShopUIopen1 = false;
     }
 }

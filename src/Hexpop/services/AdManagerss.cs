@@ -236,14 +236,12 @@ public sealed class AdManagerss : Component
         if (draw < 16)
         {
             int booster = draw < 6 ? 1 : 4;
-            DataManager.SaveUserDate("DB_Skill_Count_" + booster, PayManager.GetSkillCount(booster) + 1);
-            Analytics.Event("AddSkill:" + booster + ":1|Ad");
+            PayManager.AddSkill(booster, 1, "Ad");
             ShowAward(4, 1);
             return 4;
         }
         int diamonds = draw <= 30 ? 3 : draw <= 60 ? 2 : 1;
-        DataManager.SaveUserDate("DB_GOLD", PayManager.Diamonds + diamonds);
-        Analytics.Event("AwardAddGold:" + diamonds + "|AdVideo");
+        PayManager.AwardAddGold(diamonds, "AdVideo");
         foreach (var c in SceneSeams.All<ICurrencyCounters>()) c.RefreshCurrencyLabels();
         ShowAward(5, diamonds);
         return 5;

@@ -79,14 +79,6 @@ public static class Analytics
         Keep(text);
     }
 
-    /// <summary>A reward granted: its kind and count, and where it came from.</summary>
-    public static void Reward(int kind, int count, string sendType, string source) =>
-        Keep("RewardAll:" + kind.ToString(CultureInfo.InvariantCulture) + ":" + count.ToString(CultureInfo.InvariantCulture) + "|" + sendType + "|" + source);
-
-    /// <summary>Currency spent, and on what.</summary>
-    public static void Spend(string currency, int amount, string purpose) =>
-        Keep("Spend:" + currency + ":" + amount.ToString(CultureInfo.InvariantCulture) + "|" + purpose);
-
     public static void ForgetBoosters() => BoostersThisLevel = 0;
 
     public static void Clear()

@@ -101,20 +101,20 @@ public sealed class InitAndroid : ReadyService<InitAndroid>
             if (LevelFlowState.bAdRewardPlay) PlayReward();
             else if (LevelFlowState.bAdRewardHome)
             {
-                if (GameRandom.Range(0, 100) < 21) RewardGrant.Grant(1, 5, "free", "ad");
-                else RewardGrant.Grant(3, 10, "free", "ad");
+                if (GameRandom.Range(0, 100) < 21) ChinaPay.addRewardAll(1, 5, null, false, "free", "ad");
+                else ChinaPay.addRewardAll(3, 10, null, false, "free", "ad");
             }
             return;
         }
         // A short video in any context but the lost level.
         if (GameRandom.Range(0, 100) < 51)
         {
-            RewardGrant.Grant(5, 1, "free", "ad");
+            ChinaPay.addRewardAll(5, 1, null, false, "free", "ad");
             DataManager.SaveUserDate("DB_Skill_Select_2", 1);
         }
         else
         {
-            RewardGrant.Grant(4, 1, "free", "ad");
+            ChinaPay.addRewardAll(4, 1, null, false, "free", "ad");
             DataManager.SaveUserDate("DB_Skill_Select_1", 1);
         }
     }
@@ -153,12 +153,12 @@ public sealed class InitAndroid : ReadyService<InitAndroid>
         }
         switch (skill)
         {
-            case 0: RewardGrant.Grant(17, 1, "free", "ad"); break;
-            case 1: RewardGrant.Grant(4, 1, "free", "ad"); break;
-            case 2: RewardGrant.Grant(5, 1, "free", "ad"); break;
-            case 3: RewardGrant.Grant(6, 1, "free", "ad"); break;
-            case 4: RewardGrant.Grant(7, 1, "free", "ad"); break;
-            case 5: RewardGrant.Grant(8, 1, "free", "ad"); break;
+            case 0: ChinaPay.addRewardAll(17, 1, null, false, "free", "ad"); break;
+            case 1: ChinaPay.addRewardAll(4, 1, null, false, "free", "ad"); break;
+            case 2: ChinaPay.addRewardAll(5, 1, null, false, "free", "ad"); break;
+            case 3: ChinaPay.addRewardAll(6, 1, null, false, "free", "ad"); break;
+            case 4: ChinaPay.addRewardAll(7, 1, null, false, "free", "ad"); break;
+            case 5: ChinaPay.addRewardAll(8, 1, null, false, "free", "ad"); break;
             default: return -1;
         }
         if (skill <= 3) DataManager.SaveUserDate("DB_Skill_Select_" + skill, 1);

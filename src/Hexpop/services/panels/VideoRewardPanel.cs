@@ -203,7 +203,7 @@ public sealed class VideoRewardPanel : VideoRewardPanelBase
             if (kind > 0 && count > 0)
             {
                 // Paid on the map or on the level screen, whichever is up; the pop-up shows the reward.
-                RewardGrant.Grant(kind, count, "free", "advideo", true);
+                ChinaPay.addRewardAll(kind, count, null, true, "free", "advideo");
                 paid = n;
             }
             DataManager.SaveUserDate(NextTimeKey, (int)Math.Min(int.MaxValue, now + StepWait(table, n)));
