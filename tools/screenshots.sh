@@ -104,17 +104,17 @@ scores=(12400 9800 15020 7600 18350 11200 9990 13310 16480 21930 8800 15840)
 for i in "${!scores[@]}"; do sets+=("DB_LevelScore_$((i + 1))=${scores[$i]}" "DB_LevelStar_$((i + 1))=3"); done
 "$CLI" store-set "$SAVE" "${sets[@]}"
 HEXPOP_DATA_DIR="$SAVE" launch
-sleep 6
+sleep 9
 click_at() { xdotool mousemove --window "$WIN" "$1" "$2" click 1; sleep "$3"; }
 # The left corner menu's video button, the ladder and a video watched to its end.
-click_at 78 1208 1; click_at 232 1237 1.5; shoot video-ladder
+click_at 78 1208 2; click_at 232 1237 2.5; shoot video-ladder
 click_at 360 965 2; shoot video-card
 sleep 9; click_at 655 195 1.5
 # The right corner menu: the achievements, the best scores, the settings with the adverts switched off.
-click_at 642 1208 1; click_at 476 1178 1.5; shoot achievements
+click_at 642 1208 2; click_at 582 968 1.5; shoot achievements
 click_at 655 175 1.5
-click_at 642 1208 1; click_at 582 968 1.5; shoot leaderboard
+click_at 642 1208 2; click_at 482 1008 1.5; shoot leaderboard
 click_at 655 175 1.5
-click_at 642 1208 1; click_at 536 1096 1.5
+click_at 642 1208 2; click_at 492 1178 1.5
 click_at 190 790 1; shoot settings
 stop_game
