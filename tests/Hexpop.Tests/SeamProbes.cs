@@ -11,6 +11,15 @@ namespace Hexpop.Tests;
 internal static class SeamProbes
 {
     public static T Plug<T>(this LevelSession session) where T : Component, new() => session.Board.gameObject.AddComponent<T>();
+
+    /// <summary>Plugs a stand-in in place of the level's own implementers of the stand-in's seams.</summary>
+    public static T Replace<T>(this LevelSession session) where T : Component, new()
+    {
+        var seams = typeof(T).GetInterfaces().Where(i => i.GetCustomAttributes(typeof(SeamAttribute), false).Length > 0).ToList();
+        foreach (var c in session.Board.gameObject.GetComponents<Component>().ToList())
+            if (c is not T && seams.Any(s => s.IsInstanceOfType(c))) GameObject.Destroy(c);
+        return session.Plug<T>();
+    }
 }
 
 /// <summary>The goal controller as the board calls it; records each call by name.</summary>

@@ -19,6 +19,10 @@ public static class LevelScene
         var cam = board.cameraObj ?? root;
 
         controller.AddComponent<RemoveController>();
+        controller.AddComponent<Obstacles>();
+        controller.AddComponent<ShotBoosters>();
+        controller.AddComponent<PowerEffects>();
+        controller.AddComponent<BoardBoosters>();
         controller.AddComponent<AmbientReporter>();
         BucketRow.Build(cam);
 

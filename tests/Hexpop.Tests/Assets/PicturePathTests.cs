@@ -21,6 +21,8 @@ public class PicturePathTests
         { "Img/fx/dye_", Range(1, 5) },
         { "Img/fx/dye_remove_", Range(1, 5) },
         { "Img/fx/arrive_", ["laser", "arrow", "elf"] },
+        { "Img/fx/filler_token_", Range(1, 4) },
+        { "Img/fx/power_", ["fire", "ice", "bomb", "lightning", "wood", "laser", "three", "four", "three_bg", "four_bg"] },
         {
             "Img/overlay/",
             ["glow_mirror", "glow_dye", "glow_fire", "glow_lightning", "glow_ice", "glow_wood", "glow_arrow", "glow_elf",
