@@ -160,6 +160,8 @@ public class PowerEffects : Component, IPowerEffects
                     if (t.mBubbleData.key == "HBoss" && !hit.BossHit) { hit.BossHit = true; t.RemoveBubble(false, 0.5f, true, true); continue; }
                     t.isAddScore = true;
                     t.AddScore((int)MathF.Floor(250f * ComboScore.Multiplier(BubbleSpawner.Combo)));
+                    // the bomb's score is the bubble's whole score: its removal reports nothing more
+                    t.isAddScore = false;
                     t.RemoveBubble(false, 0.5f, false, true);
                 }
                 break;
