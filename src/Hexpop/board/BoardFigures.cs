@@ -37,6 +37,12 @@ public static class BoardFigures
             float u = t / 0.5f;
             return new FigurePose(ScaleX: 1f + 0.6f * u, ScaleY: 1f + 0.6f * u, Alpha: 1f - u);
         }));
+        // An energy glow bursts out as its ball leaves.
+        FigureAnimations.Register(new FigureMotion("remover", 1.0f, (_, _, t) =>
+        {
+            float s = 1f + 0.8f * t;
+            return new FigurePose(ScaleX: s, ScaleY: s, Alpha: 1f - t, Rotation: 90f * t);
+        }));
         // The spider: two idle poses, the attack as it spins a web, and its exit.
         FigureAnimations.Register(new FigureMotion("pose1", 1.0f, (i, _, t) =>
             new FigurePose(Dy: 0.04f * MathF.Abs(MathF.Sin(Tau * 2f * t)), Rotation: 6f * MathF.Sin(Tau * t + i))));

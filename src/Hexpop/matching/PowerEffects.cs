@@ -330,8 +330,9 @@ public class PowerEffects : Component, IPowerEffects
         var bucket = Obstacles.PoleBucket(type);
         if (board == null) return;
         var at = bubble.gameObject.Position + new Vector3(0f, 0f, -3f);
-        var glow = FigureAnimator.Create("energy", board.BallParent ?? board.gameObject, Vector3.Zero);
-        glow.gameObject.Position = at;
+        var holder = new GameObject("fx_energy", board.BallParent ?? board.gameObject) { Position = at };
+        var glow = holder.AddComponent<FigureAnimator>();
+        glow.Build(FigureRig.LoadOr("energy", BubbleObj.EnergySprite));
         glow.SetSkin("skill" + type);
         glow.Play("remover");
         GameObject.Destroy(glow.gameObject, 2f);
