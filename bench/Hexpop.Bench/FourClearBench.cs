@@ -10,7 +10,9 @@ namespace Hexpop.Bench;
 /// <summary>
 /// The four-combined clear on a full board of 150 rows: the landing's resolution (the heaviest single
 /// frame), and the whole clear with its removal waves, the effects it sets off and the fall check, frame by
-/// frame until the turn has settled. The setup also prints the worst and the median frame of one clear.
+/// frame until the turn has settled. The setup also prints the median, 99th percentile and worst frame of one
+/// clear; with HEXPOP_BENCH_TOP set, the worst and the most allocating frames and an idle frame of the same
+/// board beside them.
 /// </summary>
 [MemoryDiagnoser]
 public class FourClearBench
