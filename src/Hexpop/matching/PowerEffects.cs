@@ -21,6 +21,9 @@ public class PowerEffects : Component, IPowerEffects
     /// </summary>
     public const int MaxEffectsPerShot = 400;
 
+    /// <summary>The cap in force (<see cref="MaxEffectsPerShot"/>; tests lower it).</summary>
+    public int MaxEffects = MaxEffectsPerShot;
+
     /// <summary>Wood length and lightning length of the pairs, set afresh for each effect.</summary>
     public float fxtimemu = WoodTime, fxtimedian = LightningTime;
 
@@ -96,10 +99,10 @@ public class PowerEffects : Component, IPowerEffects
     private bool Start(BubbleObj b, string name, float visual, float viewDelay, IEnumerator steps)
     {
         var report = Report;
-        if (report != null && report.Powers.Count >= MaxEffectsPerShot)
+        if (report != null && report.Powers.Count >= MaxEffects)
         {
             report.CappedChains++;
-            Log.Warning($"power {name} at ({b.mBubbleData.row}, {b.mBubbleData.col}) not set off: {MaxEffectsPerShot} effects in one shot");
+            Log.Warning($"power {name} at ({b.mBubbleData.row}, {b.mBubbleData.col}) not set off: {MaxEffects} effects in one shot");
             return false;
         }
         var board = Board!;

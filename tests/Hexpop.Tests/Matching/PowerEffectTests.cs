@@ -156,4 +156,18 @@ public class PowerEffectTests
         var errors = h.Session.Host.Errors.Where(e => !e.Contains("panel") && !e.Contains("game data")).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
+
+    [Fact]
+    public void A_chain_of_effects_past_the_cap_stops_with_a_warning_and_the_turn_still_ends()
+    {
+        using var h = Open(33);
+        h.Board.gameObject.GetComponent<PowerEffects>()!.MaxEffects = 2;
+        var four = Put(h, "L", 38, 5, "fwli");
+        h.Rc.CheckRemove(four.gameObject, "");
+        h.Step(30);
+        Assert.True(h.RunUntil(() => h.Session.TurnSettled, 40f), "the turn did not end");
+        Assert.Equal(2, h.Rc.Report.Powers.Count);
+        Assert.True(h.Rc.Report.CappedChains > 0);
+        Assert.Empty(h.Rc.checkFallBubble());
+    }
 }
