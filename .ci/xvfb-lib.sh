@@ -4,10 +4,13 @@
 XVFB_PID=""
 GAME_PID=""
 
-# Starts Xvfb on the first free display from 99 up, with a portrait 1080x1920 screen; sets DISPLAY.
+# Starts Xvfb on the first free display from 99 up (or on $XVFB_DISPLAY, a number, when set), with a
+# portrait 1080x1920 screen; sets DISPLAY.
 start_xvfb() {
     local n=99
-    while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do n=$((n + 1)); done
+    if [ -n "${XVFB_DISPLAY:-}" ]; then n="$XVFB_DISPLAY"
+    else while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do n=$((n + 1)); done
+    fi
     Xvfb ":${n}" -screen 0 1080x1920x24 -nolisten tcp >"${XVFB_LOG:-/dev/null}" 2>&1 &
     XVFB_PID=$!
     export DISPLAY=":${n}"

@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
 # Runs the game under a virtual X server and saves the README's pictures under docs/: the title, the title
-# while it loads, level 1 with the aiming guide showing, and the level map of a returning player.
+# while it loads, level 1 with the aiming guide showing, the level map of a returning player, the end
+# panels, and level 1 with the language panel in Japanese and the win panel in Russian.
+# XVFB_DISPLAY=N puts the virtual screen on display :N.
 # Needs: Xvfb, xdotool, imagemagick (see .ci/run for the full package list).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 ROOT=$(pwd)
 . "$ROOT/.ci/xvfb-lib.sh"
 dotnet build -v q -nologo src/Hexpop.Desktop >/dev/null
+dotnet build -v q -nologo tools/Hexpop.Cli >/dev/null
 EXE="$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0/Hexpop.Desktop"
+CLI="$ROOT/tools/Hexpop.Cli/bin/Debug/net10.0/Hexpop.Cli"
 WORK=$(mktemp -d /tmp/hexpop-shots.XXXXXX)
 trap 'stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
 export HEXPOP_DATA_DIR="$WORK/data" HEXPOP_AUTOQUIT_SECONDS=60
@@ -44,9 +48,14 @@ shoot level
 xdotool mouseup 1
 stop_game
 
-# The next run opens on the map.
+# The next run opens on the map: a player seven levels in, the map zoomed out three wheel notches.
+"$CLI" store-set "$WORK/data" DB_iNowPassLevelID=7 DB_FirstLoginGameLoadCloud=1 \
+    DB_LevelStar_1=3 DB_LevelStar_2=3 DB_LevelStar_3=2 DB_LevelStar_4=3 DB_LevelStar_5=1 DB_LevelStar_6=3 DB_LevelStar_7=2
 launch
-sleep 5; shoot map; stop_game
+sleep 5
+xdotool mousemove --window "$WIN" 360 640
+for _ in 1 2 3; do xdotool click --window "$WIN" 5; sleep 0.1; done
+sleep 1; shoot map; stop_game
 
 # The end of a level, each on a fresh save (so the run goes straight to level 1), the result forced:
 # $1 = the forced result, $2 = seconds to wait, $3 = picture, $4 = optional "x y" to click (window
@@ -67,3 +76,21 @@ shoot_result() {
 # board's top-right corner).
 shoot_result win 24 win
 shoot_result lose 11 lose "644 316" 4
+
+# Other languages, on fresh saves that already hold the language (as if chosen in the language panel).
+seed_language() {
+    "$CLI" level 1 --data-dir "$1" --set DB_Language="$2" --set DB_FirstLanguage=1 --set DB_FirstLanguage2=1 >/dev/null
+}
+# Level 1 in Japanese, then the pause panel (Escape) and its globe button: the language panel.
+seed_language "$WORK/ja" Japanese
+HEXPOP_DATA_DIR="$WORK/ja" launch
+sleep 9; shoot level-ja
+xdotool key --window "$WIN" Escape
+sleep 1.2
+xdotool mousemove --window "$WIN" 510 650 click 1
+sleep 1.5; shoot language
+stop_game
+# The win panel in Russian.
+seed_language "$WORK/ru" Russian
+HEXPOP_DATA_DIR="$WORK/ru" HEXPOP_FORCE_RESULT=win launch
+sleep 24; shoot win-ru; stop_game

@@ -23,6 +23,8 @@ public sealed class HexpopGame : Game
     private static readonly Color BarColour = new(10, 11, 18);
 
     private readonly LaunchOptions _options;
+    /// <summary>Outside requests to stop (SIGTERM, Ctrl+C); the game closes as if its window were closed.</summary>
+    public CloseOnSignal? Signals { get; init; }
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -182,6 +184,12 @@ public sealed class HexpopGame : Game
             Log.Info($"closing after {q:0.#} s as asked");
             Exit();
         }
+        if (Signals?.Requested is { } signal && !_signalSeen)
+        {
+            _signalSeen = true;
+            Log.Info($"{signal} received: closing as for the window's close button");
+            Exit();
+        }
 
         // Nothing changed on screen: skip the draw (and the buffer swap). Without the SDL event watch an
         // expose goes unnoticed, so then a redraw every second keeps the window honest.
@@ -253,6 +261,20 @@ public sealed class HexpopGame : Game
         }
         GameBoot.Start(DataFolder.Path);
         Log.Info("title up");
+        if (_options.SoakCycles is int cycles) StartSoak(cycles);
+    }
+
+    /// <summary>Measuring: the game plays its own cycles and logs memory after each (tools/soak.sh reads the lines).</summary>
+    private void StartSoak(int cycles)
+    {
+        EngineCensus.TrackObjects();
+        var soak = Hexpop.Menus.SoakCycles.Start(cycles);
+        soak.CycleDone += n =>
+        {
+            Log.Info($"soak cycle {n}: resident {ResidentMb()} MB, textures {_atlas!.TextureBytes / (1024 * 1024)} MB, " +
+                     $"managed {GC.GetTotalMemory(true) / (1024 * 1024)} MB, {EngineCensus.Take()}");
+            if (n >= cycles) Exit();
+        };
     }
 
     /// <summary>The window went to the background or came back: the game's components hear it as a pause or resume.</summary>
@@ -421,6 +443,8 @@ public sealed class HexpopGame : Game
         tex.SetData(px);
         return tex;
     }
+
+    private bool _signalSeen;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {

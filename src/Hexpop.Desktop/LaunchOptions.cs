@@ -11,7 +11,7 @@ namespace Hexpop.Desktop;
 /// HEXPOP_LEVEL_FILE plays level 1 from a level file of one's own (a hand-made board for pictures and measuring).
 /// </summary>
 public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdle, bool ShowHelp, string? Problem, bool Diagnostics = false,
-    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null, string? LevelFile = null)
+    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null, int? SoakCycles = null, string? LevelFile = null)
 {
     /// <summary>The level's debug aids (the debug keys are always on in the window).</summary>
     public LevelDebugOptions LevelDebugOrDefault => LevelDebug ?? new LevelDebugOptions();
@@ -24,7 +24,8 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
         "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots),\n" +
         "  HEXPOP_FORCE_RESULT=win|lose|tip|boosters|four (the level does it once it waits, for screenshots;\n" +
         "    four loads the shooter bubble with all four powers), HEXPOP_LEVEL_FILE=PATH (level 1 comes from that file),\n" +
-        "  HEXPOP_BENCH_STILL=1 (nothing moves once the level waits), HEXPOP_BENCH_FALL=N (N bubbles keep falling)";
+        "  HEXPOP_BENCH_STILL=1 (nothing moves once the level waits), HEXPOP_BENCH_FALL=N (N bubbles keep falling),\n" +
+        "  HEXPOP_SOAK_CYCLES=N (plays N map-and-level cycles by itself, logs memory after each, then closes; tools/soak.sh)";
 
     public static LaunchOptions Parse(string[] args, Func<string, string?> env)
     {
@@ -72,7 +73,14 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             else problem = $"HEXPOP_BENCH_FALL must be a number of bubbles from 1 to 1000, not '{fallText}'";
         }
         var debug = new LevelDebugOptions(true, string.IsNullOrWhiteSpace(forced) ? null : forced, env("HEXPOP_BENCH_STILL") is "1", fall);
-        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug, levelFile);
+        int? soak = null;
+        var soakText = env("HEXPOP_SOAK_CYCLES");
+        if (!string.IsNullOrWhiteSpace(soakText))
+        {
+            if (int.TryParse(soakText, NumberStyles.None, CultureInfo.InvariantCulture, out var cycles) && cycles > 0) soak = cycles;
+            else problem = $"HEXPOP_SOAK_CYCLES must be a number of cycles above zero, not '{soakText}'";
+        }
+        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug, soak, levelFile);
     }
 
     private static bool TryPositive(string text, out double seconds) =>

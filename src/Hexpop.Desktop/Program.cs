@@ -14,6 +14,9 @@ public static class Program
             return 2;
         }
 
+        Log.Verbose = Environment.GetEnvironmentVariable("HEXPOP_LOG_DEBUG") == "1";
+        Rendering.NativeHeap.KeepLargeBlocksMapped();
+
         // Saves and the log share the data folder; if it cannot be written the game still runs, logging to the console.
         var problem = DataFolder.EnsureWritable();
         if (problem == null) Log.OpenFile(DataFolder.Path);
@@ -32,7 +35,8 @@ public static class Program
 
         try
         {
-            using var game = new HexpopGame(options);
+            using var signals = new CloseOnSignal();
+            using var game = new HexpopGame(options) { Signals = signals };
             game.Run();
             return 0;
         }
@@ -46,6 +50,12 @@ public static class Program
         {
             Log.Error($"Hexpop stopped because of an unexpected error: {e}");
             return 1;
+        }
+        finally
+        {
+            // A clean exit folds the store's journal into its main file and writes the log's held-back counts.
+            TestScript.Close();
+            Log.Close();
         }
     }
 

@@ -35,7 +35,8 @@ public static class PlayCommand
         });
         if (!session.UntilReady(30))
         {
-            error.WriteLine($"play: level {request.Level} did not start ({session.Board.LevelFile})");
+            var why = LevelManager.Instance.LastLoadError ?? "the board could not be set up";
+            error.WriteLine($"play: level {request.Level} did not start ({session.Board.LevelFile}): {why}");
             return 1;
         }
         output.WriteLine(Line(0, session, null, false, null));

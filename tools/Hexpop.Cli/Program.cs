@@ -9,6 +9,11 @@ public static class Program
         ["level"] = LevelCommand.Run,
         ["play"] = PlayCommand.Run,
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
+        ["store-open"] = StoreOpenCommand.Run,
+        ["win-loop"] = WinLoopCommand.Run,
+        ["soak"] = SoakCommand.Run,
+        ["map-tables"] = MapTablesCommand.Run,
+        ["store-set"] = StoreSetCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
@@ -40,6 +45,8 @@ public static class Program
             Console.Error.WriteLine("  table PATH                    print a configuration table as JSON");
             Console.Error.WriteLine("  level NUMBER [--resources DIR] [--data-dir DIR] [--set KEY=VALUE]... [--seed N]");
             Console.Error.WriteLine("                                load a level and print its record as JSON");
+            Console.Error.WriteLine("  map-tables [--out DIR]        write the map tables from the maps' roads");
+            Console.Error.WriteLine("  store-set DIR KEY=NUMBER...   write numbers into the player store of DIR");
             return 2;
         }
         Platform.Log.ToConsole = false; // standard output carries the JSON only
@@ -51,6 +58,13 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             return 2;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
+                                      or Hexpop.PlayerData.TableMissingException or FormatException or OverflowException)
+        {
+            // Bad input ends with its reason and exit code 1, never as an unhandled crash.
+            Console.Error.WriteLine($"{args[0]}: {e.Message}");
+            return 1;
         }
     }
 }

@@ -11,18 +11,21 @@ public static class TableCommand
         if (args.Length != 1) throw new UsageException("usage: table PATH");
         var path = args[0];
         // A file path, or a resource path as the game names it ("Data/Bubble").
-        if (!File.Exists(path) && Hexpop.Platform.Resources.FindFile(path) is { } resource) path = resource;
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path) && Hexpop.Platform.Resources.FindFile(path) is { } resource) path = resource;
+        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
         {
             Console.Error.WriteLine($"table: no such file or resource: {args[0]}");
             return 1;
         }
+        if (!Hexpop.Platform.Resources.TryReadFile(path, out var text, out var problem))
+        {
+            Console.Error.WriteLine($"table: {problem}");
+            return 1;
+        }
         // The separator depends on the table's name, which is the file name without its extension.
         var name = Path.GetFileNameWithoutExtension(path);
-        var text = File.ReadAllText(path, System.Text.Encoding.UTF8);
-        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         var dropped = new List<DroppedLine>();
-        var table = DataManager.ParseTable(name, text, dropped);
+        var table = DataManager.ParseTable(name, text!, dropped);
 
         Program.WriteJson(w =>
         {

@@ -24,12 +24,28 @@ internal static class Hud
             Gfx.Mark(c, plus, Palette.Green, w / 2);
         });
         t["Img/gameui/btn_pause"] = Recipe.Hi(72, 72, (c, w, h) => RoundButton(c, w, h, new SKColor(0x8A, 0x5C, 0xF0), Pause));
-        (string name, int sym)[] settings = [("sound", 0), ("effect", 1), ("music", 2)];
+        // The pause panel's switches: the plain name is the "off" look, "_1" the "on" look. "sound" is the music
+        // switch (a note), "effect" the sound effects (a speaker).
+        (string name, int sym)[] settings = [("sound", 2), ("effect", 0)];
         foreach ((string name, int sym) in settings)
         {
-            t[$"Img/setting/setting_btn_{name}"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x3C, 0xB4, 0xF0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, false)));
-            t[$"Img/setting/setting_btn_{name}_off"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x9A, 0xA0, 0xB0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, true)));
+            t[$"Img/setting/setting_btn_{name}_1"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x3C, 0xB4, 0xF0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, false)));
+            t[$"Img/setting/setting_btn_{name}"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x9A, 0xA0, 0xB0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, true)));
         }
+        t["Img/setting/setting_btn_set"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x8A, 0x5C, 0xF0), Gear));
+        t["Img/setting/setting_btn_language"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x3C, 0xB4, 0xF0), Globe));
+        t["Img/setting/language_mark"] = Recipe.Hi(64, 64, (c, w, h) =>
+        {
+            Gfx.GlossyBall(c, w / 2, h / 2, w * 0.44f, Palette.Green);
+            using var tick = new SKPath();
+            tick.MoveTo(w * 0.28f, h * 0.52f); tick.LineTo(w * 0.44f, h * 0.68f); tick.LineTo(w * 0.74f, h * 0.34f);
+            using var rim = Gfx.Stroke(new SKColor(0x1E, 0x6E, 0x2A), w * 0.16f);
+            rim.StrokeCap = SKStrokeCap.Round; rim.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(tick, rim);
+            using var ink = Gfx.Stroke(SKColors.White, w * 0.1f);
+            ink.StrokeCap = SKStrokeCap.Round; ink.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(tick, ink);
+        });
     }
 
     private static void TopBar(SKCanvas c, float w, float h)
@@ -91,6 +107,38 @@ internal static class Hud
         p.AddRoundRect(new SKRect(cx - r * 0.6f, cy - r * 0.7f, cx - r * 0.18f, cy + r * 0.7f), r * 0.15f, r * 0.15f);
         p.AddRoundRect(new SKRect(cx + r * 0.18f, cy - r * 0.7f, cx + r * 0.6f, cy + r * 0.7f), r * 0.15f, r * 0.15f);
         Gfx.Mark(c, p, Palette.Purple, r * 2);
+    }
+
+    private static void Gear(SKCanvas c, float cx, float cy, float r)
+    {
+        var gear = new SKPath();
+        gear.AddCircle(cx, cy, r * 0.72f);
+        for (int i = 0; i < 8; i++)
+        {
+            using var tooth = new SKPath();
+            tooth.AddRoundRect(new SKRect(cx - r * 0.17f, cy - r * 0.98f, cx + r * 0.17f, cy - r * 0.5f), r * 0.06f, r * 0.06f);
+            tooth.Transform(SKMatrix.CreateRotationDegrees(i * 45, cx, cy));
+            SKPath? joined = gear.Op(tooth, SKPathOp.Union);
+            if (joined != null) { gear.Dispose(); gear = joined; }
+        }
+        using var hole = new SKPath();
+        hole.AddCircle(cx, cy, r * 0.3f);
+        using SKPath ring = gear.Op(hole, SKPathOp.Difference) ?? new SKPath(gear);
+        gear.Dispose();
+        Gfx.Mark(c, ring, Palette.Purple, r * 2);
+    }
+
+    private static void Globe(SKCanvas c, float cx, float cy, float r)
+    {
+        using var p = new SKPath();
+        p.AddCircle(cx, cy, r * 0.9f);
+        Gfx.Mark(c, p, Palette.Blue, r * 2);
+        using var line = Gfx.Stroke(Palette.Blue, r * 0.11f);
+        c.DrawOval(new SKRect(cx - r * 0.4f, cy - r * 0.9f, cx + r * 0.4f, cy + r * 0.9f), line);
+        c.DrawLine(cx, cy - r * 0.9f, cx, cy + r * 0.9f, line);
+        c.DrawLine(cx - r * 0.9f, cy, cx + r * 0.9f, cy, line);
+        c.DrawLine(cx - r * 0.78f, cy - r * 0.45f, cx + r * 0.78f, cy - r * 0.45f, line);
+        c.DrawLine(cx - r * 0.78f, cy + r * 0.45f, cx + r * 0.78f, cy + r * 0.45f, line);
     }
 
     /// <summary>0 speaker, 1 sparkle (effects), 2 note (music); off adds a red slash.</summary>

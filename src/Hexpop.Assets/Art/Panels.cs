@@ -28,6 +28,8 @@ internal static class Panels
         }));
         t["Img/title/logo"] = Recipe.Hi(600, 260, Logo);
         t["Img/title/bg"] = Recipe.At(720, 1280, TitleBg);
+        // The map's backdrop: the title's garden without its loose bubbles (one would peek out beside the board).
+        t["Map/bg"] = Recipe.At(720, 1280, (c, w, h) => Backgrounds.Garden(c, w, h, 1));
         t["Img/title/bar_bg"] = Recipe.Hi(480, 40, (c, w, h) => Effects.Bar(c, w, h, new SKColor(0x3A, 0x2A, 0x5A), true));
         t["Img/title/bar_fill"] = Recipe.Hi(480, 40, (c, w, h) => Effects.Bar(c, w, h, new SKColor(0x7C, 0xF0, 0x50), false));
         t["Img/loading/spinner"] = Recipe.Hi(96, 96, Spinner);

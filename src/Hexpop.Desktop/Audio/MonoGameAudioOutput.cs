@@ -29,6 +29,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>The sound card output, or null with the reason when there is no usable audio device.</summary>
     public static MonoGameAudioOutput? TryCreate(ISoundBank bank, out string? problem)
     {
+        AlsaMessages.RouteToLog();
         try
         {
             // Touching the master volume opens the device; a missing one throws here, not mid-game.

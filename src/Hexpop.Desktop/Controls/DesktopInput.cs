@@ -37,19 +37,8 @@ public sealed class DesktopInput
     {
         var mouse = Mouse.GetState();
         var keys = Keyboard.GetState();
-        var (taps, tx, ty) = SdlEventWatch.Take();
-        bool wasHeld = Pointer.Held;
-        var at = new System.Numerics.Vector2(mouse.X, mouse.Y);
-        bool held = mouse.LeftButton == ButtonState.Pressed;
-        if (_releaseTap && !held) _releaseTap = false; // the tap's release frame: held is already false
-        else if (!held && !wasHeld && taps > 0)
-        {
-            // Down and up between two frames: report it down now and up on the next frame.
-            held = true;
-            _releaseTap = true;
-            at = new System.Numerics.Vector2(tx, ty);
-        }
-        Pointer = new PointerState(at, held && !wasHeld, held, !held && wasHeld);
+        var before = Pointer;
+        UpdatePointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed, SdlEventWatch.Take());
         _pressed.Clear();
         foreach (var k in keys.GetPressedKeys())
             if (_lastKeys.IsKeyUp(k)) _pressed.Add(k);
@@ -61,7 +50,7 @@ public sealed class DesktopInput
         BackPressed = _pressed.Contains(Keys.Escape);
         FullScreenToggle = _pressed.Contains(Keys.F11) ||
                            (_pressed.Contains(Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)));
-        Changed = mouse != _lastMouse || _pressed.Count > 0;
+        Changed = mouse != _lastMouse || Pointer != before || _pressed.Count > 0;
         _scroll = (mouse.ScrollWheelValue - _lastWheel) / 120f;
         _lastWheel = mouse.ScrollWheelValue;
         _lastMouse = mouse;
@@ -70,6 +59,26 @@ public sealed class DesktopInput
     }
 
     private float _scroll;
+
+    /// <summary>
+    /// The finger for this frame from the sampled button and position and the window's events. The window's
+    /// own position wins once it has reported one: the guide then follows the drag and the shot leaves where
+    /// the release really was.
+    /// </summary>
+    public void UpdatePointer(System.Numerics.Vector2 sampled, bool held, PointerEvents events)
+    {
+        bool wasHeld = Pointer.Held;
+        var at = events.Position ?? sampled;
+        if (_releaseTap && !held) _releaseTap = false; // the tap's release frame: held is already false
+        else if (!held && !wasHeld && events.Presses > 0)
+        {
+            // Down and up between two frames: report it down now and up on the next frame.
+            held = true;
+            _releaseTap = true;
+            at = events.LastPress;
+        }
+        Pointer = new PointerState(at, held && !wasHeld, held, !held && wasHeld);
+    }
 
     /// <summary>
     /// Feeds one engine frame. After a stall several frames run back to back; only the first gets the

@@ -21,6 +21,9 @@ public static class KeyMap
         for (int i = 0; i < 26; i++) list.Add((Keys.A + i, KeyCode.A + i));
         for (int i = 0; i < 10; i++) list.Add((Keys.D0 + i, KeyCode.Alpha0 + i));
         for (int i = 0; i < 12; i++) list.Add((Keys.F1 + i, KeyCode.F1 + i));
+        // Ctrl with + and - zooms the map (the main row's = key carries the +).
+        list.AddRange([(Keys.LeftControl, KeyCode.LeftControl), (Keys.RightControl, KeyCode.RightControl), (Keys.OemPlus, KeyCode.Equals),
+            (Keys.OemMinus, KeyCode.Minus), (Keys.Add, KeyCode.KeypadPlus), (Keys.Subtract, KeyCode.KeypadMinus)]);
         return list.ToArray();
     }
 }

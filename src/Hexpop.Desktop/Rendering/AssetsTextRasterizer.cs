@@ -13,7 +13,7 @@ public sealed class AssetsTextRasterizer : ITextRasterizer
         int wrapPx = style.WrapWidth > 0 ? (int)MathF.Ceiling(style.WrapWidth * style.PixelScale) : 0;
         return TextRasterizer.Render(style.Text, style.FontSize * style.PixelScale, ToSk(style.Color),
             style.Outline is { } o ? ToSk(o) : null, style.OutlineWidth * style.PixelScale,
-            style.GradientBottom is { } g ? ToSk(g) : null, style.Bold, wrapPx, wrapPx > 0, style.Align);
+            style.GradientBottom is { } g ? ToSk(g) : null, style.Bold, wrapPx, wrapPx > 0, style.Align, style.Font);
     }
 
     private static SKColor ToSk(ColorF c) =>

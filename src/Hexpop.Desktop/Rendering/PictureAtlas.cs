@@ -148,15 +148,16 @@ public sealed class PictureAtlas : IDisposable
             _batches.RemoveAt(i);
             any = true;
         }
-        foreach (var (path, tex) in _late)
+        foreach (var (path, tex) in _late.ToArray())
         {
+            if (PictureGroups.IsMapPicture(path)) continue; // the map on screen keeps its picture
+            _late.Remove(path);
+            _lateAsked.Remove(path);
             _regions.Remove(path);
             TextureBytes -= (long)tex.Width * tex.Height * 4;
             tex.Dispose();
             any = true;
         }
-        _late.Clear();
-        _lateAsked.Clear();
         if (!any) return true;
         GiveBack();
         Log.Info($"level pictures freed: {TextureBytes / (1024 * 1024)} MB of textures left");
@@ -304,12 +305,30 @@ public sealed class PictureAtlas : IDisposable
                 TextureBytes -= (long)previous.Width * previous.Height * 4;
                 previous.Dispose();
             }
+            if (PictureGroups.IsMapPicture(done.path)) DropOtherMapPictures(done.path);
             _late[done.path] = t;
             TextureBytes += (long)done.bmp.Width * done.bmp.Height * 4;
             _regions[done.path] = new AtlasRegion(t, new XRect(0, 0, done.bmp.Width, done.bmp.Height), _library.DrawSize(done.path));
             done.bmp.Dispose();
             RenderVersion.Touch();
         }
+    }
+
+    /// <summary>One map picture in memory: the one shown replaces the last.</summary>
+    private void DropOtherMapPictures(string keep)
+    {
+        bool any = false;
+        foreach (var (path, tex) in _late.ToArray())
+        {
+            if (path == keep || !PictureGroups.IsMapPicture(path)) continue;
+            _late.Remove(path);
+            _lateAsked.Remove(path);
+            _regions.Remove(path);
+            TextureBytes -= (long)tex.Width * tex.Height * 4;
+            tex.Dispose();
+            any = true;
+        }
+        if (any) GiveBack(); // the painted bitmap and the old texture's memory go back at once
     }
 
     [ThreadStatic] private static byte[]? _staging;

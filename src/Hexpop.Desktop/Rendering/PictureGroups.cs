@@ -9,7 +9,10 @@ public static class PictureGroups
 {
     /// <summary>Path prefixes of the pictures the title, the loading card and the map use.</summary>
     public static readonly string[] MenuPrefixes =
-        { "Img/title/", "Img/panel/", "Img/loading/", "Img/setting/", "Img/icon/", "Img/pointer/", "Map/" };
+        { "Img/title/", "Img/panel/", "Img/loading/", "Img/setting/", "Img/icon/", "Img/pointer/", "Img/levelmap/", "Map/" };
+
+    /// <summary>The map pictures: large, drawn when shown, one held at a time.</summary>
+    public const string MapPicturePrefix = "Map/mapmax/";
 
     /// <summary>
     /// Pictures of the end-of-level and calendar panels, drawn when a panel first asks for them (it opens
@@ -22,15 +25,18 @@ public static class PictureGroups
 
     /// <summary>Baked with the level's group.</summary>
     public static bool IsLevel(string path) =>
-        !IsMenu(path) && !OnDemandPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal)) &&
+        !IsMenu(path) && !IsMapPicture(path) && !OnDemandPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal)) &&
         (!path.StartsWith(BackdropPrefix, StringComparison.Ordinal) || path == Hexpop.Board.GameSceneBuilder.Background);
 
     public static bool IsMenu(string path)
     {
+        if (IsMapPicture(path)) return false;
         foreach (var p in MenuPrefixes)
             if (path.StartsWith(p, StringComparison.Ordinal)) return true;
         return false;
     }
+
+    public static bool IsMapPicture(string path) => path.StartsWith(MapPicturePrefix, StringComparison.Ordinal);
 
     /// <summary>Scenes that draw only menu pictures.</summary>
     public static bool IsMenuScene(string? scene) => scene is null or "LoginScene" or "MapScene" or "LoadingScene" or "Diagnostics";

@@ -355,7 +355,7 @@ public sealed class SceneRenderer : IDisposable
         float pixelScale = MathF.Round(_box.Scale * q * 32) / 32;
         if (pixelScale <= 0) return;
         var style = new TextStyle(txt.Text, txt.FontSize, txt.Color.WithAlpha(1f), txt.Outline, txt.OutlineWidth, txt.GradientBottom,
-            txt.Bold, txt.Align, txt.Wrap ? txt.Size.X : 0, pixelScale);
+            txt.Bold, txt.Align, txt.Wrap ? txt.Size.X : 0, pixelScale, txt.Font);
         var tex = _texts.Get(style, _now);
         if (tex == null) return;
         // Texture size in the element's own (unscaled) reference pixels.

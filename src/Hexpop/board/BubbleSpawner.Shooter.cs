@@ -26,7 +26,7 @@ public partial class BubbleSpawner : IBubbleColourSource
     // Where the queue positions sit (under "-ReadyBubble") when the scene has no "ready1".."ready3" markers.
     private static readonly Vector3[] DefaultReadyLocal =
     {
-        new(0f, 0f, ReadyDepth), new(-1.1f, -0.25f, ReadyDepth), new(-1.9f, -0.35f, ReadyDepth),
+        new(0f, 0f, ReadyDepth), new(-1.1f, 0.1f, ReadyDepth), new(-1.9f, 0f, ReadyDepth),
     };
 
     partial void ResetShooterState()

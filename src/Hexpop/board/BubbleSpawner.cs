@@ -144,6 +144,15 @@ public partial class BubbleSpawner : Component
         var lm = LevelManager.Instance;
         lm.LoadLevelData(-1);
         LevelFile = LevelFileName(lm.iNowSelectLevelIndex);
+        if (!lm.bLoadOver)
+        {
+            // Nothing to play: a board built from another level's record would leave the player stuck.
+            SetupFailed = true;
+            var reason = lm.LastLoadError ?? "the level did not load";
+            foreach (var listener in gameObject.GetComponents<ILevelLoadFailed>().ToList())
+                listener.LevelLoadFailed(lm.iNowSelectLevelIndex, reason);
+            return;
+        }
 
         LevelSeams.Each<ILevelHud>(h => h.LoadBubbleCount());
         LevelSeams.Each<ILifeSpender>(l => l.CutLove());

@@ -17,6 +17,8 @@ public static class GameSceneBuilder
     /// camera, so the launch point sits 1.34 above the view's bottom edge, standing in the middle bucket.
     /// </summary>
     public static readonly Vector3 Ready1Pos = new(0f, -4.66f, 0f);
+    /// <summary>Where the next bubble waits, from the shooter.</summary>
+    public static readonly Vector3 NextOffset = new(-1.1f, 0.1f, 0f);
 
     /// <summary>Fills a fresh scene with the level's objects. Returns the board controller.</summary>
     public static BubbleSpawner Build(Scene scene)
@@ -43,14 +45,15 @@ public static class GameSceneBuilder
         var moveObj = new GameObject("moveObj", cam) { LocalPosition = new Vector3(0f, -2f, 100f) };
         new GameObject("-ReadyBubble", moveObj);
         new GameObject("ready1", moveObj) { LocalPosition = Ready1Pos };
-        new GameObject("ready2", moveObj) { LocalPosition = Ready1Pos + new Vector3(-1.1f, -0.35f, 0f) };
-        new GameObject("ready3", moveObj) { LocalPosition = Ready1Pos + new Vector3(-1.9f, -0.45f, 0f) };
+        // The next bubbles wait beside the shooter, high enough to leave the bucket icons below them in view.
+        new GameObject("ready2", moveObj) { LocalPosition = Ready1Pos + NextOffset };
+        new GameObject("ready3", moveObj) { LocalPosition = Ready1Pos + new Vector3(-1.9f, 0f, 0f) };
         new GameObject("movepos", moveObj) { LocalPosition = Ready1Pos + new Vector3(0f, 0.6f, 0f) };
         var light = new GameObject("Par_emitter_light", moveObj) { LocalPosition = Ready1Pos + new Vector3(0f, 0f, -1f) };
         light.AddComponent<SpriteRenderer>().Sprite = "Img/fx/emitter_light";
         light.SetActive(false);
         // Tapping the next bubble swaps it with the current one; the swap control lives here.
-        new GameObject("ChangeObj", moveObj) { LocalPosition = Ready1Pos + new Vector3(-1.1f, -0.35f, -1f) };
+        new GameObject("ChangeObj", moveObj) { LocalPosition = Ready1Pos + NextOffset + new Vector3(0f, 0f, -1f) };
 
         var line = new GameObject("LineParent", cam) { LocalPosition = new Vector3(0f, 0f, 100f) };
 

@@ -53,6 +53,12 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     // Flags of the map and the end of a level, cleared by every load.
     public bool bGoNextMap, bRstart, bExit, bFirstInMap, bLastWin, bLoseGame;
+    /// <summary>
+    /// One restart flag per map component: 2 the map picture (`Map1`), 3 the cloud, 4 the level buttons
+    /// (`BtnManager`), 5 the map container (`MapManagerUI`), 6 the map screen (`MapUI`). Each reader takes the map
+    /// of the level before once after a restart and clears its own.
+    /// </summary>
+    public bool bRstart2, bRstart3, bRstart4, bRstart5, bRstart6;
     /// <summary>The map shows the next level opening.</summary>
     public bool bOpenNewLevel;
 
@@ -77,12 +83,59 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     private static bool IsChallenge(int n) => n >= 10001 && n <= 19999;
 
+    /// <summary>Shots a level may give: more would overflow the shot count once the help after losses is added.</summary>
+    public const int MaxShots = 9999;
+    /// <summary>The largest goal count a level may ask for.</summary>
+    public const int MaxGoal = 9999;
+    /// <summary>Goal kinds the game knows when the "levelTypeAndRemark" table is not at hand (0 counts as 1).</summary>
+    public const int MaxLevelType = 5;
+
+    /// <summary>True when the level file of level <paramref name="n"/> is among the resources.</summary>
+    public static bool LevelExists(int n) => Resources.FindFile(LevelResource(n)) is { } f && File.Exists(f);
+
     /// <summary>
     /// Loads level <paramref name="iLevelID"/> (-1 = the selected level). With <paramref name="bwww"/> the given
-    /// parsed document is used instead of the resource. A file that cannot be read leaves <see cref="bLoadOver"/>
-    /// false and puts the reason on the error log and in <see cref="LastLoadError"/>.
+    /// parsed document is used instead of the resource. A file that cannot be read or a level that cannot be
+    /// played leaves <see cref="bLoadOver"/> false, an empty record, and the reason on the error log and in
+    /// <see cref="LastLoadError"/>.
     /// </summary>
     public void LoadLevelData(int iLevelID, bool bwww = false, JsonDocument? www_dJsonData = null)
+    {
+        ClearLoadFlags();
+        int n = ResolveLevel(iLevelID);
+        LastResource = LevelResource(n);
+        if (n >= 80000) bBossHuang = true;
+        ResetRecord();
+        try
+        {
+            var root = ReadDocument(bwww, www_dJsonData);
+            ReadShots(root, n);
+            ReadStars(root);
+            ReadShooter(root);
+            ReadPoles(root, n);
+            ReadGoal(root);
+            ReadSpawnChances(root);
+            ReadCells(root);
+            ReadFlyingElf(root);
+            ReadMarks(root);
+            CheckGoal();
+            Hexpop.Services.Analytics.LevelEvent("enter", n);
+        }
+        catch (Exception e) when (e is LoadFailure or JsonException or TableMissingException)
+        {
+            LastLoadError = e is JsonException ? "the text is not valid JSON (" + e.Message + ")" : e.Message;
+            Log.Error($"Level {Num(n)} cannot be loaded from {LastResource}: {LastLoadError}");
+            // Nothing of a half-read level may reach the board.
+            ResetRecord();
+            ClearCells();
+            return;
+        }
+        CloseLoad();
+        FailedGoGame();
+    }
+
+    /// <summary>Flags of the previous level that every load clears first.</summary>
+    private void ClearLoadFlags()
     {
         var dm = DataManager.Instance;
         dm.bRateUsUIOpen = false;
@@ -92,47 +145,23 @@ public sealed class LevelManager : Singleton<LevelManager>
         bLoadOver = false;
         bBossHuang = false;
         LastLoadError = null;
+    }
 
+    /// <summary>The level number to load: -1 is the selected level; a boss entry draws which boss comes.</summary>
+    private int ResolveLevel(int iLevelID)
+    {
         int n = iLevelID == -1 ? iNowSelectLevelIndex : iLevelID;
-
-        if (n >= 80000)
+        if (n < 80000) return n;
+        int r = GameRandom.Range(1, 11);
+        if (DataManager.GetUserDataI("DB_FirstInHuangchong") == 0)
         {
-            int r = GameRandom.Range(1, 11);
-            if (DataManager.GetUserDataI("DB_FirstInHuangchong") == 0)
-            {
-                DataManager.SaveUserDate("DB_FirstInHuangchong", 1);
-                r = 1; // the first visit always meets the first boss
-            }
-            iNowSelectLevelIndex += r;
-            n = iNowSelectLevelIndex;
-            LTbubbleBoss = new List<BUBBLEDATA>();
-            LevelSeams.Each<ILevelHud>(h => h.CheckBossLevel());
+            DataManager.SaveUserDate("DB_FirstInHuangchong", 1);
+            r = 1; // the first visit always meets the first boss
         }
-
-        LastResource = LevelResource(n);
-        if (n >= 80000) bBossHuang = true;
-
-        ResetRecord();
-        try
-        {
-            ReadLevel(n, bwww, www_dJsonData);
-        }
-        catch (Exception e) when (e is LoadFailure or JsonException)
-        {
-            LastLoadError = e is JsonException ? "the text is not valid JSON (" + e.Message + ")" : e.Message;
-            Log.Error($"Level {Num(n)} cannot be loaded from {LastResource}: {LastLoadError}");
-            return;
-        }
-
-        bLoadOver = true;
-        bGoNextMap = bRstart = bExit = bFirstInMap = bLastWin = bLoseGame = false;
-        dm.bFirstLose = true;
-        SoundController.action?.StopAll();
-        // The character's voice lines may each sound once again in this level.
-        SoundController.action?.ClearPlay();
-        isNew = true;
-
-        FailedGoGame();
+        iNowSelectLevelIndex += r;
+        LTbubbleBoss = new List<BUBBLEDATA>();
+        LevelSeams.Each<ILevelHud>(h => h.CheckBossLevel());
+        return iNowSelectLevelIndex;
     }
 
     private void ResetRecord()
@@ -145,7 +174,18 @@ public sealed class LevelManager : Singleton<LevelManager>
         Hexpop.Services.Analytics.ForgetBoosters();
     }
 
-    private void ReadLevel(int n, bool bwww, JsonDocument? given)
+    private void ClearCells()
+    {
+        gemSpawnChance = new List<LevelObject>();
+        LTbubble = new List<BUBBLEDATA>();
+        LTsub = new List<BUBBLEDATA>();
+        Lzqsub = new List<BUBBLEDATA>();
+        LTDown = new List<BUBBLEDATA>();
+        LTbubbleBoss = new List<BUBBLEDATA>();
+    }
+
+    /// <summary>The level text without its line breaks, parsed and kept.</summary>
+    private JsonElement ReadDocument(bool bwww, JsonDocument? given)
     {
         JsonDocument doc;
         if (bwww && given != null)
@@ -154,15 +194,22 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
         else
         {
-            var text = Resources.LoadText(LastResource) ?? throw new LoadFailure("the file is missing");
-            doc = JsonDocument.Parse(text.Replace("\r\n", ""));
+            if (!Resources.TryLoadText(LastResource, out var text, out var problem)) throw new LoadFailure(problem!);
+            doc = JsonDocument.Parse(text!.Replace("\r\n", ""));
         }
         if (!ReferenceEquals(dJsonData, doc)) dJsonData?.Dispose();
         dJsonData = doc;
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new LoadFailure("the level is not a JSON object");
+        return root;
+    }
 
+    /// <summary>Shots: the file's count, the challenge carry-over, the level-start count, the stored override and the minimum of 3.</summary>
+    private void ReadShots(JsonElement root, int n)
+    {
         iBubbleCount = Number(root, "BallNumber");
+        if (iBubbleCount < 0 || iBubbleCount > MaxShots)
+            throw new LoadFailure($"\"BallNumber\" is {Num(iBubbleCount)}, outside 0 to {Num(MaxShots)}");
 
         var dm = DataManager.Instance;
         if (dareIndex == 0) dm.iDareBushu = iBubbleCount;
@@ -171,32 +218,43 @@ public sealed class LevelManager : Singleton<LevelManager>
         iFailureAll += 1;
 
         int overrideCount = DataManager.GetUserDataI("DB_Level" + Num(n));
-        if (overrideCount >= 1) iBubbleCount = overrideCount;
+        if (overrideCount >= 1) iBubbleCount = Math.Min(overrideCount, MaxShots);
         if (iBubbleCount <= 2) iBubbleCount = 3;
+    }
 
+    private void ReadStars(JsonElement root)
+    {
         var star = Section(root, "Star");
         star1 = Number(star, "star1", "Star");
         star2 = Number(star, "star2", "Star");
         star3 = Number(star, "star3", "Star");
+    }
 
-        if (OptionalSection(root, "ReadyBubble", out var ready))
-        {
-            _ = TryNumber(ready, "R1", out R1) && TryNumber(ready, "R2", out R2)
-                && TryNumber(ready, "R3", out R3) && TryNumber(ready, "R4", out R4);
-        }
+    private void ReadShooter(JsonElement root)
+    {
+        if (!OptionalSection(root, "ReadyBubble", out var ready)) return;
+        _ = TryNumber(ready, "R1", out R1) && TryNumber(ready, "R2", out R2)
+            && TryNumber(ready, "R3", out R3) && TryNumber(ready, "R4", out R4);
+    }
 
-        if (OptionalSection(root, "Gang", out var gang))
-        {
-            bool all = TryNumber(gang, "Gang1", out G1) && TryNumber(gang, "Gang2", out G2) && TryNumber(gang, "Gang3", out G3)
-                       && TryNumber(gang, "Gang4", out G4) && TryNumber(gang, "Gang5", out G5);
-            if (all && IsChallenge(n)) RandomiseChallengePoles();
-        }
+    private void ReadPoles(JsonElement root, int n)
+    {
+        if (!OptionalSection(root, "Gang", out var gang)) return;
+        bool all = TryNumber(gang, "Gang1", out G1) && TryNumber(gang, "Gang2", out G2) && TryNumber(gang, "Gang3", out G3)
+                   && TryNumber(gang, "Gang4", out G4) && TryNumber(gang, "Gang5", out G5);
+        if (all && IsChallenge(n)) RandomiseChallengePoles();
+    }
 
+    private void ReadGoal(JsonElement root)
+    {
         var type = Section(root, "LevelType");
         iLevelType = Number(type, "Type", "LevelType");
         iLevelCount = Number(type, "Number", "LevelType");
         bRstart7 = false;
+    }
 
+    private void ReadSpawnChances(JsonElement root)
+    {
         gemSpawnChance = new List<LevelObject>();
         int index = 0;
         foreach (var e in Array(root, "ObjChance"))
@@ -205,12 +263,16 @@ public sealed class LevelManager : Singleton<LevelManager>
             if (e.ValueKind != JsonValueKind.Object) throw new LoadFailure($"{where} is not an object");
             gemSpawnChance.Add(new LevelObject(Text(e, "Key", where), IntText(e, "P", where)));
         }
+    }
 
+    /// <summary>The board's bubbles (also the boss's list on boss levels) and their overlays.</summary>
+    private void ReadCells(JsonElement root)
+    {
         LTbubble = new List<BUBBLEDATA>();
         LTsub = new List<BUBBLEDATA>();
         Lzqsub = new List<BUBBLEDATA>();
         LTDown = new List<BUBBLEDATA>();
-        index = 0;
+        int index = 0;
         foreach (var e in Array(root, "bubble"))
         {
             var cell = Cell(e, $"bubble[{index++}]", keyRequired: true);
@@ -219,27 +281,80 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
         index = 0;
         foreach (var e in Array(root, "sub")) LTsub.Add(Cell(e, $"sub[{index++}]", keyRequired: true));
+    }
 
-        if (root.TryGetProperty("zqsub", out var zq) && zq.ValueKind == JsonValueKind.Array)
+    private void ReadFlyingElf(JsonElement root)
+    {
+        if (!root.TryGetProperty("zqsub", out var zq) || zq.ValueKind != JsonValueKind.Array) return;
+        foreach (var e in zq.EnumerateArray())
         {
-            foreach (var e in zq.EnumerateArray())
-            {
-                if (!TryCell(e, keyRequired: false, out var cell)) break;
-                Lzqsub.Add(cell);
-                bflylevel = true;
-            }
+            if (!TryCell(e, keyRequired: false, out var cell)) break;
+            Lzqsub.Add(cell);
+            bflylevel = true;
         }
+    }
 
-        if (root.TryGetProperty("down", out var down) && down.ValueKind == JsonValueKind.Array)
+    private void ReadMarks(JsonElement root)
+    {
+        if (!root.TryGetProperty("down", out var down) || down.ValueKind != JsonValueKind.Array) return;
+        foreach (var e in down.EnumerateArray())
         {
-            foreach (var e in down.EnumerateArray())
-            {
-                if (!TryCell(e, keyRequired: true, out var cell)) break;
-                LTDown.Add(cell);
-            }
+            if (!TryCell(e, keyRequired: true, out var cell)) break;
+            LTDown.Add(cell);
         }
+    }
 
-        Hexpop.Services.Analytics.LevelEvent("enter", n);
+    /// <summary>A level whose goal cannot be met would never end: it is refused before the board is built.</summary>
+    private void CheckGoal()
+    {
+        if (GoalProblem(iLevelType, iLevelCount, bBossHuang || bflylevel, LTbubble, gemSpawnChance) is { } problem)
+            throw new LoadFailure(problem);
+    }
+
+    /// <summary>
+    /// Why a level's goal cannot be met, or null: an unknown goal kind, a goal of 0 or less or beyond
+    /// <see cref="MaxGoal"/>, or (on an ordinary level) more elves to free than the board holds. Random cells
+    /// that may draw an elf leave the count open. Also used by the level checks outside the game.
+    /// </summary>
+    public static string? GoalProblem(int type, int count, bool goalIsNotElves, IReadOnlyList<BUBBLEDATA> bubbles, IReadOnlyList<LevelObject> chances)
+    {
+        if (!KnownLevelType(type)) return $"\"LevelType.Type\" {Num(type)} is not a goal kind the game knows";
+        if (count <= 0) return $"\"LevelType.Number\" is {Num(count)}: a goal must be 1 or more";
+        if (count > MaxGoal) return $"\"LevelType.Number\" is {Num(count)}, more than {Num(MaxGoal)}";
+        if (goalIsNotElves) return null;
+        int elves = 0;
+        bool randomElves = false;
+        foreach (var c in chances) randomElves |= IsElf(c.key);
+        foreach (var b in bubbles)
+        {
+            if (b.i != 0) continue;
+            if (b.key == "@") { if (randomElves) return null; continue; }
+            if (IsElf(b.key)) elves++;
+        }
+        if (elves < count) return $"the goal is to free {Num(count)} elves but the board holds {Num(elves)}";
+        return null;
+    }
+
+    private static bool IsElf(string key) =>
+        BubbleTable.Rows.TryGetValue(key, out var row) && row.TryGetValue("attributes", out var a) && a is "100" or "101";
+
+    private static bool KnownLevelType(int type)
+    {
+        if (type == 0) return true; // counts as 1
+        var kinds = DataManager.Instance.dDataLevelTypeAndRemark;
+        return kinds.Count > 0 ? kinds.ContainsKey(Num(type)) : type >= 1 && type <= MaxLevelType;
+    }
+
+    /// <summary>The load is complete: the end-of-level flags go, sounds stop, the star bar starts.</summary>
+    private void CloseLoad()
+    {
+        bLoadOver = true;
+        bGoNextMap = bRstart = bExit = bFirstInMap = bLastWin = bLoseGame = false;
+        DataManager.Instance.bFirstLose = true;
+        SoundController.action?.StopAll();
+        // The character's voice lines may each sound once again in this level.
+        SoundController.action?.ClearPlay();
+        isNew = true;
     }
 
     /// <summary>Challenge levels offer poles at random on top of those the file switches on.</summary>

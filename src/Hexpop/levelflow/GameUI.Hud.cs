@@ -33,6 +33,8 @@ public partial class GameUI
     public SpriteRenderer? GameBG;
     public GameObject? DownBgObj, DownAnchor;
     public GameObject? SkillFather;
+    /// <summary>The shot counter's badge behind its number.</summary>
+    public GameObject? bubbleCountBg;
     public SkillView[] LSelectSkillObj = new SkillView[3];
     public bool bMaxLine, bBubble3, bAddBubble, bGangSkill;
     public bool bUseSkill;
@@ -80,14 +82,14 @@ public partial class GameUI
         FitScreen();
         LevelFlowState.StarGameFlage = false;
         LoadingScene.isUpdateWinData = false;
-        MusicController.action?.BG_play();
+        MusicController.action?.StartLevelTheme();
         LoadBubbleCount(true);
         CreateSkillButtons();
         ComboViewObj?.SetActive(false);
         SetBackground();
-        if (LEVELTEXT != null) LEVELTEXT.Text = Text("WinLevelText1");
+        if (LEVELTEXT != null) BaseUIAnimation.ShowText("WinLevelText1", LEVELTEXT);
         if (LEVELNBTEXT != null) LEVELNBTEXT.Text = lm.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
-        if (BubbleBuyTipText != null) BubbleBuyTipText.Text = Text("BubbleBuyTipText");
+        if (BubbleBuyTipText != null) BaseUIAnimation.ShowText("BubbleBuyTipText", BubbleBuyTipText);
         iTimeAd = iTimeAdMax = 30;
         StartCoroutine(AdTick());
         lm.RBubbleSum = 0;
@@ -120,7 +122,7 @@ public partial class GameUI
     void ILevelHud.ShowGameText(PraiseId id, Vector3 at, int score) => ShowGameText((int)id, at, score);
     void ILevelHud.MoveReady() => WinPanmove.action?.moveready();
     void ILevelBackKey.OpenLevelQuitPrompt() => StartCoroutine(IEBackQuit());
-    void IReadyGoListener.ReadyGoClosed() => ReadyGoUIPanel.LevelStarts();
+    void IReadyGoListener.ReadyGoClosed() => ReadyGoUIPanel.StartLevel();
 
     bool IShotGate.WindowOpen => CheckOpenUI();
     bool IShotGate.PauseShowing => QuitUIPanel.panel != null;
@@ -246,7 +248,9 @@ public partial class GameUI
         if (lm.iBubbleCount < 6) bLoadBubbleCont = true;
         if (bubbleCountText == null) return;
         bool hide = PassLevel.bWin && lm.iBubbleCount <= 0;
+        // Won with no shots left: the whole counter goes, its badge with its number.
         if (bubbleCountText.gameObject.ActiveSelf == hide) bubbleCountText.gameObject.SetActive(!hide);
+        if (bubbleCountBg != null && bubbleCountBg.ActiveSelf == hide) bubbleCountBg.SetActive(!hide);
         if (_shownCount == lm.iBubbleCount && !binit) return;
         _shownCount = lm.iBubbleCount;
         bubbleCountText.Text = lm.iBubbleCount.ToString(CultureInfo.InvariantCulture);
@@ -256,6 +260,7 @@ public partial class GameUI
     public void ShowBubbleCountText()
     {
         bubbleCountText?.gameObject.SetActive(true);
+        bubbleCountBg?.SetActive(true);
         LoadBubbleCount(true);
     }
 
@@ -495,7 +500,7 @@ public partial class GameUI
         if (!bBubbleBuyTipText && BubbleBuyTipText != null)
         {
             bBubbleBuyTipText = true;
-            BubbleBuyTipText.Text = Text("BubbleBuyTipText");
+            BaseUIAnimation.ShowText("BubbleBuyTipText", BubbleBuyTipText);
         }
         CreateBuyBubbleButton();
     }
@@ -584,6 +589,8 @@ public partial class GameUI
     {
         yield return new WaitForSeconds(0.5f);
         UI.Instance.OpenPanel(UIPanelType.ReadyGoUI);
+        // An overlay that could not open (its error is logged) must not hold the level back for ever.
+        if (UI.Instance.GetTopPanelType() != UIPanelType.ReadyGoUI) ReadyGoUIPanel.StartLevel();
     }
 
     /// <summary>Is any window open (the board asks before accepting a shot).</summary>
@@ -672,6 +679,9 @@ public partial class GameUI
 
     // ---- building ----------------------------------------------------------------------------------
 
+    /// <summary>The lowest button of the side columns, above the screen's bottom edge (over the bucket gauges).</summary>
+    public const float SideColumnBottom = 256f;
+
     /// <summary>Adds the HUD's own objects to the canvas the score side built.</summary>
     public void BuildHud()
     {
@@ -683,16 +693,16 @@ public partial class GameUI
         {
             var bar = top.GetComponent<UIImage>();
             if (bar != null && Pictures.Has("Img/gameui/top_bar")) HudLook.SetPicture(bar, "Img/gameui/top_bar", bar.Color);
-            if (bar != null) bar.Size = new Vector2(720f, 110f);
-            LEVELTEXT = HudLook.Text("LEVELTEXT", top, new Vector2(10f, 22f), new Vector2(160f, 34f), 24f, new ColorF(0.85f, 0.9f, 1f, 1f));
-            LEVELNBTEXT = HudLook.Text("LEVELNBTEXT", top, new Vector2(10f, -14f), new Vector2(160f, 48f), 40f, ColorF.White);
+            if (bar != null) bar.Size = new Vector2(720f, TopBarHeight);
+            LEVELTEXT = HudLook.Text("LEVELTEXT", top, new Vector2(10f, 16f), new Vector2(160f, 26f), 20f, new ColorF(0.85f, 0.9f, 1f, 1f));
+            LEVELNBTEXT = HudLook.Text("LEVELNBTEXT", top, new Vector2(10f, -11f), new Vector2(160f, 34f), 30f, ColorF.White);
             mubiaoiCon1 = goalIcon?.gameObject;
-            mubiaoiCon2 = HudLook.Image("mubiaoiCon2", top, new Vector2(200f, 0f), new Vector2(60f, 60f),
+            mubiaoiCon2 = HudLook.Image("mubiaoiCon2", top, new Vector2(200f, 0f), new Vector2(50f, 50f),
                 "Img/gameui/game_icon_elf_2", new ColorF(0.6f, 0.85f, 1f, 1f)).gameObject;
             mubiaoiCon2.SetActive(false);
         }
 
-        var boss = HudLook.Image("TopBgBoss", canvasObj, new Vector2(0f, 590f), new Vector2(720f, 110f), "Img/gameui/top_bar",
+        var boss = HudLook.Image("TopBgBoss", canvasObj, new Vector2(0f, TopBarY), new Vector2(720f, TopBarHeight), "Img/gameui/top_bar",
             new ColorF(0.3f, 0.08f, 0.15f, 0.85f));
         if (boss.Sprite != null) boss.Color = new ColorF(1f, 0.6f, 0.65f, 1f);
         TopBgBoss = boss.gameObject;
@@ -709,8 +719,9 @@ public partial class GameUI
             new ColorF(0.12f, 0.08f, 0.28f, 0.6f));
         DownBgObj = down.gameObject;
 
-        // The buckets fill the bottom edge: the HUD's buttons stand in the two side columns above them.
-        var pause = HudLook.Button("PauseBtnObj", DownAnchor, new Vector2(-314f, 150f), new Vector2(72f, 72f), "Img/gameui/btn_pause",
+        // The buckets fill the bottom edge and their gauges rise above the rims: the HUD's buttons stand in the
+        // two side columns clear of both.
+        var pause = HudLook.Button("PauseBtnObj", DownAnchor, new Vector2(-314f, SideColumnBottom), new Vector2(72f, 72f), "Img/gameui/btn_pause",
             new ColorF(0.35f, 0.55f, 0.95f, 1f));
         if (!Pictures.Has("Img/gameui/btn_pause"))
         {
@@ -720,17 +731,18 @@ public partial class GameUI
         pause.Click += PauseBtn;
         PauseBtnObj = pause.gameObject;
 
-        SkillFather = HudLook.Node("SkillFather", DownAnchor, new Vector2(312f, 150f));
+        SkillFather = HudLook.Node("SkillFather", DownAnchor, new Vector2(312f, SideColumnBottom));
 
         if (bubbleCountText != null)
         {
-            var badge = HudLook.Image("BubbleCountBg", DownAnchor, new Vector2(-314f, 244f), new Vector2(84f, 84f), "Img/bubble/bubble_3",
+            var badge = HudLook.Image("BubbleCountBg", DownAnchor, new Vector2(-314f, SideColumnBottom + 96f), new Vector2(84f, 84f), "Img/bubble/bubble_3",
                 new ColorF(0.2f, 0.5f, 0.95f, 0.85f));
             badge.Color = new ColorF(1f, 1f, 1f, 0.9f);
+            bubbleCountBg = badge.gameObject;
             // Re-parenting puts the number last, so it draws over its background.
             var counter = bubbleCountText.gameObject;
             counter.SetParent(DownAnchor, false);
-            counter.LocalPosition = new Vector3(-314f, 244f, 0f);
+            counter.LocalPosition = new Vector3(-314f, SideColumnBottom + 96f, 0f);
             bubbleCountText.Size = new Vector2(84f, 56f);
             bubbleCountText.FontSize = 38f;
         }

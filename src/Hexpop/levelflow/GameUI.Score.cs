@@ -48,7 +48,11 @@ public partial class GameUI
         SetScoreText();
         ComboViewObj?.SetActive(false);
         bComboObj = false;
-        if (comboCaption != null) comboCaption.Text = Localize("ComboText", "");
+        if (comboCaption != null)
+        {
+            Localize("ComboText", "");
+            BaseUIAnimation.ShowText("ComboText", comboCaption);
+        }
         bgImage ??= FindBackground();
     }
 
@@ -189,6 +193,7 @@ public partial class GameUI
             float d = BubbleSpawner.RandomRange(20, 50) * 0.01f;
             pop.LocalPosition += BubbleSpawner.RandomRange(0, 2) == 0 ? new Vector3(d, d, 0f) : new Vector3(-d, -d, 0f);
         }
+        StackScorePopup(pop, PopupRise);
         GameObject.Destroy(pop, 3f);
 
         var text = points.ToString(CultureInfo.InvariantCulture);
@@ -210,8 +215,8 @@ public partial class GameUI
         seq.Append(pop.TweenScale(new Vector3(1.2f, 0.9f, 1f), 0.08f).SetEase(Ease.OutSine));
         seq.Append(pop.TweenScale(new Vector3(1f, 1f, 1f), 0.03f).SetEase(Ease.OutSine));
         seq.AppendInterval(0.15f);
-        if (isMuTong) seq.Append(pop.TweenLocalMoveY(-3.25f, 1f).SetEase(Ease.InSine));
-        else seq.Append(pop.TweenLocalMoveY(pop.LocalPosition.Y + 0.5f, 1f).SetEase(Ease.InSine));
+        // Bucket pop-ups start on the line 3.75 below the view's centre; every pop-up floats up by the same rise.
+        seq.Append(pop.TweenLocalMoveY(pop.LocalPosition.Y + PopupRise, 1f).SetEase(Ease.InSine));
         seq.SetTarget(pop);
     }
 
@@ -267,6 +272,12 @@ public partial class GameUI
     /// <summary>The last praise types shown (tests read them).</summary>
     public readonly List<(int type, int points)> Praises = new();
 
+    /// <summary>The widest a praise text swells while it pops in.</summary>
+    public const float PraisePeakScale = 1.2f;
+
+    /// <summary>A praise text's box: as wide as fits on screen around x at its widest swell, at most 640.</summary>
+    public static float PraiseWidth(float x) => Math.Min(640f, 2f * (360f - Math.Abs(x)) / PraisePeakScale);
+
     public void ShowGameText(int iType, Vector3 pos, int points)
     {
         Praises.Add((iType, points));
@@ -274,8 +285,9 @@ public partial class GameUI
         string id = "KillBubble" + iType;
         var t = Text("ShowGameText", praiseParent, new Vector2(pos.X, pos.Y), 56f, ColorF.White,
             Localize(id, points != 0 ? points.ToString(CultureInfo.InvariantCulture) : ""));
-        t.Size = new Vector2(640f, 160f);
+        t.Size = new Vector2(PraiseWidth(pos.X), 160f);
         t.Wrap = true;
+        t.Font = BaseUIAnimation.CurrentFont;
         var style = BaseUIAnimation.ReadStyle(id);
         var (top, bottom) = style is { Top: { } st, Bottom: { } sb } ? (st, sb) : FallbackText.Colours(iType);
         t.Color = top;
@@ -310,7 +322,7 @@ public partial class GameUI
                 if (iType == 2) Fx.Play(Fx.Confetti, praiseParent, go.Position, 5f, null, 1f, 1f);
                 go.LocalScale = new Vector3(0.5f, 0.8f, 1f);
                 seq.Append(go.TweenScale(new Vector3(0.8f, 1.6f, 1f), 0.3f));
-                seq.Append(go.TweenScale(new Vector3(1.2f, 0.9f, 1f), 0.2f));
+                seq.Append(go.TweenScale(new Vector3(PraisePeakScale, 0.9f, 1f), 0.2f));
                 seq.Append(go.TweenScale(new Vector3(0.7f, 1.2f, 1f), 0.1f));
                 seq.Append(go.TweenScale(Vector3.One, 0.1f));
                 fadeAfter = 1.5f;
@@ -335,6 +347,30 @@ public partial class GameUI
         }
         GameObject.Destroy(t.gameObject);
     }
+
+    // Live point pop-ups: a new one that would cover one still showing, now or as both float up, moves above
+    // it (the fireworks burst close together, and their labels piled up into one unreadable block). Each is
+    // kept with the height it floats up to.
+    private readonly List<(GameObject pop, float top)> _scorePopups = new();
+    public const float PopupHeight = 0.45f, PopupClearWidth = 1.1f, PopupRise = 0.5f;
+
+    private void StackScorePopup(GameObject pop, float rise)
+    {
+        _scorePopups.RemoveAll(p => p.pop.IsDestroyed || p.pop.PendingDestroy);
+        for (int tries = 0; tries < 8; tries++)
+        {
+            var at = pop.LocalPosition;
+            var hit = _scorePopups.FirstOrDefault(p => MathF.Abs(p.pop.LocalPosition.X - at.X) < PopupClearWidth
+                && at.Y - PopupHeight / 2f < p.top + PopupHeight / 2f
+                && at.Y + rise + PopupHeight / 2f > p.pop.LocalPosition.Y - PopupHeight / 2f);
+            if (hit.pop == null) break;
+            pop.LocalPosition = at with { Y = hit.top + PopupHeight };
+        }
+        _scorePopups.Add((pop, pop.LocalPosition.Y + rise));
+    }
+
+    /// <summary>The point pop-ups still on screen (tests read their places).</summary>
+    public IReadOnlyList<GameObject> ScorePopups => _scorePopups.Select(p => p.pop).ToList();
 
     // ---- combo -------------------------------------------------------------------------------------
 

@@ -79,28 +79,29 @@ public partial class GameUI : Component, ILevelHud, IShotGate, IReadyGoListener,
         mainCamera = camera;
         canvasObj = new GameObject("GameUICanvas", root);
         canvasObj.AddComponent<Canvas>().SortingOrder = 10;
-        var top = Image("TopBar", canvasObj, new Vector2(0f, 590f), new Vector2(720f, 100f), null, new ColorF(0.12f, 0.08f, 0.28f, 0.75f));
+        // A slim bar along the top edge: at the view's top stop the first board row starts just below it.
+        var top = Image("TopBar", canvasObj, new Vector2(0f, TopBarY), new Vector2(720f, TopBarHeight), null, new ColorF(0.12f, 0.08f, 0.28f, 0.75f));
 
         // Score: six digits, units last on screen.
         LSkillCountText = new UIText[6];
         for (int i = 0; i < 6; i++)
         {
-            var t = Text("score" + i, top.gameObject, new Vector2(-170f - 26f * i, 18f), 34f, new ColorF(1f, 0.93f, 0.5f, 1f), "0");
-            t.Size = new Vector2(30f, 48f);
+            var t = Text("score" + i, top.gameObject, new Vector2(-170f - 26f * i, 11f), 28f, new ColorF(1f, 0.93f, 0.5f, 1f), "0");
+            t.Size = new Vector2(30f, 40f);
             LSkillCountText[i] = t;
         }
-        var bar = Image("ScoreImgBG", top.gameObject, new Vector2(-235f, -24f), new Vector2(200f, 18f), "Img/gameui/starbar_bg", new ColorF(0.25f, 0.2f, 0.45f, 1f));
+        var bar = Image("ScoreImgBG", top.gameObject, new Vector2(-235f, -18f), new Vector2(200f, 14f), "Img/gameui/starbar_bg", new ColorF(0.25f, 0.2f, 0.45f, 1f));
         ScoreImgBG = bar.gameObject;
-        ScoreImg = Image("ScoreImg", ScoreImgBG, Vector2.Zero, new Vector2(196f, 14f), "Img/gameui/starbar_fill", new ColorF(1f, 0.75f, 0.2f, 1f));
+        ScoreImg = Image("ScoreImg", ScoreImgBG, Vector2.Zero, new Vector2(196f, 10f), "Img/gameui/starbar_fill", new ColorF(1f, 0.75f, 0.2f, 1f));
         ScoreImg.FillMethod = ImageFillMethod.Horizontal;
         ScoreImg.FillAmount = 0f;
-        Star1 = Image("Star1", ScoreImgBG, new Vector2(-100f + 200f * 0.48f, 0f), new Vector2(28f, 28f), "Img/gameui/star_off").gameObject;
-        Star2 = Image("Star2", ScoreImgBG, new Vector2(-100f + 200f * 0.80f, 0f), new Vector2(28f, 28f), "Img/gameui/star_off").gameObject;
-        Star3 = Image("Star3", ScoreImgBG, new Vector2(100f, 0f), new Vector2(28f, 28f), "Img/gameui/star_off").gameObject;
+        Star1 = Image("Star1", ScoreImgBG, new Vector2(-100f + 200f * 0.48f, 0f), new Vector2(24f, 24f), "Img/gameui/star_off").gameObject;
+        Star2 = Image("Star2", ScoreImgBG, new Vector2(-100f + 200f * 0.80f, 0f), new Vector2(24f, 24f), "Img/gameui/star_off").gameObject;
+        Star3 = Image("Star3", ScoreImgBG, new Vector2(100f, 0f), new Vector2(24f, 24f), "Img/gameui/star_off").gameObject;
         starLayer = ScoreImgBG;
 
-        goalIcon = Image("mibiaoIconObj", top.gameObject, new Vector2(200f, 0f), new Vector2(54f, 58f), "Img/gameui/game_icon_elf_1");
-        goalText = Text("mubiaoCountText", top.gameObject, new Vector2(270f, 0f), 34f, ColorF.White, "0/0");
+        goalIcon = Image("mibiaoIconObj", top.gameObject, new Vector2(200f, 0f), new Vector2(44f, 48f), "Img/gameui/game_icon_elf_1");
+        goalText = Text("mubiaoCountText", top.gameObject, new Vector2(270f, 0f), 30f, ColorF.White, "0/0");
         goalText.Size = new Vector2(140f, 50f);
 
         bubbleCountText = Text("bubbleCount", canvasObj, new Vector2(250f, -560f), 44f, ColorF.White, "0");
@@ -136,12 +137,15 @@ public partial class GameUI : Component, ILevelHud, IShotGate, IReadyGoListener,
         return new Vector3(cam.X + 2.5f, cam.Y - 5.6f, -30f);
     }
 
+    /// <summary>The top bar's centre and height on the 720 x 1280 canvas.</summary>
+    public const float TopBarY = 608f, TopBarHeight = 64f;
+
     public void SetGoal(int sum, int type)
     {
         if (goalIcon != null)
         {
             goalIcon.Sprite = type == 1 ? "Img/gameui/game_icon_elf_1" : "Img/gameui/game_icon_elf_2";
-            goalIcon.Size = type == 1 ? new Vector2(54f, 58f) : new Vector2(66f, 62f);
+            goalIcon.Size = type == 1 ? new Vector2(44f, 48f) : new Vector2(52f, 48f);
         }
         SetGoalText(0, sum);
         if (goalText != null && sum < 10) goalText.gameObject.LocalPosition = new Vector3(250f, 0f, 0f);

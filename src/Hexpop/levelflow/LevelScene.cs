@@ -18,7 +18,9 @@ public static class LevelScene
         var root = controller.Parent ?? controller;
         var cam = board.cameraObj ?? root;
 
+        // First, so it sees the hooks as they were before this level wired itself.
         controller.AddComponent<RemoveController>();
+        controller.AddComponent<LevelLoadFailure>();
         controller.AddComponent<Obstacles>();
         controller.AddComponent<ShotBoosters>();
         controller.AddComponent<PowerEffects>();
@@ -34,7 +36,7 @@ public static class LevelScene
 
         var pass = controller.AddComponent<PassLevel>();
         pass.FlyFatherObj = new GameObject("FlyFatherObj", cam) { LocalPosition = new Vector3(0f, 0f, 100f) };
-        pass.FlyToObj = new GameObject("FlyToObj", cam) { LocalPosition = new Vector3(2.0f, 5.9f, 70f) };
+        pass.FlyToObj = new GameObject("FlyToObj", cam) { LocalPosition = new Vector3(2.0f, GameUI.TopBarY / 100f, 70f) };
         pass.AddAndCutObj = new GameObject("AddAndCutObj", cam) { LocalPosition = new Vector3(0f, 0f, 70f) };
         var shooter = board.moveObj ?? cam;
         var girl = GirlFigure.Create(shooter, GameSceneBuilder.Ready1Pos + new Vector3(1.5f, 0.1f, -5f));

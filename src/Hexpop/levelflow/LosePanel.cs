@@ -137,6 +137,7 @@ public sealed class LosePanel : LosePanelBase
     {
         if (panel == this) panel = null;
         AdManagerss.action?.HideBanner();
+        LevelManager.Instance.bRstart2 = false;
         // The scene change itself moves a garden boss level's selection and picks the garden.
         LevelExit.Leave(LevelManager.Instance.bRstart);
     }

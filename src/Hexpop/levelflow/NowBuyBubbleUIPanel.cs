@@ -16,6 +16,7 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
 {
     public const string Path = "UIPanel/NowBuyBubbleUIPanel";
     public const int Shots = 5;
+    private const float ButtonsY = -166f;
     public static NowBuyBubbleUIPanel? panel;
 
     public int iBubblePrice;
@@ -40,28 +41,32 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         var gold = PanelLook.Label(goldBar, "GoldText", new Vector2(20f, 0f), new Vector2(160f, 50f), 34f);
         gold.Wrap = false;
 
-        PanelLook.Label(bg, "BuybubbleText1", new Vector2(0f, 115f), new Vector2(540f, 70f), 36f).Bold = true;
+        float inner = PanelLook.Inner(size).X;
+        PanelLook.Label(bg, "BuybubbleText1", new Vector2(0f, 115f), new Vector2(inner, 70f), 36f).Bold = true;
         var shots = new GameObject("shots", bg) { LocalPosition = new Vector3(0f, 20f, 0f) };
         HudLook.Image("bubble", shots, new Vector2(-50f, 0f), new Vector2(84f, 84f), "Img/bubble/bubble_3", new ColorF(0.4f, 0.7f, 1f, 1f));
         var plus = PanelLook.Label(shots, "plus", new Vector2(40f, 0f), new Vector2(110f, 70f), 56f, ColorF.FromHex("#E0541B"));
         plus.Text = "+" + Shots;
         plus.Bold = true;
 
-        var pay = PanelLook.ButtonAt(bg, "PayBubble", ButtonColour.Orange, new Vector2(-140f, -180f), null, new Vector2(250f, 104f));
+        var pay = PanelLook.ButtonAt(bg, "PayBubble", ButtonColour.Orange, new Vector2(-116f, ButtonsY), null, new Vector2(222f, 100f));
         HudLook.Image("diamond", pay, new Vector2(-60f, 6f), new Vector2(46f, 46f), "Img/icon/diamond", new ColorF(0.4f, 0.8f, 1f, 1f));
         var price = PanelLook.Label(pay, "PriceText", new Vector2(24f, 6f), new Vector2(130f, 60f), 40f, ColorF.White);
         price.Outline = ColorF.FromHex("#8A3E00");
         price.OutlineWidth = 3f;
         price.Wrap = false;
 
-        var video = PanelLook.ButtonAt(bg, "PayBubblead", ButtonColour.Green, new Vector2(140f, -180f), null, new Vector2(250f, 104f));
+        var video = PanelLook.ButtonAt(bg, "PayBubblead", ButtonColour.Green, new Vector2(116f, ButtonsY), null, new Vector2(222f, 100f));
         HudLook.Image("video", video, new Vector2(-70f, 6f), new Vector2(56f, 44f), "Img/icon/video", new ColorF(1f, 1f, 1f, 0.95f));
-        var vt = PanelLook.Label(video, "BuybubbleText2", new Vector2(24f, 6f), new Vector2(150f, 60f), 34f, ColorF.White);
+        var vt = PanelLook.Label(video, "BuybubbleText2", new Vector2(30f, 6f), new Vector2(150f, 60f), 32f, ColorF.White);
         vt.Outline = ColorF.FromHex("#1E6B12");
         vt.OutlineWidth = 3f;
         vt.Wrap = false;
 
-        PanelLook.Label(bg, "BuyBubbleRemark5", new Vector2(0f, -70f), new Vector2(560f, 60f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+        PanelLook.Label(bg, "BuyBubbleRemark5", new Vector2(0f, -60f), new Vector2(inner, 60f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
+        var none = PanelLook.Label(bg, "NoDiamondsText", new Vector2(0f, -246f), new Vector2(inner, 52f), 22f, ColorF.FromHex("#C0392B"));
+        none.Bold = true;
+        none.gameObject.SetActive(false);
         return root;
     }
 
@@ -88,7 +93,7 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         if (detail.PriceText_Text != null) detail.PriceText_Text.Text = iBubblePrice.ToString(CultureInfo.InvariantCulture);
         bool video = GameUI.action?.adbuy ?? false;
         detail.PayBubblead_Button?.gameObject.SetActive(video);
-        if (!video && detail.PayBubble_Button != null) detail.PayBubble_Button.gameObject.LocalPosition = new Vector3(0f, -180f, 0f);
+        if (!video && detail.PayBubble_Button != null) detail.PayBubble_Button.gameObject.LocalPosition = new Vector3(0f, ButtonsY, 0f);
         AdManagerss.Ensure().RewardedVideoCompleted += OnVideoCompleted;
         ShowGold();
     }
@@ -104,11 +109,19 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         detail.GoldText_Text.Text = gold.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Diamonds: with too few nothing happens and the offer stays.</summary>
+    public const string NoDiamondsTextId = "BuyBubbleNoDiamonds";
+    public const float NoDiamondsSeconds = 2.5f;
+    private int _noDiamondsShown;
+
+    /// <summary>Diamonds: with too few the offer stays and says why (there is no shop to send the player to yet).</summary>
     public override void OnPayBubble()
     {
         if (isBuy || IsExiting) return;
-        if (PayManager.Diamonds < iBubblePrice) return;
+        if (PayManager.Diamonds < iBubblePrice)
+        {
+            ShowNoDiamonds();
+            return;
+        }
         PayManager.BuyBubble(iBubblePrice, Shots);
         GrantShots(Shots, true);
         isBuy = true;
@@ -188,12 +201,41 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
         UI.Instance.ClosePanel(true, false);
     }
 
+    private void ShowNoDiamonds()
+    {
+        var text = detail.NoDiamondsText_Text;
+        if (text == null) return;
+        Localized.Set(text, NoDiamondsTextId, iBubblePrice.ToString(CultureInfo.InvariantCulture));
+        text.gameObject.SetActive(true);
+        StartCoroutine(HideNoDiamonds(++_noDiamondsShown));
+    }
+
+    private System.Collections.IEnumerator HideNoDiamonds(int shown)
+    {
+        yield return new WaitForSeconds(NoDiamondsSeconds);
+        // A later press keeps the message up for its own full time.
+        if (shown == _noDiamondsShown) detail.NoDiamondsText_Text?.gameObject.SetActive(false);
+    }
+
     public override void OnResume() => isBuy = false;
 
+    /// <summary>The offer stays in view under a panel opened over it (a video, a shop); only its input pauses.</summary>
+    public override void OnPauseBase()
+    {
+        if (canvasGroup != null) canvasGroup.Interactable = canvasGroup.BlocksRaycasts = false;
+        OnPause();
+    }
+
+    /// <summary>It never left, so it does not slide back in: input and alpha come back where it stands.</summary>
     public override void OnResumeBase()
     {
         isBuy = false;
-        base.OnResumeBase();
+        if (canvasGroup != null)
+        {
+            canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
+            canvasGroup.Alpha = 1f;
+        }
+        OnResume();
     }
 
     public override void OnExit()

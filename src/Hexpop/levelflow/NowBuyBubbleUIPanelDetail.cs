@@ -16,4 +16,5 @@ public sealed class NowBuyBubbleUIPanelDetail
     [WidgetPath("bg/PayBubble/PriceText")] public UIText? PriceText_Text;
     [WidgetPath("bg/PayBubblead")] public UIButton? PayBubblead_Button;
     [WidgetPath("bg/CloseButton")] public UIButton? CloseButton_Button;
+    [WidgetPath("bg/NoDiamondsText")] public UIText? NoDiamondsText_Text;
 }

@@ -36,6 +36,8 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
     /// <summary>"playing", "won" or "lost".</summary>
     public string Result { get; private set; } = "playing";
     public bool AfterWinDone { get; private set; }
+    /// <summary>The goal is complete and the win has been announced (the after-win sequence follows).</summary>
+    public bool WinAnnounced => _flyOver;
     public int ElvesFreed => iNowMubiaoTmpCount;
 
     private FigureAnimator? _girl;
@@ -66,12 +68,6 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
         StartCoroutine(ElfSounds());
     }
 
-    protected internal override void Update()
-    {
-        var board = BubbleSpawner.Instance;
-        if (!bGameStart && board != null && board.initReady && !board.gameMove) bGameStart = true;
-    }
-
     // ---- counting ------------------------------------------------------------------------------------
 
     public void SaveKillBubble() => iKillBubbleCount++;
@@ -88,26 +84,14 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
         Sfx.Play("ui_save");
         Sfx.Play("vo_elf_save" + BubbleSpawner.RandomRange(1, 4));
         bThisOnePlayAni = true;
+        GameObject? fly = null;
         try
         {
-            var parent = FlyFatherObj ?? bubble.Parent;
-            var fly = new GameObject("FlyElf", parent);
-            var target = FlyToObj?.Position ?? new Vector3(-3f, 5.5f, 0f);
-            var p = bubble.Position;
-            float dx = target.X >= p.X ? 0.2f : -0.2f;
-            fly.Position = new Vector3(p.X + dx, p.Y - 0.2f, -30f);
-            var bf = fly.AddComponent<BallFlyObj>();
-            bf.SetType(types);
-            float y = fly.LocalPosition.Y * 100f;
-            float t = 0.8f + 0.5f * MathF.Abs(y + 85f) / 554f;
-            var mid = (fly.Position + target) / 2f + new Vector3(1.2f * MathF.Sign(p.X - target.X + 0.001f), 0.8f, 0f);
-            fly.TweenPath(new[] { fly.Position, mid, target with { Z = -30f } }, t).SetEase(Ease.InOutSine).OnComplete(() => DescObj(fly));
-            fly.TweenScale(1.15f, 0.2f).SetLoops(-1, LoopType.Yoyo);
+            fly = StartFlight(bubble, types);
         }
         catch (Exception e)
         {
-            Log.Error("freed elf flight failed: " + e);
-            bWin = true;
+            Log.Error("freed elf flight failed, the elf counts at once: " + e);
         }
         iNowMubiaoTmpCount++;
         if (iMubiaoSum > 0 && iNowMubiaoTmpCount >= iMubiaoSum && !bWin)
@@ -116,9 +100,43 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
             Sfx.Play("FireworkBurst");
             Sfx.Play("ui_game_complete");
         }
+        // Without a flight the elf arrives now, so the goal still completes and the win still plays out.
+        if (fly == null) DescObj(null);
     }
 
-    private void DescObj(GameObject fly)
+    /// <summary>The freed elf's flight from the bubble to the goal icon; it reports its arrival.</summary>
+    protected virtual GameObject StartFlight(GameObject bubble, int types)
+    {
+        var parent = FlyFatherObj ?? bubble.Parent;
+        var fly = new GameObject("FlyElf", parent);
+        try
+        {
+            Fly(fly, bubble, types);
+        }
+        catch
+        {
+            GameObject.Destroy(fly); // no half-made elf left on the screen
+            throw;
+        }
+        return fly;
+    }
+
+    private void Fly(GameObject fly, GameObject bubble, int types)
+    {
+        var target = FlyToObj?.Position ?? new Vector3(-3f, 5.5f, 0f);
+        var p = bubble.Position;
+        float dx = target.X >= p.X ? 0.2f : -0.2f;
+        fly.Position = new Vector3(p.X + dx, p.Y - 0.2f, -30f);
+        var bf = fly.AddComponent<BallFlyObj>();
+        bf.SetType(types);
+        float y = fly.LocalPosition.Y * 100f;
+        float t = 0.8f + 0.5f * MathF.Abs(y + 85f) / 554f;
+        var mid = (fly.Position + target) / 2f + new Vector3(1.2f * MathF.Sign(p.X - target.X + 0.001f), 0.8f, 0f);
+        fly.TweenPath(new[] { fly.Position, mid, target with { Z = -30f } }, t).SetEase(Ease.InOutSine).OnComplete(() => DescObj(fly));
+        fly.TweenScale(1.15f, 0.2f).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void DescObj(GameObject? fly)
     {
         UpdateMubiao();
         GameUI.action?.PulseGoal();
@@ -126,7 +144,7 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
         if (iNowMubiaoCount < iMubiaoSum && Chance("vo_role_save")) Sfx.Play("vo_role_save");
         if (FlyToObj != null) Fx.Play(Fx.Star, FlyToObj, FlyToObj.Position + new Vector3(0f, 0f, -1f), 3f, null, 1f, 1.6f);
         Sfx.Play("ui_collect");
-        GameObject.Destroy(fly);
+        if (fly != null) GameObject.Destroy(fly);
     }
 
     private static bool Chance(string key)
@@ -285,14 +303,21 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
             else GameUI.action?.ShowResult("Level complete!");
             return;
         }
+        // The result and its rewards are stored before any board shows them: the board only shows what is kept.
+        RecordWin();
         if (GameUI.action != null) GameUI.ShowWinPanel();
-        else
-        {
-            // No win panel to record the result: record it here, so a win is never lost.
-            var lm = LevelManager.Instance;
-            InitGame.WInData(lm.iNowSelectLevelIndex, lm.iNowStar, lm.iNowScore);
-            GameUI.action?.ShowResult("Level complete!");
-        }
+    }
+
+    /// <summary>True once this level's win and its rewards are stored.</summary>
+    public bool WinStored { get; private set; }
+
+    /// <summary>Stores the won level's result and its star coins in one transaction, once per level.</summary>
+    public void RecordWin()
+    {
+        if (WinStored) return;
+        WinStored = true;
+        var lm = LevelManager.Instance;
+        WinRecord.Record(lm.iNowSelectLevelIndex, lm.iNowStar, lm.iNowScore);
     }
 
     public void SaveUserTask()
@@ -432,14 +457,18 @@ public class PassLevel : Component, ILevelGoal, IGirlReactions
         }
     }
 
-    /// <summary>The sweat drop when few shots are left.</summary>
+    /// <summary>Five shots left: the sweat drop over the girl and the shot counter's warning.</summary>
     public void Liuhan()
     {
         if (_hanObj != null || jlxzObj == null) return;
         _hanObj = new GameObject("han", jlxzObj) { LocalPosition = new Vector3(0.3f, 0.9f, -1f) };
         _hanObj.AddComponent<SpriteRenderer>().Sprite = "Img/fx/sweat";
         _hanObj.TweenLocalMoveY(0.75f, 0.6f).SetLoops(-1, LoopType.Yoyo);
+        Sfx.Play(FiveShotsSound);
+        BaseUIAnimation.Bubble_5(GameUI.action?.bubbleCountText);
     }
+
+    public const string FiveShotsSound = "b_remain_5_bubbles";
 
     public void KillLiuhan()
     {

@@ -8,16 +8,19 @@ using Hexpop.Services;
 namespace Hexpop.LevelFlow;
 
 /// <summary>
-/// The pause panel: continue, quit (or restart, when opened for one) and the music and sound switches.
+/// The pause panel: continue, quit (or restart, when opened for one), the music and sound switches and the
+/// way to the language panel.
 /// Quitting or restarting in the level goes to the map, which reopens the level's pre-level panel after a
 /// restart.
 /// </summary>
 public sealed class QuitUIPanel : QuitUIPanelBase
 {
     public const string Path = "UIPanel/QuitUIPanel";
-    // The switch pictures: the plain name shows "on", "_off" shows "off".
-    public const string MusicSprite = "Img/setting/setting_btn_music", SoundSprite = "Img/setting/setting_btn_effect";
+    // The switch pictures: the plain name shows "off", with "_1" appended "on".
+    public const string MusicSprite = "Img/setting/setting_btn_sound", SoundSprite = "Img/setting/setting_btn_effect";
+    public const string OnSuffix = "_1";
     public static QuitUIPanel? panel;
+    private static readonly Vector2 PanelButton = new(208f, 90f);
     private bool _leaving;
 
     public static GameObject Build(GameObject? parent)
@@ -27,11 +30,12 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "QuitUITitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 110f), new Vector2(500f, 120f), 34f);
-        Switch(bg, "MusicBtn", new Vector2(-90f, -10f));
-        Switch(bg, "SoundBtn", new Vector2(90f, -10f));
-        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-135f, -200f), "QuitUIQuitbtn");
-        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(135f, -200f), "QuitUIContinuebtn");
+        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0f, 120f), new Vector2(PanelLook.Inner(size).X - 20f, 120f), 32f);
+        Switch(bg, "MusicBtn", new Vector2(-150f, -10f));
+        Switch(bg, "SoundBtn", new Vector2(0f, -10f));
+        Switch(bg, "LanguageBtn", new Vector2(150f, -10f));
+        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112f, -176f), "QuitUIQuitbtn", PanelButton);
+        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -176f), "QuitUIContinuebtn", PanelButton);
         return root;
     }
 
@@ -52,11 +56,19 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         Localized.Set(detail.QuitUITitle_Text, lm.bRstart ? "QuitUIRestart1" : "QuitUITitle");
         Localized.Set(detail.QuitUIQuitbtn_Text, lm.bRstart ? "QuitUIRestart2" : "QuitUIQuitbtn");
         Localized.Set(detail.QuitUIRemark_Text, inLevel ? "QuitUIRemark" : "QuitGame1");
+        if (detail.LanguageBtn_Image != null) detail.LanguageBtn_Image.Sprite = set1Panel.LanguageSprite;
         ShowSwitches();
     }
 
-    public static bool MusicOn => MusicController.action != null ? MusicController.MusicSwitch : AudioData.GetInt(MusicController.SwitchKey, 1) == 1;
-    public static bool SoundOn => SoundController.action != null ? SoundController.SoundSwitch : AudioData.GetInt(SoundController.SwitchKey, 1) == 1;
+    /// <summary>The language panel over this one; the pause texts follow the language chosen there.</summary>
+    public override void OnLanguageBtn()
+    {
+        if (_leaving || IsExiting) return;
+        UI.Instance.OpenPanel(UIPanelType.yuyanPanel);
+    }
+
+    public static bool MusicOn => SoundSwitches.MusicOn;
+    public static bool SoundOn => SoundSwitches.SoundOn;
 
     private void ShowSwitches()
     {
@@ -64,10 +76,11 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         SetSwitchLook(detail.SoundBtn_Image, SoundSprite, SoundOn, new ColorF(1f, 0.7f, 0.25f, 1f));
     }
 
-    private static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
+    /// <summary>A sound switch's picture: the on form with its colour, or the grey off form.</summary>
+    public static void SetSwitchLook(UIImage? img, string sprite, bool on, ColorF colour)
     {
         if (img == null) return;
-        HudLook.SetPicture(img, on ? sprite : sprite + "_off", on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
+        HudLook.SetPicture(img, on ? sprite + OnSuffix : sprite, on ? colour : new ColorF(0.55f, 0.55f, 0.6f, 1f));
         var mark = img.gameObject.Find("off");
         if (!on && mark == null && img.Sprite == null)
         {
@@ -79,17 +92,13 @@ public sealed class QuitUIPanel : QuitUIPanelBase
 
     public override void OnMusicBtn()
     {
-        bool on = !MusicOn;
-        if (MusicController.action != null) { if (on) MusicController.action.MusicON(); else MusicController.action.MusicOFF(); }
-        else { MusicController.MusicSwitch = on; AudioData.SetInt(MusicController.SwitchKey, on ? 1 : 0); }
+        SoundSwitches.ToggleMusic();
         ShowSwitches();
     }
 
     public override void OnSoundBtn()
     {
-        bool on = !SoundOn;
-        if (SoundController.action != null) { if (on) SoundController.action.SoundON(); else SoundController.action.SoundOFF(); }
-        else { SoundController.SoundSwitch = on; AudioData.SetInt(SoundController.SwitchKey, on ? 1 : 0); }
+        SoundSwitches.ToggleSound();
         ShowSwitches();
     }
 
@@ -118,22 +127,25 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         }
         _leaving = true;
         Analytics.Event((lm.bRstart ? "Restart:" : "Quit:") + lm.iNowSelectLevelIndex);
-        if (lm.bRstart)
-        {
-            lm.bRstart7 = true;
-        }
-        else
-        {
-            lm.bRstart7 = true;
-            lm.bExit = true;
-        }
+        SetLeaveFlags(lm);
         UserLevelManager.Gamelose(lm.iNowSelectLevelIndex);
         UI.Instance.ClosePanel(true, false);
+    }
+
+    /// <summary>A restart raises every map component's restart flag; a plain quit marks the exit.</summary>
+    public static void SetLeaveFlags(LevelManager lm)
+    {
+        bool restart = lm.bRstart;
+        lm.bRstart2 = lm.bRstart4 = lm.bRstart5 = restart;
+        lm.bRstart3 = lm.bRstart6 = lm.bRstart7 = true;
+        if (!restart) lm.bExit = true;
     }
 
     public override void OnExit()
     {
         if (panel == this) panel = null;
         if (_leaving) LevelExit.Leave(LevelManager.Instance.bRstart);
+        // Closed any other way (continue, X, the back key): the level goes on and no restart is pending.
+        else LevelManager.Instance.bRstart = false;
     }
 }

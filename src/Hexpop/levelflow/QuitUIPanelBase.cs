@@ -9,5 +9,6 @@ public class QuitUIPanelBase : PanelBase<QuitUIPanelDetail>
     public virtual void OnButton2() { }
     public virtual void OnMusicBtn() { }
     public virtual void OnSoundBtn() { }
+    public virtual void OnLanguageBtn() { }
     public virtual void OnCloseButton() { }
 }

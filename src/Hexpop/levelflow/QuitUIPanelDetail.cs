@@ -13,6 +13,8 @@ public sealed class QuitUIPanelDetail
     [WidgetPath("bg/MusicBtn")] public UIButton? MusicBtn_Button;
     [WidgetPath("bg/SoundBtn")] public UIImage? SoundBtn_Image;
     [WidgetPath("bg/SoundBtn")] public UIButton? SoundBtn_Button;
+    [WidgetPath("bg/LanguageBtn")] public UIImage? LanguageBtn_Image;
+    [WidgetPath("bg/LanguageBtn")] public UIButton? LanguageBtn_Button;
     [WidgetPath("bg/Button1")] public UIButton? Button1_Button;
     [WidgetPath("bg/Button1/QuitUIQuitbtn")] public UIText? QuitUIQuitbtn_Text;
     [WidgetPath("bg/Button2")] public UIButton? Button2_Button;

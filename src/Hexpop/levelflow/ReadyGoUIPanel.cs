@@ -116,11 +116,11 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
     {
         if (AdManagerss.action is { } videoAds) videoAds.RewardedVideoCompleted -= OnVideo;
         if (panel == this) panel = null;
-        LevelStarts();
+        StartLevel();
     }
 
-    /// <summary>The overlay has gone: the game starts, the chosen boosters play, the tutorial may begin.</summary>
-    public static void LevelStarts()
+    /// <summary>The level starts: shots may be fired, the boosters idle and the tutorial looks for a step.</summary>
+    public static void StartLevel()
     {
         if (PassLevel.action != null) PassLevel.action.bGameStart = true;
         GameUI.action?.InitUserSkillAni();

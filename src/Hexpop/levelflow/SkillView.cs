@@ -78,6 +78,9 @@ public sealed class SkillView : Component
         else if (SkillType == 2) { icon.LocalPosition = new Vector3(0f, -10f, 0f); icon.LocalScale = Vector3.One; }
         if (IsLocked)
         {
+            // The lock is one picture for every slot: same place and size, whatever the slot's own icon needs.
+            icon.LocalPosition = Vector3.Zero;
+            icon.LocalScale = Vector3.One;
             HudLook.SetPicture(IconSp, LSkillType[3], new ColorF(0.45f, 0.45f, 0.55f, 1f));
             ViewCountObj?.SetActive(false);
             bag_icon_timelimit?.SetActive(false);

@@ -25,6 +25,7 @@ public sealed class TipFailPanel : TipFailPanelBase
         t.Outline = new ColorF(0.15f, 0.2f, 0.5f, 1f);
         t.OutlineWidth = 5f;
         t.Bold = true;
+        t.Wrap = false;
         return root;
     }
 

@@ -86,9 +86,12 @@ public sealed class WinPanmove : Component
         var bg = PanelLook.BoardAt(panel, "bg", size);
         var ribbon = PanelLook.RibbonAt(bg, "ribbon", "LevelTexten", 560f, size.Y / 2f - 4f);
         LevelTexten = ribbon.Find("LevelTexten")!.GetComponent<UIText>()!;
-        LevelTexten.Size = new Vector2(300f, 64f);
-        LevelTexten.gameObject.LocalPosition = new Vector3(-40f, 10f, 0f);
-        LevelNumberen = PanelLook.Label(ribbon, "LevelNumberen", new Vector2(120f, 10f), new Vector2(120f, 64f), 44f, PanelLook.TitleText);
+        // "Level" ends and the number starts one space apart around the middle, whatever the caption's length.
+        LevelTexten.Size = new Vector2(260f, 64f);
+        LevelTexten.gameObject.LocalPosition = new Vector3(-124f, 10f, 0f);
+        LevelTexten.Align = TextAlign.Right;
+        LevelNumberen = PanelLook.Label(ribbon, "LevelNumberen", new Vector2(84f, 10f), new Vector2(140f, 64f), 44f, PanelLook.TitleText);
+        LevelNumberen.Align = TextAlign.Left;
         LevelNumberen.Outline = PanelLook.TitleOutline;
         LevelNumberen.OutlineWidth = 4f;
         LevelNumberen.Wrap = false;
@@ -125,7 +128,7 @@ public sealed class WinPanmove : Component
 
         ButtonNext = PanelLook.ButtonAt(bg, "ButtonNext", ButtonColour.Green, new Vector2(0f, -240f), "ButtonNextText", new Vector2(300f, 110f));
         ButtonNextText = ButtonNext.Find("ButtonNextText")!.GetComponent<UIText>();
-        ButtonNextText!.Text = BaseUIAnimation.Localize("WinUINext");
+        BaseUIAnimation.ShowText("WinUINext", ButtonNextText!);
         ButtonNext.GetComponent<UIButton>()!.Click += Nextbtn;
         ButtonNext.SetActive(false);
         return panel;
@@ -186,10 +189,10 @@ public sealed class WinPanmove : Component
         if (scoreTexten != null) scoreTexten.Text = score.ToString(CultureInfo.InvariantCulture);
         iNowScores = score;
         StartCoroutine(IEaddScore());
-        if (LevelTexten != null) LevelTexten.Text = BaseUIAnimation.Localize("WinLevelText");
+        if (LevelTexten != null) BaseUIAnimation.ShowText("WinLevelText", LevelTexten);
         if (LevelNumberen != null) LevelNumberen.Text = LevelManager.Instance.iNowSelectLevelIndex.ToString(CultureInfo.InvariantCulture);
+        // The coins were stored with the result when the win was decided; the board only shows them.
         int coins = StarCoins(LevelManager.Instance.iNowStar);
-        PayManager.AddGB(0, coins);
         if (addgold != null) addgold.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -297,7 +300,8 @@ public sealed class WinPanmove : Component
         AdManagerss.Ensure().ShowBanner();
         MusicController.action?.BG_Over();
         Sfx.Play("ui_win");
-        InitGame.WInData(lm.iNowSelectLevelIndex, LevelManager.Instance.iNowStar, LevelManager.Instance.iNowScore);
+        if (PassLevel.action != null) PassLevel.action.RecordWin();
+        else WinRecord.Record(lm.iNowSelectLevelIndex, lm.iNowStar, lm.iNowScore);
     }
 
     /// <summary>Next: back to the map, with an interstitial when one is ready.</summary>

@@ -18,9 +18,9 @@ public sealed class ExitUIPanel : ExitUIPanelBase
         var size = new Vector2(600, 470);
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "QuitUITitle", 520, size.Y / 2 - 4);
-        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0, 40), new Vector2(500, 170), 38);
-        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-135, -140), "QuitUIQuitbtn");
-        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(135, -140), "QuitUIContinuebtn");
+        PanelLook.Label(bg, "QuitUIRemark", new Vector2(0, 50), new Vector2(PanelLook.Inner(size).X - 20, 140), 34);
+        PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112, -118), "QuitUIQuitbtn", new Vector2(208, 90));
+        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112, -118), "QuitUIContinuebtn", new Vector2(208, 90));
         return root;
     }
 

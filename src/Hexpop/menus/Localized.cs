@@ -3,13 +3,13 @@ using Hexpop.PlayerData;
 
 namespace Hexpop.Menus;
 
-/// <summary>Puts a localized text on a screen text; a missing id shows the id itself and is logged once, not a blank.</summary>
+/// <summary>Puts a localized text on a screen text; a missing id shows the id itself and is logged once, not a blank. The text follows later changes of language.</summary>
 public static class Localized
 {
     public static void Set(UIText? text, string id, string LEVELID = "", bool isLoginData = false)
     {
         if (text == null) return;
-        try { text.Text = BaseUIAnimation.Localize(id, LEVELID, isLoginData); }
+        try { BaseUIAnimation.ShowText(id, text, LEVELID, isLoginData); }
         catch (Exception e)
         {
             Log.Error($"text '{id}' cannot be shown: {e.Message}");

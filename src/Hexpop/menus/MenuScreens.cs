@@ -9,6 +9,10 @@ public static class MenuScreens
     public static void RegisterAll()
     {
         ScreenRegistry.Register(ExitUIPanel.Path, ExitUIPanel.Build);
+        ScreenRegistry.Register(MapRewardUIPanel.Path, MapRewardUIPanel.Build);
+        ScreenRegistry.Register(MapListPanel.Path, MapListPanel.Build);
+        ScreenRegistry.Register(set1Panel.Path, set1Panel.Build);
+        ScreenRegistry.Register(yuyanPanel.Path, yuyanPanel.Build);
         ScreenRegistry.Register(UIPathDefines.GetPrefabPathByType(EnumUIType.LoadingSceneUI),
             parent => LoadingSceneUI.Create(parent).gameObject);
     }

@@ -76,6 +76,15 @@ public static class PanelLook
     }
 
     /// <summary>A rounded board of the given size with its soft shadow under it.</summary>
+    /// <summary>
+    /// How far the cream face of a board starts inside its edge, as drawn: buttons and texts of a panel stay within
+    /// <see cref="Inner"/> so nothing runs into or over the frame.
+    /// </summary>
+    public const float BoardMargin = 70f;
+
+    /// <summary>The cream face of a board of that size.</summary>
+    public static Vector2 Inner(Vector2 boardSize) => boardSize - new Vector2(2 * BoardMargin, 2 * BoardMargin);
+
     public static GameObject BoardAt(GameObject parent, string name, Vector2 size, Vector2 position = default)
     {
         var shadow = new GameObject(name + "_shadow", parent) { LocalPosition = new Vector3(position.X + 6, position.Y - 14, 0) };
@@ -104,6 +113,8 @@ public static class PanelLook
         var text = Label(go, textName, new Vector2(0, 10), new Vector2(width - 150, 64), 44, TitleText);
         text.Outline = TitleOutline;
         text.OutlineWidth = 4;
+        // A title stays on one line: a longer one is drawn smaller rather than spilling off the ribbon.
+        text.Wrap = false;
         return go;
     }
 
@@ -186,6 +197,7 @@ public static class PanelLook
         t.Outline = TitleOutline;
         t.OutlineWidth = 5f;
         t.Bold = true;
+        t.Wrap = false;
         return t;
     }
 }

@@ -22,6 +22,9 @@ public partial class BaseUIAnimation : Component
     /// </summary>
     public static string Language = "English";
 
+    /// <summary>Number of buttons in the language panel, one per language.</summary>
+    public const int ChooserButtons = 11;
+
     /// <summary>The font of the current language (a font name under "Font/"); given to every rich text.</summary>
     public string? MyTMP_FontAsset;
 
@@ -35,7 +38,8 @@ public partial class BaseUIAnimation : Component
 
     private readonly record struct LanguageInfo(LanguageType Type, string Name, string Font, int ChooserCode);
 
-    // Language name = table column = stored value. Chooser code 0: no button in the language panel.
+    // Language name = table column = stored value. Chooser codes 1 to 7 are the panel's first seven buttons;
+    // 8 to 11 give the languages we translate that would otherwise be out of the player's reach.
     private static readonly LanguageInfo[] Languages =
     {
         new(LanguageType.English, "English", "MFYueYuan_Noncommercial-Regular SDF", 4),
@@ -44,10 +48,10 @@ public partial class BaseUIAnimation : Component
         new(LanguageType.Simplified_German, "German", "fadexipue SDF", 5),
         new(LanguageType.Simplified_Japanese, "Japanese", "hanyu SDF", 6),
         new(LanguageType.Simplified_Korean, "Korean", "MFYueYuan_Noncommercial-Regular SDF", 1),
-        new(LanguageType.Simplified_Spanish, "Spanish", "fadexipue SDF", 0),
-        new(LanguageType.Simplified_Portuguese, "Portuguese", "fadexipue SDF", 0),
-        new(LanguageType.Simplified_Russian, "Russian", "fadexipue SDF", 0),
-        new(LanguageType.Simplified_Thai, "Thai", "taiyu SDF", 0),
+        new(LanguageType.Simplified_Spanish, "Spanish", "fadexipue SDF", 8),
+        new(LanguageType.Simplified_Portuguese, "Portuguese", "fadexipue SDF", 9),
+        new(LanguageType.Simplified_Russian, "Russian", "fadexipue SDF", 10),
+        new(LanguageType.Simplified_Thai, "Thai", "taiyu SDF", 11),
         new(LanguageType.Traditional_Chinese, "Traditional_Chinese", "fadexipue SDF", 3),
     };
 
@@ -123,7 +127,7 @@ public partial class BaseUIAnimation : Component
         return Languages[0].Font;
     }
 
-    /// <summary>The language panel's button code of a language, 0 when the panel has no button for it.</summary>
+    /// <summary>The language panel's button code of a language (1 to 11).</summary>
     public static int ChooserCode(LanguageType type)
     {
         foreach (var l in Languages) if (l.Type == type) return l.ChooserCode;
@@ -138,7 +142,7 @@ public partial class BaseUIAnimation : Component
         return null;
     }
 
-    /// <summary>Index of the chooser mark to show for a language name (button code − 1), −1 for none.</summary>
+    /// <summary>Index of the chooser mark to show for a language name (button code − 1), −1 for a name that is no language.</summary>
     public static int ChooserMark(string? name)
     {
         foreach (var l in Languages) if (l.Name == name && l.ChooserCode > 0) return l.ChooserCode - 1;
@@ -280,27 +284,61 @@ public partial class BaseUIAnimation : Component
         return id;
     }
 
+    /// <summary>The id of a language's own name ("Deutsch", "日本語"), the same in every column so the player finds it.</summary>
+    public static string OwnNameId(LanguageType type) => "LanguageName_" + LanguageName(type);
+
     // ---- screen texts ----
 
     /// <summary>
     /// Puts a localized text on a plain screen text. <paramref name="isMaxFont"/> applies the praise style of the
     /// id's style row (size, gradient, outline); <paramref name="isLoginData"/> reads the title table.
     /// </summary>
-    public void SetLanguageFont(string? id, UIText text, string? LEVELID, bool isMaxFont, bool isLoginData)
+    public void SetLanguageFont(string? id, UIText text, string? LEVELID, bool isMaxFont, bool isLoginData) =>
+        ShowText(id, text, LEVELID, isLoginData, isMaxFont ? LocalizedText.Styling.Plain : LocalizedText.Styling.None);
+
+    /// <summary>Puts a localized text on a rich (title) text, always with the id's style row.</summary>
+    public void SetLanguageFontRich(string? id, UIText text, string? LEVELID = "") =>
+        ShowText(id, text, LEVELID, false, LocalizedText.Styling.Rich);
+
+    /// <summary>The font every localized text gets: the applied language's, else the current type's.</summary>
+    public static string CurrentFont => action?.MyTMP_FontAsset ?? FontName(LanguageTp);
+
+    /// <summary>
+    /// Puts the text of an id in the current language on a screen text, in the language's font, and remembers
+    /// the id on the text so a change of language can redraw it where it stands.
+    /// </summary>
+    public static void ShowText(string? id, UIText text, string? LEVELID = "", bool isLoginData = false,
+        LocalizedText.Styling styling = LocalizedText.Styling.None)
     {
         if (id == null) return;
         string value = Localize(id, LEVELID, isLoginData);
+        text.Font = CurrentFont;
+        if (styling == LocalizedText.Styling.Rich) ApplyRichStyle(id, text);
         text.Text = value;
-        if (isMaxFont) ApplyPlainStyle(id, text);
+        if (styling == LocalizedText.Styling.Plain) ApplyPlainStyle(id, text);
+        // A text not (yet) on a screen object has nothing to follow the language with.
+        if (text.gameObject is not { } go) return;
+        var mark = go.GetComponent<LocalizedText>() ?? go.AddComponent<LocalizedText>();
+        mark.Remember(text, id, LEVELID ?? "", isLoginData, styling, value);
     }
 
-    /// <summary>Puts a localized text on a rich (title) text, always with the id's style row.</summary>
-    public void SetLanguageFontRich(string? id, UIText text, string? LEVELID = "")
+    /// <summary>
+    /// Redraws every screen that is up, in every loaded scene, in the current language: each text put by id
+    /// (unless the screen has written something else over it since), then each screen that builds texts of
+    /// its own (<see cref="ILanguageRefresh"/>).
+    /// </summary>
+    public static void RefreshOpenScreens()
     {
-        if (id == null) return;
-        string value = Localize(id, LEVELID);
-        ApplyRichStyle(id, text);
-        text.Text = value;
+        var scenes = SceneRegistry.LoadedScenes.ToList();
+        foreach (var scene in scenes)
+            foreach (var mark in scene.FindAll<LocalizedText>(includeInactive: true))
+                mark.Refresh();
+        foreach (var scene in scenes)
+            foreach (var screen in scene.FindAll<ILanguageRefresh>(includeInactive: true))
+            {
+                try { screen.ResLanguage(); }
+                catch (Exception e) { Log.Error("UI error :" + e); }
+            }
     }
 
     private static void ApplyPlainStyle(string id, UIText text)

@@ -10,7 +10,7 @@ namespace Hexpop.Services;
 /// <see cref="VideoSeconds"/>, and only a countdown run to its end raises the completion event.
 /// Closing the video early grants nothing. All timing follows the game clock.
 /// </summary>
-public sealed class AdLayer : Component, IAdPackage
+public sealed class AdLayer : Component, IAdPackage, Hexpop.PlayerData.ILanguageRefresh
 {
     public const float InterstitialSeconds = 3f;
     public const float VideoSeconds = 5f;
@@ -62,6 +62,15 @@ public sealed class AdLayer : Component, IAdPackage
         Panel("tagDot", strip, new Vector2(-330f, 0f), new Vector2(10f, 10f), new ColorF(0.55f, 0.35f, 0.05f, 1f));
         Label("caption", strip, new Vector2(0f, 0f), new Vector2(560f, 40f), 24f, new ColorF(0.35f, 0.37f, 0.48f, 1f), Say("AdBannerText", "Advertisement"));
         return strip;
+    }
+
+    /// <summary>The banner stays up across screens: its caption follows a change of language.</summary>
+    public void ResLanguage()
+    {
+        var caption = _banner?.Find("caption")?.GetComponent<UIText>();
+        if (caption == null) return;
+        caption.Font = Hexpop.PlayerData.BaseUIAnimation.CurrentFont;
+        caption.Text = Say("AdBannerText", "Advertisement");
     }
 
     // ---- interstitial ----
@@ -191,6 +200,7 @@ public sealed class AdLayer : Component, IAdPackage
         t.Color = colour;
         t.Bold = true;
         t.Align = TextAlign.Center;
+        t.Font = Hexpop.PlayerData.BaseUIAnimation.CurrentFont;
         t.Text = text;
         return t;
     }

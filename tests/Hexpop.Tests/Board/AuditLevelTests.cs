@@ -10,7 +10,7 @@ public class AuditLevelTests
 {
     private const string Level =
         "{\"BallNumber\":20,\"Star\":{\"star1\":1,\"star2\":2,\"star3\":3},\"LevelType\":{\"Type\":1,\"Number\":1}," +
-        "\"ObjChance\":[],\"bubble\":[],\"sub\":[]}";
+        "\"ObjChance\":[],\"bubble\":[{\"key\":\"AJ\",\"x\":\"0\",\"y\":\"0\",\"s\":\"0\",\"i\":\"0\"}],\"sub\":[]}";
 
     [Fact]
     public void Loading_a_level_lets_each_voice_line_sound_once_more()

@@ -10,11 +10,13 @@ namespace Hexpop.Tests.Board;
 public class LevelLoadTests
 {
     private const string Cell = "{\"key\":\"A\",\"x\":\"0\",\"y\":\"0\",\"s\":\"0\",\"i\":\"0\"}";
+    // The goal's trapped elf: a level must hold the elves it asks the player to free.
+    private const string Elf = "{\"key\":\"AJ\",\"x\":\"0\",\"y\":\"1\",\"s\":\"0\",\"i\":\"0\"}";
 
     /// <summary>A valid level whose parts can be replaced one at a time.</summary>
     private static string Level(string ball = "20", string? ready = null, string? gang = null, string objChance = "[{\"Key\":\"A\",\"P\":\"10\"}]",
-        string bubble = "[" + Cell + "]", string sub = "[]", string? zqsub = null, string? down = null,
-        string star = "{\"star1\":100,\"star2\":200,\"star3\":300}", string type = "{\"Type\":1,\"Number\":2}")
+        string bubble = "[" + Cell + "," + Elf + "]", string sub = "[]", string? zqsub = null, string? down = null,
+        string star = "{\"star1\":100,\"star2\":200,\"star3\":300}", string type = "{\"Type\":1,\"Number\":1}")
     {
         var parts = new List<string> { $"\"BallNumber\":{ball}", $"\"Star\":{star}" };
         if (ready != null) parts.Add($"\"ReadyBubble\":{ready}");
@@ -68,6 +70,54 @@ public class LevelLoadTests
         Assert.True(Load(env, 8, Level()).bLoadOver);
     }
 
+    public static TheoryData<string, string, string> UnplayableLevels => new()
+    {
+        { "more elves than the board holds", Level(type: "{\"Type\":1,\"Number\":3}"), "board holds 1" },
+        { "a goal of 0", Level(type: "{\"Type\":1,\"Number\":0}"), "1 or more" },
+        { "a negative goal", Level(type: "{\"Type\":1,\"Number\":-4}"), "1 or more" },
+        { "an unknown goal kind", Level(type: "{\"Type\":99,\"Number\":1}"), "goal kind" },
+        { "shots near the integer limit", Level(ball: "2147483000"), "outside 0 to 9999" },
+        { "negative shots", Level(ball: "-5"), "outside 0 to 9999" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableLevels))]
+    public void A_level_that_cannot_be_played_is_refused_with_a_clear_error(string what, string json, string reason)
+    {
+        using var env = new PlayerDataEnv();
+        Assert.True(Load(env, 9, Level()).bLoadOver); // a good level first: nothing of it may be left
+        var lm = Load(env, 7, json);
+        Assert.False(lm.bLoadOver, what);
+        Assert.Contains(reason, lm.LastLoadError);
+        Assert.Empty(lm.LTbubble);
+        Assert.Equal(0, lm.iBubbleCount);
+    }
+
+    [Fact]
+    public void Random_cells_that_may_draw_an_elf_leave_the_elf_count_open()
+    {
+        using var env = new PlayerDataEnv();
+        var lm = Load(env, 7, Level(objChance: "[{\"Key\":\"AJ\",\"P\":\"10\"}]", type: "{\"Type\":1,\"Number\":4}",
+            bubble: "[{\"key\":\"@\",\"x\":\"0\",\"y\":\"0\",\"s\":\"0\",\"i\":\"0\"}]"));
+        Assert.True(lm.bLoadOver, lm.LastLoadError);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("dangling link", "does not exist")]
+    [InlineData("endless device", "larger than 16 MB")]
+    public void A_level_file_that_cannot_be_read_fails_that_load_with_the_reason(string kind, string reason)
+    {
+        using var env = new PlayerDataEnv();
+        env.UseLevels();
+        Hexpop.Tests.Platform.ResourceReadTests.MakeBad(Path.Combine(env.Folder, "resources", "Data", "level"), kind, "Level_7.txt");
+        var lm = LevelManager.Instance;
+        lm.iNowSelectLevelIndex = 7;
+        lm.LoadLevelData(-1);
+        Assert.False(lm.bLoadOver);
+        Assert.Contains(reason, lm.LastLoadError);
+    }
+
     [Theory]
     [InlineData("0", 0, 3)]
     [InlineData("1", 0, 3)]
@@ -112,7 +162,7 @@ public class LevelLoadTests
         Assert.Equal(new BUBBLEDATA("", 10, 4), Assert.Single(lm.Lzqsub));
         Assert.True(lm.bflylevel);
         Assert.Equal("MF1", Assert.Single(lm.LTDown).key);
-        Assert.Equal((100, 200, 300, 1, 2), (lm.star1, lm.star2, lm.star3, lm.iLevelType, lm.iLevelCount));
+        Assert.Equal((100, 200, 300, 1, 1), (lm.star1, lm.star2, lm.star3, lm.iLevelType, lm.iLevelCount));
         Assert.Equal((1000, true, 1), (lm.ijiesuanScore, lm.isNew, lm.iFailureAll));
     }
 

@@ -80,4 +80,50 @@ public class CliTests
         Assert.Contains("Data/level/Level_599_1.txt", stderr);
         Assert.Contains("missing", stderr);
     }
+
+    [Theory]
+    [InlineData("level", "folder", "is a folder")]
+    [InlineData("level", "endless device", "larger than 16 MB")]
+    [InlineData("level", "dangling link", "does not exist")]
+    [InlineData("table", "endless device", "larger than 16 MB")]
+    [InlineData("table", "folder", "is a folder")]
+    [InlineData("table", "dangling link", "does not exist")]
+    public void A_file_that_cannot_be_read_exits_1_with_the_reason(string command, string kind, string reason)
+    {
+        using var env = new PlayerDataEnv();
+        var root = Path.Combine(env.Folder, "res");
+        var levels = Path.Combine(root, "Data", "level");
+        Hexpop.Tests.Platform.ResourceReadTests.MakeBad(levels, kind, "Level_7.txt");
+        var (code, _, stderr) = command == "level"
+            ? Run("level", "7", "--resources", root, "--data-dir", env.Folder)
+            : Run("table", Path.Combine(levels, "Level_7.txt"));
+        Assert.Equal(1, code);
+        Assert.Contains(reason, stderr);
+    }
+
+    [Fact]
+    public void Play_and_level_on_a_level_the_game_lacks_exit_1_with_the_reason()
+    {
+        using var env = new PlayerDataEnv();
+        var (code, _, stderr) = Run("play", "6", "--data-dir", env.Folder, "--shot", "0,1");
+        Assert.Equal(1, code);
+        Assert.Contains("the file is missing", stderr);
+        (code, _, stderr) = Run("level", "6", "--data-dir", env.Folder);
+        Assert.Equal(1, code);
+        Assert.Contains("the file is missing", stderr);
+    }
+
+    [Fact]
+    public void Level_on_a_damaged_kind_table_exits_1_naming_the_table()
+    {
+        using var env = new PlayerDataEnv();
+        env.UseLevels(("Level_1", Hexpop.Platform.Resources.LoadText("Data/level/Level_1")!));
+        var root = Path.Combine(env.Folder, "resources");
+        File.WriteAllText(Path.Combine(root, "Data", "Bubble.txt"), "");
+        Hexpop.Board.BubbleTable.Reset();
+        Hexpop.PlayerData.DataManager.Instance.dBubble.Clear();
+        var (code, _, stderr) = Run("level", "1", "--resources", root, "--data-dir", env.Folder);
+        Assert.Equal(1, code);
+        Assert.Contains("Bubble", stderr);
+    }
 }

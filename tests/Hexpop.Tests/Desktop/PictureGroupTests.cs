@@ -41,7 +41,8 @@ public class PictureGroupTests
         }
         Assert.Equal(scene, SceneLoader.ActiveSceneName);
         Assert.NotEmpty(SpritesOnScreen());
-        var outside = SpritesOnScreen().Where(p => !PictureGroups.IsMenu(p)).ToList();
+        // The map picture is the one exception: drawn when shown, one at a time.
+        var outside = SpritesOnScreen().Where(p => !PictureGroups.IsMenu(p) && !PictureGroups.IsMapPicture(p)).ToList();
         Assert.True(outside.Count == 0, "outside the menu group: " + string.Join(", ", outside));
         StartupFixture.Close(host);
     }

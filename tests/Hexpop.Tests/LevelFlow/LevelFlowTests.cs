@@ -1,6 +1,9 @@
+using System.Numerics;
 using Hexpop.Board;
 using Hexpop.LevelFlow;
 using Hexpop.Matching;
+using Hexpop.Menus;
+using Hexpop.PlayerData;
 using Hexpop.Tests.Matching;
 using Xunit;
 
@@ -146,5 +149,43 @@ public class LevelFlowTests
         Assert.True(h.RunUntil(() => h.Board.FallParent!.ChildCount == 0, 5f));
         int caught = Enumerable.Range(1, 5).Sum(i => h.Board.gameObject.Parent!.FindDeep("MuTong" + i)!.GetComponent<MuTong>()!.Caught);
         Assert.Equal(30 * 100, caught);
+    }
+    [Fact]
+    public void A_shot_before_the_opening_overlay_has_closed_is_not_fired()
+    {
+        using var h = new HudHarness(5);
+        Assert.True(h.Until(() => h.Board.initReady && !h.Board.gameMove && h.Board.ready_1 != null, 30));
+        var shooter = h.Board.ready_1!.GetComponent<ReadyBubble>()!;
+        h.Host.TouchDownWorld(new Vector2(-1.42f, 2.76f));
+        for (int f = 0; f < 4; f++) h.Host.TouchHoldWorld(new Vector2(-1.42f, 2.76f));
+        h.Host.TouchUpWorld(new Vector2(-1.42f, 2.76f));
+        h.Host.StepFrames(8);
+        Assert.False(shooter.move);
+        Assert.False(h.Pass.bGameStart);
+        Assert.True(h.Until(() => h.Top == UIPanelType.ReadyGoUI, 5));
+        h.Seconds(1);
+        Assert.False(h.Pass.bGameStart); // not while the overlay is up either
+        h.PastOpening();
+        Assert.True(h.Pass.bGameStart);
+    }
+    [Fact]
+    public void Five_shots_left_sounds_the_warning_and_flashes_the_counter_once()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        var counter = h.Ui.bubbleCountText!;
+        var colour = counter.Color;
+        LevelManager.Instance.iBubbleCount = 6;
+        ShotCounter.CutBubble();
+        Assert.Single(Sfx.Played, PassLevel.FiveShotsSound);
+        h.Seconds(BaseUIAnimation.WarningPulseSeconds);
+        Assert.True(counter.gameObject.LocalScale.X > 1.4f);
+        Assert.Equal(BaseUIAnimation.WarningRed.G, counter.Color.G, 3);
+        h.Seconds(2 * BaseUIAnimation.WarningPulses * BaseUIAnimation.WarningPulseSeconds);
+        Assert.Equal(1f, counter.gameObject.LocalScale.X, 3);
+        Assert.Equal(colour, counter.Color);
+        LevelManager.Instance.iBubbleCount = 6;
+        ShotCounter.CutBubble(); // the sweat drop is already there: no second warning
+        Assert.Single(Sfx.Played, PassLevel.FiveShotsSound);
     }
 }

@@ -42,11 +42,22 @@ public class LossTests
         }
     }
 
-    [Fact]
-    public void Closing_the_loss_panel_goes_to_the_map()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a pause closed with the back key earlier must not turn the close into a restart
+    public void Closing_the_loss_panel_goes_to_the_map(bool pausedFirst)
     {
         using var h = new HudHarness();
         h.PastOpening();
+        if (pausedFirst)
+        {
+            Assert.True(h.Until(() => BubbleSpawner.IsWait, 5));
+            h.Ui.PauseBtn();
+            Assert.True(h.Until(() => h.Top == UIPanelType.QuitUI, 2));
+            h.Seconds(0.5);
+            h.Host.PressBack();
+            Assert.True(h.Until(() => h.Top == UIPanelType.NONE, 3));
+        }
         h.RunOutOfShots();
         h.Click("bg/CloseButton");
         Assert.True(h.Until(() => h.Top == UIPanelType.Lose, 4));

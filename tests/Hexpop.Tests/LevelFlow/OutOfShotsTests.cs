@@ -30,6 +30,33 @@ public class OutOfShotsTests
         // A grant closes the offer and opens nothing; too few diamonds leave it open.
         Assert.Equal(bought ? UIPanelType.NONE : UIPanelType.NowBuyBubbleUI, h.Top);
         Assert.Equal(bought ? 1 : 0, h.Ui.buyBuShuCount);
+        if (bought) return;
+
+        // Too few diamonds: the offer says why, for a moment.
+        var why = Offer.detail.NoDiamondsText_Text!;
+        Assert.True(why.gameObject.ActiveInHierarchy);
+        Assert.Equal("Not enough diamonds: 60 needed.", why.Text);
+        h.Seconds(NowBuyBubbleUIPanel.NoDiamondsSeconds);
+        Assert.False(why.gameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_offer_stays_in_view_under_a_panel_opened_over_it()
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        h.RunOutOfShots();
+        var offer = Offer;
+        var at = offer.gameObject.LocalPosition;
+        offer.OnPauseBase();
+        h.Seconds(0.5);
+        Assert.Equal(at, offer.gameObject.LocalPosition);
+        Assert.Equal(1f, offer.canvasGroup!.Alpha);
+        Assert.False(offer.canvasGroup.Interactable);
+        offer.OnResumeBase();
+        h.Seconds(0.05);
+        Assert.Equal(at, offer.gameObject.LocalPosition);
+        Assert.True(offer.canvasGroup.Interactable);
     }
 
     [Fact]

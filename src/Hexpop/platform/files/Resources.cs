@@ -44,25 +44,90 @@ public static class Resources
         return beside;
     }
 
-    /// <summary>The file behind a resource path, or null when there is none.</summary>
+    /// <summary>The most a resource may hold: no table or level comes near it, and a link to an endless device stops here.</summary>
+    public const int MaxTextBytes = 16 * 1024 * 1024;
+
+    /// <summary>The file behind a resource path (or a dangling link or folder standing in its place), or null when there is none.</summary>
     public static string? FindFile(string path)
     {
         if (_mapped.Count > 0 && _mapped.TryGetValue(Normalize(path), out var mapped)) return mapped;
         var basePath = Path.Combine(Root, path.Replace('\\', '/'));
-        if (File.Exists(basePath)) return basePath;
-        foreach (var ext in new[] { ".txt", ".json" })
-            if (File.Exists(basePath + ext)) return basePath + ext;
+        foreach (var candidate in new[] { basePath, basePath + ".txt", basePath + ".json" })
+            if (File.Exists(candidate) || new FileInfo(candidate).LinkTarget != null) return candidate;
+        foreach (var candidate in new[] { basePath, basePath + ".txt", basePath + ".json" })
+            if (Directory.Exists(candidate) && (candidate != basePath || Path.HasExtension(basePath))) return candidate;
         return null;
     }
 
-    /// <summary>The text of a resource (UTF-8, a leading byte-order mark dropped), or null when it is missing.</summary>
-    public static string? LoadText(string path)
+    /// <summary>The text of a resource (UTF-8, a leading byte-order mark dropped), or null when it is missing or cannot be read.</summary>
+    public static string? LoadText(string path) => TryLoadText(path, out var text, out _) ? text : null;
+
+    /// <summary>
+    /// Reads a resource; on failure <paramref name="problem"/> says why in plain words (missing, a folder, a link
+    /// to nothing, unreadable, too large). Never throws for what is on disk.
+    /// </summary>
+    public static bool TryLoadText(string path, out string? text, out string? problem)
     {
+        text = null;
         // Resource paths come from game data; never let them climb out of the resources folder.
-        if (path.Contains("..")) return null;
+        if (path.Contains(".."))
+        {
+            problem = "the path leaves the resources folder";
+            return false;
+        }
         var file = FindFile(path);
-        if (file == null) return null;
-        var text = File.ReadAllText(file, System.Text.Encoding.UTF8);
-        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+        if (file == null)
+        {
+            problem = "the file is missing";
+            return false;
+        }
+        return TryReadFile(file, out text, out problem);
+    }
+
+    /// <summary>Reads a text file with the same care as a resource: every I/O failure is a plain-words problem, and at most <see cref="MaxTextBytes"/> are read.</summary>
+    public static bool TryReadFile(string file, out string? text, out string? problem)
+    {
+        text = null;
+        problem = null;
+        try
+        {
+            if (Directory.Exists(file))
+            {
+                problem = $"'{file}' is a folder, not a file";
+                return false;
+            }
+            var info = new FileInfo(file);
+            if (info.LinkTarget is { } target && info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
+            {
+                problem = $"'{file}' is a link to '{target}', which does not exist";
+                return false;
+            }
+            if (!File.Exists(file))
+            {
+                problem = $"'{file}' is missing";
+                return false;
+            }
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var buffer = new byte[64 * 1024];
+            using var bytes = new MemoryStream();
+            int n;
+            while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                if (bytes.Length + n > MaxTextBytes)
+                {
+                    problem = $"'{file}' is larger than {MaxTextBytes / (1024 * 1024)} MB";
+                    return false;
+                }
+                bytes.Write(buffer, 0, n);
+            }
+            var t = System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+            text = t.Length > 0 && t[0] == '\uFEFF' ? t[1..] : t;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            problem = $"'{file}' cannot be read ({e.Message})";
+            return false;
+        }
     }
 }

@@ -119,6 +119,9 @@ public sealed class HeadlessHost : IDisposable
         Input.SetPointer(_pointer, _pointerDown);
         foreach (var k in _keys) Input.PressKey(k);
         _keys.Clear();
+        foreach (var k in _heldKeys) Input.SetKey(k.Key, k.Value);
+        if (_scroll != 0) Input.AddScroll(_scroll);
+        _scroll = 0;
         Clock.Advance(FrameSeconds);
         Runtime.Step(FrameSeconds);
     }
@@ -176,6 +179,15 @@ public sealed class HeadlessHost : IDisposable
     public void PressBack() => _keys.Add(KeyCode.Escape);
 
     public void PressKey(KeyCode key) => _keys.Add(key);
+
+    private readonly Dictionary<KeyCode, bool> _heldKeys = new();
+    private float _scroll;
+
+    /// <summary>Holds a key down (or lets it go) from the next frame on.</summary>
+    public void HoldKey(KeyCode key, bool down) => _heldKeys[key] = down;
+
+    /// <summary>Turns the wheel on the next frame (positive away from the user).</summary>
+    public void Scroll(float notches) => _scroll += notches;
 
     public void Dispose()
     {

@@ -23,6 +23,7 @@ public sealed class GameObject
         Name = name;
         if (parent != null) SetParent(parent, false);
         else SceneRegistry.EnsureActive().AddRoot(this);
+        EngineCensus.Created(this);
     }
 
     public string Name { get; set; }

@@ -12,6 +12,7 @@ public sealed class UIText : UIElement
     private TextAlign _align = TextAlign.Center;
     private bool _bold = true;
     private bool _wrap;
+    private string? _font;
 
     public string Text { get => _text; set { if (_text == value) return; _text = value ?? ""; RenderVersion.Touch(); } }
     /// <summary>Font size in reference pixels.</summary>
@@ -25,6 +26,9 @@ public sealed class UIText : UIElement
     public bool Bold { get => _bold; set { _bold = value; RenderVersion.Touch(); } }
     /// <summary>Wrap at the element's width instead of shrinking to fit.</summary>
     public bool Wrap { get => _wrap; set { _wrap = value; RenderVersion.Touch(); } }
+
+    /// <summary>The font's resource name (under "Font/"); null for the game's plain font.</summary>
+    public string? Font { get => _font; set { if (_font == value) return; _font = value; RenderVersion.Touch(); } }
 
     public UIText() { RaycastTarget = false; }
 }

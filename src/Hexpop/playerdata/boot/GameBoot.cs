@@ -16,7 +16,7 @@ public static class GameBoot
     {
         SceneLoader.Register(LoginScene.SceneName, LoginScene.Build);
         SceneLoader.Register(SceneManager.LoadingSceneName, LoadingScene.Build);
-        if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register("MapScene", PlainMapScene.Build);
+        if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register(MapScene.SceneName, MapScene.Build);
         SceneLoader.Register(GameSceneBuilder.SceneName, BuildGameScene);
         MenuScreens.RegisterAll();
     }
@@ -41,6 +41,7 @@ public static class GameBoot
         if (dataFolder != null) TestScript.Open(dataFolder);
         _ = TestScript.Instance;
         WireAudio();
+        WireStoreNotices();
         RegisterScenes();
         SceneLoader.Load(LoginScene.SceneName);
     }
@@ -49,16 +50,38 @@ public static class GameBoot
     public static List<string> ProblemTexts()
     {
         var lines = new List<string>();
-        if (TestScript.HasInstance && TestScript.Instance.Problem is { } storeProblem)
-        {
-            lines.Add(BaseUIAnimation.Localize("Login_DataFolderText", DataFolder.Path, true));
-            Log.Warning(storeProblem);
-        }
+        if (TestScript.HasInstance && TestScript.Instance.Problem != null) lines.Add(StoreProblemText(TestScript.Instance));
         if (InitGame.StartupProblem != null)
         {
             var missing = InitGame.StartupProblem;
             lines.Add(missing);
         }
         return lines;
+    }
+
+    /// <summary>The store's problem as the player reads it: in their language once the texts are loaded, else in English.</summary>
+    public static string StoreProblemText(TestScript store)
+    {
+        if (store.ProblemTextId == "Login_DataFolderText")
+            return BaseUIAnimation.Localize("Login_DataFolderText", DataFolder.Path, true);
+        if (store.ProblemTextId != null && DataManager.Instance.dDataLanguage.ContainsKey(store.ProblemTextId))
+            return BaseUIAnimation.Localize(store.ProblemTextId, store.ProblemDetail);
+        return store.Problem ?? "";
+    }
+
+    /// <summary>A store write that fails while playing is told on screen (once per store).</summary>
+    public static void WireStoreNotices()
+    {
+        TestScript.WriteFailed -= TellWriteFailed;
+        TestScript.WriteFailed += TellWriteFailed;
+    }
+
+    /// <summary>A write failed while playing: told once on screen; the game runs on.</summary>
+    private static void TellWriteFailed(string reason)
+    {
+        var text = DataManager.Instance.dDataLanguage.ContainsKey("Store_WriteFailedText")
+            ? BaseUIAnimation.Localize("Store_WriteFailedText", reason)
+            : "Progress is not being saved: " + reason + ". The game goes on.";
+        PlayerNotice.Show(text, 10f);
     }
 }

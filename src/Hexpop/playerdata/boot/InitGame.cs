@@ -235,6 +235,11 @@ public sealed class InitGame : Component
     private IEnumerator GetTimewww()
     {
         yield return new WaitForSeconds(0.1f);
+        if (NetworkDay.IsOff())
+        {
+            SetGameDay(NetworkDay.DeviceDay(), 0);
+            yield break;
+        }
         var url = NetworkDay.TimeUrl();
         _netRequest = NetworkDay.FetchUtcAsync(url);
         var task = _netRequest;

@@ -122,8 +122,13 @@ public sealed class LevelSession : IDisposable
     /// <summary>The level could not be set up: its file is missing or broken, or the board failed.</summary>
     public bool StartFailed => Board.SetupFailed || (Board.Started && !LevelManager.Instance.bLoadOver);
 
-    /// <summary>The board is built, the view has reached the lowest bubbles and the shooter has slid in.</summary>
-    public bool IsReady => !StartFailed && Board.initReady && !Board.gameMove && Board.ready_1 != null && View.isMoveEnd;
+    /// <summary>
+    /// The board is built, the view has reached the lowest bubbles, the shooter has slid in and, in a playable
+    /// level, "Ready? Go!" has closed, the game has started and no window or booster show holds the shooter.
+    /// </summary>
+    public bool IsReady => !StartFailed && Board.initReady && !Board.gameMove && Board.ready_1 != null && View.isMoveEnd &&
+                           (Options.Parts == LevelParts.Board || Goal is not { } g || g.bGameStart) &&
+                           !LevelSeams.Any<IShotGate>(gate => gate.WindowOpen || gate.PanelBlocks || gate.UsingSkill);
 
     /// <summary>Runs until the level waits for its first shot; false when it does not get there.</summary>
     public bool UntilReady(double maxSeconds = 30)

@@ -125,7 +125,12 @@ public sealed class LoginScene : Component
         int i = 0;
         while (!isLoadingEnd)
         {
-            if (loadingText != null) loadingText.Text = "Loading" + dots[i++ % dots.Length];
+            if (loadingText != null)
+            {
+                // Read each time round: the player may change the language while the title loads.
+                loadingText.Font = BaseUIAnimation.CurrentFont;
+                loadingText.Text = BaseUIAnimation.Localize("Login_Loading", "", true) + dots[i++ % dots.Length];
+            }
             yield return new WaitForSeconds(0.5f);
         }
     }
@@ -140,6 +145,7 @@ public sealed class LoginScene : Component
             string day = InitGame.GameDayText;
             if (DataManager.GetUserDataI("DB_ToDayFirstLogin" + day) == 0) DataManager.SaveUserDate("ToDayAutoSingnin", 1);
             DataManager.SaveUserDate("DB_ToDayFirstLogin" + day, 1);
+            LevelManager.Instance.bFirstInMap = true; // the map shows the stored current map
             return EnumSceneType.MapScene;
         }
         var lm = LevelManager.Instance;
@@ -205,10 +211,14 @@ public sealed class LoginScene : Component
         if (loadingNum != null) loadingNum.Text = displayProgress + "%";
     }
 
+    private bool _problemsShownInLanguage;
+
     private void ShowProblems()
     {
         var lines = GameBoot.ProblemTexts();
+        _problemsShownInLanguage = DataManager.Instance.dDataLanguage.Count > 0;
         if (lines.Count == 0 || problemText == null) return;
+        problemText.Font = BaseUIAnimation.CurrentFont;
         problemText.Text = string.Join("\n\n", lines);
         problemText.gameObject.SetActive(true);
     }
@@ -216,6 +226,8 @@ public sealed class LoginScene : Component
     protected internal override void Update()
     {
         if (InitGame.StartupProblem != null && problemText != null && !problemText.gameObject.ActiveSelf) ShowProblems();
+        // The store's message was first shown before the texts were loaded: show it again in the player's language.
+        else if (!_problemsShownInLanguage && DataManager.Instance.dDataLanguage.Count > 0 && problemText is { gameObject.ActiveSelf: true }) ShowProblems();
     }
 
     /// <summary>True once the play button would act.</summary>

@@ -7,6 +7,7 @@ namespace Hexpop.PlayerData;
 /// <summary>
 /// The network time: the "Date" header of one HTTP request (3000 ms time-out) to the address in
 /// HEXPOP_TIME_URL, or the default. Only http and https addresses are used; the reply body is never read.
+/// HEXPOP_TIME_URL=off asks nothing: the game day is the device's date.
 /// Runs off the main thread; the boot component waits for the task and applies the result on the main thread.
 /// </summary>
 public static class NetworkDay
@@ -14,6 +15,11 @@ public static class NetworkDay
     public const string UrlVariable = "HEXPOP_TIME_URL";
     public const string DefaultUrl = "https://example.com/";
     public const int TimeoutMs = 3000;
+    public const string Off = "off";
+
+    /// <summary>True when the setting turns the request off.</summary>
+    public static bool IsOff(string? setting = null) =>
+        string.Equals((setting ?? Environment.GetEnvironmentVariable(UrlVariable))?.Trim(), Off, StringComparison.OrdinalIgnoreCase);
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
     {

@@ -4,12 +4,14 @@ using Hexpop.Services;
 namespace Hexpop.PlayerData;
 
 /// <summary>
-/// The currency manager's place on the boot object. Until the currencies land it reports ready and keeps the
-/// unlocked boosters (numbers 0 to 6) in memory.
+/// The currency manager's place on the boot object. Until the currencies land it reports ready and unlocks
+/// the boosters (numbers 0 to 6).
 /// </summary>
 public sealed class PayManager : ReadyService<PayManager>
 {
     public const int SkillCount = 7;
+    /// <summary>Locked maps show a cloud and no buttons (the edition's setting, on by default).</summary>
+    public bool OpenPay = true;
     public readonly bool[] bSkillOpen = new bool[SkillCount];
 
     /// <summary>Boosters of kind k held without a time limit.</summary>
@@ -42,9 +44,13 @@ public sealed class PayManager : ReadyService<PayManager>
         if (price > 0) DataManager.SaveUserDate("DB_GOLD", Diamonds - price);
     }
 
-    /// <summary>Unlocks every booster.</summary>
+    /// <summary>Unlocks every booster, in the store too: the booster buttons and panels read it there.</summary>
     public void OpenSkill()
     {
-        for (int i = 0; i < SkillCount; i++) bSkillOpen[i] = true;
+        for (int i = 0; i < SkillCount; i++)
+        {
+            bSkillOpen[i] = true;
+            DataManager.SaveUserDate("DB_SkillOpen_" + i, 1);
+        }
     }
 }

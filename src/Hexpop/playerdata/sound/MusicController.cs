@@ -25,6 +25,8 @@ public sealed class MusicController : Component
     public bool bPlay;
     public bool bCombo;
     public bool InitOver;
+    /// <summary>The level has ended: no theme switch until the next level or the map.</summary>
+    public bool LevelOver { get; private set; }
 
     public IAudioOutput audiosource => Audio.Output;
 
@@ -57,12 +59,17 @@ public sealed class MusicController : Component
     {
         if (!BeginThemeCall()) return;
         bPlay = false;
+        LevelOver = false;
         Play(0, MenuVolume);
     }
 
+    /// <summary>
+    /// The level theme. The combo counter calls it after every shot that keeps no combo, so it starts only
+    /// when another theme plays: at the level's start and when a combo ends.
+    /// </summary>
     public void BG_play()
     {
-        if (!BeginThemeCall() || bPlay) return;
+        if (!BeginThemeCall() || bPlay || LevelOver) return;
         bPlay = true;
         bCombo = false;
         int level = SelectedLevel();
@@ -74,6 +81,8 @@ public sealed class MusicController : Component
     {
         if (!BeginThemeCall() || bCombo) return;
         bCombo = true;
+        // The level theme stops here, so the end of the combo can bring it back.
+        bPlay = false;
         Play(IsChallenge(SelectedLevel()) ? 4 : 2, ComboVolume);
     }
 
@@ -82,8 +91,17 @@ public sealed class MusicController : Component
     {
         if (!BeginThemeCall()) return;
         bCombo = true;
+        LevelOver = true;
         Volume = OverVolume;
         ApplyVolume();
+    }
+
+    /// <summary>A level begins (also a restart straight from the last one): its theme starts afresh.</summary>
+    public void StartLevelTheme()
+    {
+        bPlay = false;
+        LevelOver = false;
+        BG_play();
     }
 
     public void MusicON() => SetSwitch(true);

@@ -14,6 +14,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     /// <summary>1 once level 1 or 2 has been passed for the first time (mirrors "DB_FirstLoginGameLoadCloud").</summary>
     public static int iFirstLoginGameLoadCloud;
+    /// <summary>The map number whose star chest is open.</summary>
+    public static int iSelectMapRewardID = 1;
 
     private DataManager() { }
 
@@ -110,16 +112,48 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Reads "Data/" + name and parses it; throws <see cref="TableMissingException"/> when the file is not there.</summary>
     public Dictionary<string, Dictionary<string, string>> LoadData(string name)
     {
-        Log.Info("sName=" + name);
+        Log.Debug("sName=" + name); // one per table: detail for a maintainer, not for every log
         var path = "Data/" + name;
-        var text = Resources.LoadText(path);
-        if (text == null)
+        if (!Resources.TryLoadText(path, out var text, out var problem))
         {
-            var e = new TableMissingException(name, path);
+            var e = problem == "the file is missing" ? new TableMissingException(name, path) : new TableMissingException(name, path, problem!);
             Log.Error(e.Message);
             throw e;
         }
-        return ParseTable(name, text);
+        var table = ParseTable(name, text!);
+        if (RequiredShapeProblem(name, table) is { } damaged)
+        {
+            var e = new TableMissingException(name, path, damaged);
+            Log.Error(e.Message);
+            throw e;
+        }
+        return table;
+    }
+
+    /// <summary>Columns of the tables the game cannot run without, which must hold a whole number in every row.</summary>
+    private static readonly Dictionary<string, string[]> RequiredNumberColumns = new(StringComparer.Ordinal)
+    {
+        ["Bubble"] = ["type", "img", "attributes", "shape", "belf", "down"],
+    };
+
+    /// <summary>
+    /// Why a table the game cannot run without is unusable (no rows, its number columns missing or not whole
+    /// numbers), or null. Tables not listed are used as they are.
+    /// </summary>
+    public static string? RequiredShapeProblem(string name, Dictionary<string, Dictionary<string, string>> table)
+    {
+        if (!RequiredNumberColumns.TryGetValue(name, out var columns)) return null;
+        if (table.Count == 0) return "it has no usable rows";
+        foreach (var (key, row) in table)
+        {
+            foreach (var col in columns)
+            {
+                if (!row.TryGetValue(col, out var v)) return $"the column \"{col}\" is missing";
+                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+                    return $"row \"{key}\" has \"{v}\" in the column \"{col}\", not a whole number";
+            }
+        }
+        return null;
     }
 
     /// <summary>Parses the text of the table <paramref name="name"/>; every dropped line goes to the error log and to <paramref name="dropped"/>.</summary>

@@ -89,11 +89,13 @@ public class BootTests
         DataManager.SaveUserDate("DB_iNowPassLevelID", 3);
         SceneManager.ChangeScene(EnumSceneType.MapScene);
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5));
-        Assert.NotNull(host.Find("Canvas/levels/Level4"));
-        Assert.Null(host.Find("Canvas/levels/Level5"));
+        host.StepFrames(2);
+        var buttons = Hexpop.Menus.BtnManager.action!.LBtnObj;
+        Assert.True(buttons[3].Open);
+        Assert.False(buttons[4].Open);
         var loads = new List<string>();
         SceneLoader.SceneLoaded += s => loads.Add(s.Name);
-        Hexpop.Menus.PlainMapScene.StartLevel(4);
+        Hexpop.Menus.MapChoice.OpenLevel(4);
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         Assert.Equal(new[] { "LoadingScene", "GameScene" }, loads);
         Assert.Equal(4, LevelManager.Instance.iNowSelectLevelIndex);

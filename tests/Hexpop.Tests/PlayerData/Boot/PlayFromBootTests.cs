@@ -49,4 +49,14 @@ public class PlayFromBootTests
         Assert.Empty(host.Errors);
         StartupFixture.Close(host);
     }
+    [Fact]
+    public void Start_up_stores_every_booster_unlocked_and_the_level_shows_them_open()
+    {
+        using var f = new StartupFixture();
+        var host = Boot(f);
+        Assert.All(Enumerable.Range(0, PayManager.SkillCount), k => Assert.Equal(1, DataManager.GetUserDataI("DB_SkillOpen_" + k)));
+        Assert.True(host.RunUntil(() => GameUI.action is { } ui && ui.LSelectSkillObj.All(v => v != null), 10));
+        Assert.All(GameUI.action!.LSelectSkillObj, v => Assert.False(v.IsLocked));
+        StartupFixture.Close(host);
+    }
 }

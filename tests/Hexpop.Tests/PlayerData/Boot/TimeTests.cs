@@ -81,4 +81,25 @@ public class TimeTests
     {
         Assert.Equal(new Uri(expected), NetworkDay.TimeUrl(setting ?? ""));
     }
+
+    [Theory]
+    [InlineData("off", true)]
+    [InlineData(" OFF ", true)]
+    [InlineData("http://127.0.0.1:8080/time", false)]
+    [InlineData("", false)]
+    public void The_time_request_can_be_turned_off(string setting, bool off) => Assert.Equal(off, NetworkDay.IsOff(setting));
+
+    [Fact]
+    public void Turned_off_the_start_up_asks_nothing_and_keeps_the_device_date()
+    {
+        using var f = new StartupFixture();
+        var host = f.Launch();
+        Environment.SetEnvironmentVariable(NetworkDay.UrlVariable, NetworkDay.Off);
+        Assert.True(host.RunUntil(() => InitGame.bStartFlag, 5));
+        host.StepSeconds(0.5);
+        Assert.Null(InitGame.Instance!.PendingNetRequest);
+        Assert.Equal(0, InitGame.resultTime);
+        Assert.Equal(NetworkDay.DeviceDay(), InitGame.sNetTime);
+        StartupFixture.Close(host);
+    }
 }

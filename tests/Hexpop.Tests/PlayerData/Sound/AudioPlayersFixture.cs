@@ -35,7 +35,7 @@ public sealed class AudioPlayersFixture : IDisposable
 
     private void OnLog(LogLevel level, string text)
     {
-        if (level != LogLevel.Info) Warnings.Add(text);
+        if (level >= LogLevel.Warning) Warnings.Add(text);
     }
 
     public SoundController NewSound() => new GameObject("InitGame").AddComponent<SoundController>();

@@ -24,7 +24,7 @@ public class MusicControllerTests
     [InlineData(10001, "bgm_dare", "bgm_dare_combo")]
     [InlineData(19999, "bgm_dare", "bgm_dare_combo")]
     [InlineData(20000, "bgm_level", "bgm_level_combo")]
-    public void LevelThemeThenComboOnceThenQuieterAtTheEnd(int level, string theme, string combo)
+    public void LevelThemeComboAndBackThenQuieterAtTheEnd(int level, string theme, string combo)
     {
         using var f = new AudioPlayersFixture();
         Hexpop.Board.LevelManager.Instance.iNowSelectLevelIndex = level;
@@ -35,13 +35,22 @@ public class MusicControllerTests
         m.BG_Combo();
         Assert.Equal((combo, 0.2f), (f.Output.Music, f.Output.MusicVolume));
 
-        m.BG_play(); // once per level: the combo theme stays
+        m.BG_Combo(); // a longer combo keeps its theme
+        Assert.Equal(combo, f.Output.Music);
+
+        m.BG_play(); // the combo ended: back to the level theme
+        Assert.Equal((theme, 0.19f), (f.Output.Music, f.Output.MusicVolume));
+        m.BG_Combo(); // the next combo switches again
         Assert.Equal(combo, f.Output.Music);
 
         m.BG_Over();
         Assert.Equal((combo, 0.15f), (f.Output.Music, f.Output.MusicVolume));
-        m.BG_Combo(); // no combo switch after the end of the level
-        Assert.Equal(0.15f, f.Output.MusicVolume);
+        m.BG_Combo(); // no theme switch after the end of the level, either way
+        m.BG_play();
+        Assert.Equal((combo, 0.15f), (f.Output.Music, f.Output.MusicVolume));
+
+        m.StartLevelTheme(); // the level restarted straight from its end
+        Assert.Equal((theme, 0.19f), (f.Output.Music, f.Output.MusicVolume));
 
         m.BG_menu();
         Assert.False(m.bPlay);

@@ -30,6 +30,9 @@ internal sealed class PlayerDataEnv : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Data", "level"));
         foreach (var (name, json) in files)
             File.WriteAllText(Path.Combine(root, "Data", "level", name + ".txt"), json);
+        // The loader checks a level's elves against the kind table, so the levels come with the game's own.
+        var kinds = Path.Combine(root, "Data", "Bubble.txt");
+        if (!File.Exists(kinds)) File.Copy(Path.Combine(_oldRoot, "Data", "Bubble.txt"), kinds);
         Resources.Root = root;
     }
 

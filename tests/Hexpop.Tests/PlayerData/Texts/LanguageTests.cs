@@ -79,6 +79,10 @@ public sealed class LanguageTests
     [InlineData(5, LanguageType.Simplified_German, 4)]
     [InlineData(6, LanguageType.Simplified_Japanese, 5)]
     [InlineData(7, LanguageType.Simplified_French, 6)]
+    [InlineData(8, LanguageType.Simplified_Spanish, 7)]
+    [InlineData(9, LanguageType.Simplified_Portuguese, 8)]
+    [InlineData(10, LanguageType.Simplified_Russian, 9)]
+    [InlineData(11, LanguageType.Simplified_Thai, 10)]
     public void Chooser_buttons_and_marks_follow_the_language(int code, LanguageType type, int mark)
     {
         Assert.Equal(type, BaseUIAnimation.LanguageOfChooserCode(code));
@@ -93,8 +97,9 @@ public sealed class LanguageTests
         Assert.Equal("English_GROBOLD_SDF", BaseUIAnimation.FontName(LanguageType.Simplified_Chinese));
         Assert.Equal("taiyu SDF", BaseUIAnimation.FontName(LanguageType.Simplified_Thai));
         Assert.Equal("Traditional_Chinese", BaseUIAnimation.LanguageName(LanguageType.Traditional_Chinese));
-        Assert.Null(BaseUIAnimation.LanguageOfChooserCode(8));
-        Assert.Equal(-1, BaseUIAnimation.ChooserMark("Thai"));
+        Assert.Null(BaseUIAnimation.LanguageOfChooserCode(0));
+        Assert.Null(BaseUIAnimation.LanguageOfChooserCode(12));
+        Assert.Equal(-1, BaseUIAnimation.ChooserMark("af"));
     }
 
     [Theory]

@@ -77,7 +77,7 @@ public sealed class TranslationTablesTests
     [InlineData("QuitUITitle")] [InlineData("QuitUIRemark")] [InlineData("QuitUIContinuebtn")] [InlineData("QuitUIQuitbtn")]
     [InlineData("QuitUIRestart1")] [InlineData("QuitUIRestart2")] [InlineData("QuitGame1")] [InlineData("TipWinUITitle")]
     [InlineData("WinLevelText")] [InlineData("WinUINext")] [InlineData("BuyBubbleTtitle")] [InlineData("BuybubbleText1")]
-    [InlineData("BuybubbleText2")] [InlineData("BuyBubbleRemark5")] [InlineData("TipFailUITitle")] [InlineData("LoseLevelText1")]
+    [InlineData("BuybubbleText2")] [InlineData("BuyBubbleRemark5")] [InlineData("BuyBubbleNoDiamonds")] [InlineData("TipFailUITitle")] [InlineData("LoseLevelText1")]
     [InlineData("LoseUILevelTitle")] [InlineData("LoseUILevelFailedText")] [InlineData("LoseUILevelRestartText")]
     [InlineData("SettingsBtn5")]
     public void Named_screen_texts_are_in_the_table(string id)

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Hexpop.Platform;
+
+namespace Hexpop.Menus;
+
+/// <summary>Lays out the map's HUD under the panel canvas and hands its parts to <see cref="MapUI"/>.</summary>
+public static class MapHud
+{
+    public static MapUI Build(GameObject canvas)
+    {
+        var hud = new GameObject("MapUI", canvas);
+        hud.SetSiblingIndex(1);
+        var ui = hud.AddComponent<MapUI>();
+
+        ui.TopLeftObj = Bar(hud, "TopLeft", new Vector2(-238, 590), "Img/icon/heart", out ui.LoveText);
+        ui.LoveTimeText = PanelLook.Label(ui.TopLeftObj, "LoveTime", new Vector2(44, -40), new Vector2(160, 28), 22, ColorF.White);
+        ui.LoveTimeText.Outline = PanelLook.LabelOutline;
+        ui.LoveTimeText.OutlineWidth = 2;
+        ui.TopCenterObj = Bar(hud, "TopCenter", new Vector2(0, 590), "Img/icon/diamond", out ui.GoldText);
+        ui.TopRightObj = Bar(hud, "TopRight", new Vector2(238, 590), "Img/icon/coin", out ui.GBText);
+
+        var ribbon = new GameObject("MapNameRibbon", hud) { LocalPosition = new Vector3(-40, 488, 0) };
+        var rib = ribbon.AddComponent<UIImage>();
+        rib.Sprite = PanelLook.Ribbon;
+        rib.Size = new Vector2(460, 104);
+        rib.RaycastTarget = false;
+        ui.MapName = PanelLook.Label(ribbon, "MapName", new Vector2(0, 10), new Vector2(330, 52), 36, PanelLook.TitleText);
+        ui.MapName.Wrap = false; // a long name shrinks on its ribbon rather than break
+        ui.MapName.Outline = PanelLook.TitleOutline;
+        ui.MapName.OutlineWidth = 4;
+        ui.MapName.Bold = true;
+        ui.LevelRangeText = PanelLook.Label(hud, "LevelRange", new Vector2(-40, 422), new Vector2(400, 34), 26, ColorF.White);
+        ui.LevelRangeText.Outline = PanelLook.LabelOutline;
+        ui.LevelRangeText.OutlineWidth = 3;
+
+        var chest = new GameObject("MapRewardBtn", hud) { LocalPosition = new Vector3(282, 452, 0) };
+        ui.ChestImage = chest.AddComponent<UIImage>();
+        ui.ChestImage.Size = new Vector2(130, 126);
+        chest.AddComponent<UIButton>();
+        chest.AddComponent<mapRewardIconClick>();
+        ui.StarText = PanelLook.Label(chest, "StarText", new Vector2(0, -66), new Vector2(150, 34), 28, ColorF.White);
+        ui.StarText.Outline = PanelLook.LabelOutline;
+        ui.StarText.OutlineWidth = 3;
+        ui.StarText.Bold = true;
+        ui.ChestDot = Dot(chest, new Vector2(48, 48));
+
+        ui.LeftArrow = Round(hud, "LeftArrow", new Vector2(-308, -40), "Map/hud/arrow", 92, () => ui.GoLeftMap(), window: true);
+        ui.LeftArrow.Find("icon")!.LocalScale = new Vector3(-1, 1, 1);
+        ui.RightArrow = Round(hud, "RightArrow", new Vector2(308, -40), "Map/hud/arrow", 92, () => ui.GoRightMap(), window: true);
+
+        var down = new GameObject("DownUI", hud) { LocalPosition = new Vector3(0, -568, 0) };
+        ui.DownUI = down;
+        var list = Round(down, "MapListBtn", new Vector2(0, 0), "Map/hud/list", 104, () => UI.Instance.OpenPanel(UIPanelType.maplistPanel));
+        ui.ListDot = Dot(list, new Vector2(36, 36));
+
+        var left = new GameObject("Leftdown", down) { LocalPosition = new Vector3(-282, 0, 0) };
+        ui.LeftMenu = left.AddComponent<Leftdown>();
+        foreach (var (name, sprite) in new[] { ("SignBtn", "Map/hud/signin"), ("WheelBtn", "Map/hud/wheel"), ("TaskBtn", "Map/hud/tasks"), ("VideoBtn", "Map/hud/video") })
+        {
+            var item = Closed(left, name, sprite, ui);
+            ui.LeftMenu.Items.Add(item);
+            if (name == "SignBtn") ui.SignDot = Dot(item, new Vector2(30, 30));
+            if (name == "VideoBtn") ui.VideoDot = Dot(item, new Vector2(30, 30));
+        }
+        Round(left, "LeftMenuBtn", Vector2.Zero, "Map/hud/menu", 104, () => ui.LeftMenu.Toggle());
+        var right = new GameObject("rightdown", down) { LocalPosition = new Vector3(282, 0, 0) };
+        ui.RightMenu = right.AddComponent<rightdown>();
+        ui.RightMenu.Items.Add(Closed(right, "ShopBtn", "Map/hud/shop", ui));
+        // The settings (music, sound, language) open from the map's right corner menu.
+        var settings = Round(right, "SetBtn", Vector2.Zero, "Img/setting/setting_btn_set", 92, () => UI.Instance.OpenPanel(UIPanelType.set1Panel));
+        settings.LocalScale = new Vector3(0, 0, 1);
+        settings.SetActive(false);
+        ui.RightMenu.Items.Add(settings);
+        Round(right, "RightMenuBtn", Vector2.Zero, "Map/hud/menu", 104, () => ui.RightMenu.Toggle());
+
+        ui.Notice = new GameObject("Notice", hud) { LocalPosition = new Vector3(0, 160, 0) };
+        var noticeBg = ui.Notice.AddComponent<UIImage>();
+        noticeBg.Sprite = PanelLook.Board;
+        noticeBg.Size = new Vector2(560, 130);
+        noticeBg.RaycastTarget = false;
+        ui.NoticeText = PanelLook.Label(ui.Notice, "NoticeText", Vector2.Zero, new Vector2(500, 100), 30);
+        ui.Notice.SetActive(false);
+        return ui;
+    }
+
+    private static GameObject Bar(GameObject parent, string name, Vector2 at, string icon, out UIText? text)
+    {
+        var go = new GameObject(name, parent) { LocalPosition = new Vector3(at, 0) };
+        var bg = go.AddComponent<UIImage>();
+        bg.Sprite = "Map/hud/bar";
+        bg.Size = new Vector2(210, 64);
+        var ic = new GameObject("icon", go) { LocalPosition = new Vector3(-86, 2, 0) };
+        var img = ic.AddComponent<UIImage>();
+        img.Sprite = icon;
+        img.Size = new Vector2(66, 66);
+        img.RaycastTarget = false;
+        text = PanelLook.Label(go, "count", new Vector2(20, 2), new Vector2(140, 44), 32, ColorF.White);
+        text.Outline = PanelLook.LabelOutline;
+        text.OutlineWidth = 3;
+        text.Bold = true;
+        text.Wrap = false;
+        return go;
+    }
+
+    private static GameObject Dot(GameObject parent, Vector2 at)
+    {
+        var go = new GameObject("reddot", parent) { LocalPosition = new Vector3(at, 0) };
+        var img = go.AddComponent<UIImage>();
+        img.Sprite = "Map/hud/reddot";
+        img.Size = new Vector2(30, 30);
+        img.RaycastTarget = false;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject Round(GameObject parent, string name, Vector2 at, string sprite, float size, Action act, bool window = false)
+    {
+        var go = new GameObject(name, parent) { LocalPosition = new Vector3(at, 0) };
+        var hit = go.AddComponent<UIImage>();
+        hit.Color = ColorF.Clear;
+        hit.Size = new Vector2(size, size);
+        var icon = new GameObject("icon", go);
+        var img = icon.AddComponent<UIImage>();
+        img.Sprite = sprite;
+        img.Size = new Vector2(size, size);
+        img.RaycastTarget = false;
+        go.AddComponent<UIButton>();
+        var anim = go.AddComponent<BtnAnimationBase>();
+        // The map's buttons stay still instead of breathing: a map nobody touches then draws nothing at all.
+        anim.SetType(NewBtnType.STATIC);
+        anim.SetAction(() =>
+        {
+            if (!window) { act(); return; }
+            // The map arrows share the click lock of the window buttons.
+            if (Hexpop.PlayerData.BaseUIAnimation.ClickButton(null)) act();
+        });
+        return go;
+    }
+
+    /// <summary>A corner-menu button whose feature is not in this build: greyed with a lock, and a press says so.</summary>
+    private static GameObject Closed(GameObject menu, string name, string sprite, MapUI ui)
+    {
+        var go = Round(menu, name, Vector2.Zero, sprite, 92, () => ui.ShowNotice("MapFeatureClosed"));
+        go.Find("icon")!.GetComponent<UIImage>()!.Color = new ColorF(0.62f, 0.62f, 0.66f, 1f);
+        var lk = new GameObject("lock", go) { LocalPosition = new Vector3(26, -26, 0) };
+        var img = lk.AddComponent<UIImage>();
+        img.Sprite = "Map/hud/lock";
+        img.Size = new Vector2(40, 40);
+        img.RaycastTarget = false;
+        go.LocalScale = new Vector3(0, 0, 1);
+        go.SetActive(false);
+        return go;
+    }
+}

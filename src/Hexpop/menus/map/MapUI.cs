@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Numerics;
+using Hexpop.Board;
+using Hexpop.Platform;
+using Hexpop.PlayerData;
+
+namespace Hexpop.Menus;
+
+/// <summary>
+/// The map's HUD: top bar (lives, diamonds, gold coins), map name and star progress, map arrows, the map
+/// list, the star chest, the corner menus and their red dots. Switching maps goes through <see cref="GoMap"/>.
+/// </summary>
+public sealed class MapUI : Component, IMapCornerMenus
+{
+    public static MapUI? action;
+    public int iMapIndex;
+    public int iTimefinger, iTimefingerMax, iTimeAd, iTimeAdMax;
+    public UIText? MapName, StarText, LevelRangeText, LoveText, LoveTimeText, GoldText, GBText, NoticeText;
+    public UIImage? ChestImage;
+    public GameObject? ChestDot, ListDot, SignDot, VideoDot, LeftArrow, RightArrow;
+    public GameObject? TopLeftObj, TopCenterObj, TopRightObj, DownUI, Notice;
+    public Leftdown? LeftMenu;
+    public rightdown? RightMenu;
+    private GameObject? _topPress;
+
+    protected internal override void Awake()
+    {
+        action = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (action == this) action = null;
+    }
+
+    /// <summary>Forgets the container's remembered press (a window opened).</summary>
+    public void ResDoubleClick() => MapManagerUI.action?.ResDoubleClick();
+
+    protected internal override void Start()
+    {
+        for (int i = 0; i < 4; i++) DataManager.SaveUserDate("DB_Skill_Select_" + i.ToString(CultureInfo.InvariantCulture), 0);
+        iTimefinger = iTimefingerMax = 10;
+        iTimeAd = iTimeAdMax = 30;
+        DataManager.isUpdateWinData = false;
+        UserManager.Instance.LoadNowPassLevelNumber();
+        var lm = LevelManager.Instance;
+        iMapIndex = MapChoice.ShownMap(ref lm.bRstart6);
+        MusicController.action?.BG_menu();
+        ShowPurse();
+        SetMapName(iMapIndex);
+        ResRewardMap(iMapIndex);
+        SetRedDots();
+        AdManagerHide();
+    }
+
+    private static void AdManagerHide() => Hexpop.Services.AdManagerss.action?.HideBanner();
+
+    protected internal override void Update()
+    {
+        AdManagerHide();
+        if (VideoDot != null) VideoDot.SetActive(GameClock.UnixSeconds >= DataManager.GetUserDataI("DB_VideoNextTime"));
+        // A press and release on the same top region opens its feature.
+        if (Input.GetMouseButtonDown(0)) _topPress = TopRegion(Input.mousePosition);
+        if (Input.GetMouseButtonUp(0))
+        {
+            var region = TopRegion(Input.mousePosition);
+            if (region != null && region == _topPress && region == TopLeftObj && SimpleMove.MapInputOpen) ShowNotice("MapFeatureClosed");
+            _topPress = null;
+        }
+    }
+
+    private GameObject? TopRegion(Vector2 screenPx)
+    {
+        var hit = UIEventSystem.Raycast(screenPx);
+        for (var p = hit?.gameObject; p != null; p = p.Parent)
+            if (p == TopLeftObj || p == TopCenterObj || p == TopRightObj) return p;
+        return null;
+    }
+
+    /// <summary>True when a press at this point lands on the HUD (the top bar or the bottom row), so it does not drag the map.</summary>
+    public static bool IsHudPress(Vector2 screenPx)
+    {
+        var hit = UIEventSystem.Raycast(screenPx);
+        var me = action;
+        if (hit == null || me == null) return false;
+        for (var p = hit.gameObject; p != null; p = p.Parent)
+            if (p == me.TopLeftObj || p == me.TopCenterObj || p == me.TopRightObj || p == me.DownUI || p == me.gameObject) return true;
+        return false;
+    }
+
+    /// <summary>Lives, diamonds and gold coins as stored.</summary>
+    public void ShowPurse()
+    {
+        int lives = DataManager.GetUserDataI("DB_LoveCount");
+        if (LoveText != null) LoveText.Text = lives.ToString(CultureInfo.InvariantCulture);
+        if (LoveTimeText != null)
+        {
+            if (lives >= DataManager.iLoveMaxAll) Localized.Set(LoveTimeText, "LoveFull");
+            else LoveTimeText.Text = "";
+        }
+        if (GoldText != null) GoldText.Text = DataManager.GetUserDataI("DB_GOLD").ToString(CultureInfo.InvariantCulture);
+        if (GBText != null) GBText.Text = DataManager.GetUserDataI("DB_GB").ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows a map (0-based): container, picture, buttons, name and stars; not while the marker walks or the guidance runs.</summary>
+    public void GoMap(int index)
+    {
+        if (MenuState.bGrilMoveing || MenuState.bopenMaxGuide) return;
+        if (index < 0 || index >= MapLayout.MapCount) return;
+        iMapIndex = index;
+        MapManagerUI.action?.GoMap(index, false);
+        Map1._map1?.GoMap(index);
+        BtnManager.action?.GoMap(index);
+        SetMapName(index);
+        ResRewardMap(index);
+    }
+
+    public void GoLeftMap()
+    {
+        if (iMapIndex > 0) GoMap(iMapIndex - 1);
+    }
+
+    public void GoRightMap()
+    {
+        if (iMapIndex < MapLayout.MapCount - 1) GoMap(iMapIndex + 1);
+    }
+
+    public void SetMapName(int index)
+    {
+        Localized.Set(MapName, "MapNameRemark" + (index + 1).ToString(CultureInfo.InvariantCulture));
+        LeftArrow?.SetActive(index > 0);
+        RightArrow?.SetActive(index < MapLayout.MapCount - 1);
+    }
+
+    /// <summary>The map's stars "s/m", its level range and the chest picture.</summary>
+    public void ResRewardMap(int index)
+    {
+        int stars = UserManager.Instance.GetMapStar(index), max = 3 * MapChoice.LevelCount(index);
+        if (StarText != null) StarText.Text = stars.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+        var (first, last) = MapTables.LevelRange(index + 1);
+        if (LevelRangeText != null)
+            LevelRangeText.Text = BaseUIAnimation.Localize("MapLevelText1").Replace("A1", first.ToString(CultureInfo.InvariantCulture))
+                .Replace("A2", last.ToString(CultureInfo.InvariantCulture));
+        if (ChestImage != null) ChestImage.Sprite = ChestPicture(stars, max);
+        SetRedDots();
+    }
+
+    public static string ChestPicture(int stars, int max) =>
+        "Img/levelmap/level_starcatcher_" + (stars <= 0 ? 0 : stars >= max ? 3 : stars * 100 >= max * 60 ? 2 : 1);
+
+    /// <summary>A chest step of a map can be claimed.</summary>
+    public static bool CanClaim(int mapNumber)
+    {
+        int stars = UserManager.Instance.GetMapStar(mapNumber - 1);
+        for (int step = 1; step <= 3; step++)
+        {
+            if (DataManager.GetUserDataI("DB_MapReward" + mapNumber + "_" + step) == 1) continue;
+            if (MapTables.Chest(mapNumber, step) is { } c && stars >= c.stars) return true;
+        }
+        return false;
+    }
+
+    public void SetRedDots()
+    {
+        ChestDot?.SetActive(CanClaim(iMapIndex + 1));
+        bool any = false;
+        for (int m = 1; m <= MapLayout.MapCount && !any; m++) any = CanClaim(m);
+        ListDot?.SetActive(any);
+        int day = DataManager.GetUserDataI("DB_iqiandao7Count");
+        if (day == 0) day = 1;
+        SignDot?.SetActive(day <= 7 && DataManager.GetUserDataI("DB_SignOK7" + day.ToString(CultureInfo.InvariantCulture)) == 0);
+    }
+
+    /// <summary>Folds both corner menus (a panel is opening).</summary>
+    public void FoldCornerMenus()
+    {
+        LeftMenu?.Close();
+        RightMenu?.Close();
+    }
+
+    /// <summary>The window manager hides the friend-invitation marker here; this map has none.</summary>
+    public void ResInvitationObj() { }
+
+    /// <summary>A short message over the map that fades after two seconds.</summary>
+    public void ShowNotice(string textId)
+    {
+        if (Notice == null || NoticeText == null) return;
+        Localized.Set(NoticeText, textId);
+        Notice.SetActive(true);
+        Notice.TweenKill();
+        Notice.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        Notice.TweenScale(1f, 0.2f).SetEase(Ease.OutBack);
+        Tweens.DelayedCall(2f, () => { if (!Notice.IsDestroyed) Notice.SetActive(false); }).SetTarget(Notice);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Hexpop.Menus;
+
+/// <summary>The settings panel's widgets and button handlers.</summary>
+public class set1PanelBase : PanelBase<set1PanelDetail>
+{
+    public virtual void OnMusicBtn() { }
+    public virtual void OnSoundBtn() { }
+    public virtual void OnLanguageBtn() { }
+    public virtual void OnCloseButton() { }
+}

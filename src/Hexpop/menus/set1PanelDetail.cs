@@ -1,0 +1,19 @@
+using Hexpop.Platform;
+
+namespace Hexpop.Menus;
+
+/// <summary>The widgets of the settings panel.</summary>
+public sealed class set1PanelDetail
+{
+    [WidgetPath("bg/ribbon/SettingsTitle")] public UIText? SettingsTitle_Text;
+    [WidgetPath("bg/MusicBtn")] public UIImage? MusicBtn_Image;
+    [WidgetPath("bg/MusicBtn")] public UIButton? MusicBtn_Button;
+    [WidgetPath("bg/SoundBtn")] public UIImage? SoundBtn_Image;
+    [WidgetPath("bg/SoundBtn")] public UIButton? SoundBtn_Button;
+    [WidgetPath("bg/LanguageBtn")] public UIImage? LanguageBtn_Image;
+    [WidgetPath("bg/LanguageBtn")] public UIButton? LanguageBtn_Button;
+    [WidgetPath("bg/SettingsBtn1")] public UIText? SettingsBtn1_Text;
+    [WidgetPath("bg/SettingsBtn2")] public UIText? SettingsBtn2_Text;
+    [WidgetPath("bg/SettingsBtn5")] public UIText? SettingsBtn5_Text;
+    [WidgetPath("bg/CloseButton")] public UIButton? CloseButton_Button;
+}
