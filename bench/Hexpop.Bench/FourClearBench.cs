@@ -32,6 +32,8 @@ public class FourClearBench
             for (int c = 0; c < BubbleSpawner.cols - r % 2; c++)
             {
                 string k = rnd.NextDouble() < 0.04 ? skills[rnd.Next(skills.Length)] : colours[rnd.Next(5)];
+                // the level's goal: one trapped elf at the top, out of the clear's reach
+                if (r == 0 && c == BubbleSpawner.cols - 1) k = "AJ";
                 bubbles.Add(new Dictionary<string, string> { ["key"] = k, ["x"] = r.ToString(), ["y"] = c.ToString(), ["s"] = "0", ["i"] = "0" });
             }
         var level = new Dictionary<string, object>
@@ -39,7 +41,7 @@ public class FourClearBench
             ["BallNumber"] = 40,
             ["Star"] = new Dictionary<string, int> { ["star1"] = 1000, ["star2"] = 2000, ["star3"] = 3000 },
             ["Gang"] = new Dictionary<string, int> { ["Gang1"] = 1, ["Gang2"] = 1, ["Gang3"] = 0, ["Gang4"] = 1, ["Gang5"] = 1 },
-            ["LevelType"] = new Dictionary<string, int> { ["Type"] = 1, ["Number"] = 5 },
+            ["LevelType"] = new Dictionary<string, int> { ["Type"] = 1, ["Number"] = 1 },
             ["ObjChance"] = colours.Select(k => new Dictionary<string, string> { ["Key"] = k, ["P"] = "10" }).ToList(),
             ["bubble"] = bubbles,
             ["sub"] = new List<object>(),

@@ -155,9 +155,9 @@ public class ObstacleTests
     }
 
     [Theory]
-    [InlineData(10, 0, new[] { "D" })]      // a draw below 51 prefers the locked bubble
+    [InlineData(10, 0, new[] { "D", "AJ" })]      // a draw below 51 prefers the locked bubble and the trapped elf
     [InlineData(60, 0, new[] { "A", "C", "D", "B", "E" })] // 51 or more: the plain ones
-    [InlineData(60, 1, new[] { "A", "C", "D", "B", "E" })] // with an energy glow too: nothing fits, so all of the first filter
+    [InlineData(60, 1, new[] { "A", "C", "D", "B", "E", "AJ" })] // with an energy glow too: nothing fits, so all of the first filter
     public void Cloud_dots_choose_their_target_by_the_draw(int draw, int downType, string[] family)
     {
         using var h = Open(14);
