@@ -35,7 +35,11 @@ public class BoosterTests
     public void One_ice_pole_gives_three_ice_shots_of_which_only_the_third_costs_a_shot()
     {
         using var h = Ready(20);
+        var um = Hexpop.PlayerData.UserManager.Instance;
+        int used = um.GetTaskCount("Gang5"), lifetime = um.GetTaskCount1("UseGang");
         FirePole(h, 3);
+        Assert.Equal(1, um.GetTaskCount("Gang5") - used);
+        Assert.Equal(1, um.GetTaskCount1("UseGang") - lifetime);
         Assert.True(Current(h).skillbing);
         Assert.Equal(1, h.Board.skillBingCount);
         int shots = h.Session.ShotsLeft;

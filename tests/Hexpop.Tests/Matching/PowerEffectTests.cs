@@ -64,6 +64,8 @@ public class PowerEffectTests
         using var h = Open(30);
         var view = MapMoveSpawner.Instance!;
         view.delayTime = 0f;
+        var um = Hexpop.PlayerData.UserManager.Instance;
+        int pairs = um.GetTaskCount("Gang2Skill"), fours = um.GetTaskCount("Gang4Skill"), lifetime = um.GetTaskCount1("Skill4");
         Put(h, key, 2, 5, powers).RemoveBubble(false, 0f, false, true);
         // as at the end of a shot: the fall check waits for every removal and effect
         h.Rc.SetFallBubbleCheck();
@@ -71,6 +73,10 @@ public class PowerEffectTests
         Assert.Equal(effects, string.Join(" ", h.Rc.Report.Powers.Select(p => p.Name)));
         Assert.Equal(viewDelay, view.delayTime, 3);
         Assert.Empty(h.Rc.checkFallBubble());
+        // two or more powers count the day's combined-power task; all four also the four-power tasks
+        Assert.Equal(powers.Length >= 2 ? 1 : 0, um.GetTaskCount("Gang2Skill") - pairs);
+        Assert.Equal(powers.Length == 4 ? 1 : 0, um.GetTaskCount("Gang4Skill") - fours);
+        Assert.Equal(powers.Length == 4 ? 1 : 0, um.GetTaskCount1("Skill4") - lifetime);
     }
 
     [Fact]
