@@ -102,6 +102,15 @@ internal sealed class BoostersProbe : Component, IBoardBoosters
     }
 }
 
+/// <summary>The boss: records the damage it takes.</summary>
+internal sealed class BossProbe : Component, IBoss
+{
+    public readonly List<int> Hits = new();
+    public void CutHp(int hp) => Hits.Add(hp);
+    public void BossShotCounted() { }
+    public bool Boss3Change => false;
+}
+
 /// <summary>The garden's boss reward.</summary>
 internal sealed class BossRewardProbe : Component, Hexpop.Menus.IBossReward
 {

@@ -176,4 +176,22 @@ public class PowerEffectTests
         Assert.True(h.Rc.Report.CappedChains > 0);
         Assert.Empty(h.Rc.checkFallBubble());
     }
+
+    [Theory]
+    [InlineData("SH")] // fire: two rings, one flag for both
+    [InlineData("SD")] // lightning along the row
+    [InlineData("ZD")] // the bomb
+    [InlineData("SM")] // the wood strip through its own flag
+    public void Each_effect_gives_the_boss_one_booster_hit_however_many_boss_cells_it_reaches(string key)
+    {
+        using var h = Open(30);
+        var boss = h.Session.Plug<BossProbe>();
+        // two boss cells inside every one of these effects: (1, 5) and (2, 4) or (1, 4)
+        foreach (var (r, c) in new[] { (1, 5), (2, 4), (1, 4) }) h.At(r, c)!.mBubbleData.key = "HBoss";
+        Put(h, key, 2, 5).RemoveBubble(false, 0f, false, true);
+        h.Settle();
+        Assert.Equal(new[] { 5 }, boss.Hits.Where(hp => hp == 5));
+        // the boss is never removed by an effect before the level is won
+        Assert.NotNull(h.At(1, 5));
+    }
 }
