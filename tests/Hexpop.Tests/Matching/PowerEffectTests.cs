@@ -186,8 +186,8 @@ public class PowerEffectTests
     {
         using var h = Open(30);
         var boss = h.Session.Plug<BossProbe>();
-        // two boss cells inside every one of these effects: (1, 5) and (2, 4) or (1, 4)
-        foreach (var (r, c) in new[] { (1, 5), (2, 4), (1, 4) }) h.At(r, c)!.mBubbleData.key = "HBoss";
+        // two boss cells or more inside every one of these effects
+        foreach (var (r, c) in new[] { (1, 5), (2, 4), (1, 4), (2, 6) }) h.At(r, c)!.mBubbleData.key = "HBoss";
         Put(h, key, 2, 5).RemoveBubble(false, 0f, false, true);
         h.Settle();
         Assert.Equal(new[] { 5 }, boss.Hits.Where(hp => hp == 5));
