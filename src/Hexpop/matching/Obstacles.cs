@@ -349,15 +349,18 @@ public class Obstacles : Component, IShotObstacles, IBoardObstacles
         return root?.FindDeep("MuTong" + mt)?.GetComponent<MuTong>();
     }
 
-    /// <summary>A filler bubble's token flies to the bucket of its pole.</summary>
-    public void FillerRemoved(BubbleObj bubble)
+    public void FillerRemoved(BubbleObj bubble) => playTianChong(bubble.gameObject, bubble.iTianChongIndex);
+
+    /// <summary>A filler bubble's token flies to the bucket of pole <paramref name="index"/>.</summary>
+    public void playTianChong(GameObject obj, int index)
     {
-        var bucket = PoleBucket(bubble.iTianChongIndex);
-        Report?.React("filler", bubble.mBubbleData.row, bubble.mBubbleData.col, "token to pole " + bubble.iTianChongIndex);
+        if (obj.GetComponent<BubbleObj>() is not { } bubble) return;
+        var bucket = PoleBucket(index);
+        Report?.React("filler", bubble.mBubbleData.row, bubble.mBubbleData.col, "token to pole " + index);
         if (bucket == null) return;
         var token = new GameObject("fx_tianchong_token", bucket.gameObject) { Position = bubble.gameObject.Position + new Vector3(0f, 0f, -3f) };
         var sr = token.AddComponent<SpriteRenderer>();
-        sr.Sprite = "Img/fx/filler_token_" + Math.Clamp(bubble.iTianChongIndex, 1, 4);
+        sr.Sprite = "Img/fx/filler_token_" + Math.Clamp(index, 1, 4);
         sr.SortingOrder = 60;
         var end = new Vector3(0f, 0.8f, -3f);
         var start = token.LocalPosition;

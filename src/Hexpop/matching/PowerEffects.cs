@@ -121,66 +121,91 @@ public class PowerEffects : Component, IPowerEffects
     {
         var board = Board;
         if (board == null) yield break;
-        int row = b.mBubbleData.row, col = b.mBubbleData.col;
-        var hit = new Hits(Report?.Went(name, row, col));
+        var hit = new Hits(Report?.Went(name, b.mBubbleData.row, b.mBubbleData.col));
         switch (name)
         {
-            case "fire":
-                Sfx.Play("b_fire");
-                var ring1 = BubbleSpawner.GetAround(row, col);
-                var ring2 = SecondRing(row, col, ring1);
-                foreach (var v in ring1) hit.Remove(board, (int)v.X, (int)v.Y, 0.5f, t => t.isRemoveByHuo = true);
-                foreach (var (r, c) in ring2) hit.Remove(board, r, c, 0.7f, t => t.isRemoveByHuo = true);
-                break;
-            case "lightning":
-                Sfx.Play("b_lightning");
-                for (int c = 0; c < BubbleSpawner.cols - (row % 2); c++) hit.Remove(board, row, c, 0.5f, t => t.isRemoveByShangdian = true);
-                break;
-            case "ice":
-                Sfx.Play("b_bingshuang");
-                foreach (var v in BubbleSpawner.GetAround(row, col))
-                    if (At(board, (int)v.X, (int)v.Y) is { isReadyRemove: false }) hit.Remove(board, (int)v.X, (int)v.Y, 0.7f, t => t.isRemoveByBing = true);
-                break;
-            case "wood":
-                Sfx.Play("b_wood");
-                b.bmuBoss5 = true;
-                foreach (var (r, c, k) in WoodStrip(row, col))
-                {
-                    if (At(board, r, c) is not { isRemove: false } t) continue;
-                    t.isRemoveByMuQiu = true;
-                    hit.Note(t);
-                    RemoveBoss5mu(b, t, k * 0.2f);
-                }
-                RemoveController.Instance?.SetFallBubbleCheck();
-                break;
-            case "bomb":
-                Sfx.Play("item_boom");
-                foreach (var v in BubbleSpawner.GetAround(row, col))
-                {
-                    if (At(board, (int)v.X, (int)v.Y) is not { isRemove: false } t) continue;
-                    t.isRemoveByzhadan = true;
-                    hit.Note(t);
-                    if (t.mBubbleData.key == "HBoss" && !hit.BossHit) { hit.BossHit = true; t.RemoveBubble(false, 0.5f, true, true); continue; }
-                    t.isAddScore = true;
-                    t.AddScore((int)MathF.Floor(250f * ComboScore.Multiplier(BubbleSpawner.Combo)));
-                    // the bomb's score is the bubble's whole score: its removal reports nothing more
-                    t.isAddScore = false;
-                    t.RemoveBubble(false, 0.5f, false, true);
-                }
-                break;
-            case "laser":
-                Sfx.Play("sfx_laser");
-                CameraShake.On(MapMoveSpawner.Instance?.cameraObj)?.Shake(new Vector3(0.1f, 0.3f, 0f), Vector3.Zero, 0.1f, 55f, 0.6f);
-                foreach (var v in BubbleSpawner.GetAround(row, col))
-                {
-                    if (At(board, (int)v.X, (int)v.Y) is not { isRemove: false } t) continue;
-                    t.isRemoveBybbb = true;
-                    hit.Note(t);
-                    t.RemoveBubble(false, 0.2f, false, true);
-                }
-                break;
+            case "fire": RemoveHuo(board, b, hit); break;
+            case "lightning": RemoveShandian(board, b, hit); break;
+            case "ice": RemoveBing(board, b, hit); break;
+            case "wood": RemoveMu(board, b, hit); break;
+            case "bomb": RemoveZhadan(board, b, hit); break;
+            case "laser": RemoveBongbongbong(board, b, hit); break;
         }
-        yield break;
+    }
+
+    /// <summary>Fire: the six neighbours after 0.5 s, then the ring around them after 0.7 s.</summary>
+    private static void RemoveHuo(BubbleSpawner board, BubbleObj b, Hits hit)
+    {
+        Sfx.Play("b_fire");
+        int row = b.mBubbleData.row, col = b.mBubbleData.col;
+        var ring1 = BubbleSpawner.GetAround(row, col);
+        // the second ring is read before the first empties its cells
+        var ring2 = SecondRing(row, col, ring1);
+        foreach (var v in ring1) hit.Remove(board, (int)v.X, (int)v.Y, 0.5f, t => t.isRemoveByHuo = true);
+        foreach (var (r, c) in ring2) hit.Remove(board, r, c, 0.7f, t => t.isRemoveByHuo = true);
+    }
+
+    /// <summary>Lightning: the bubble's whole row.</summary>
+    private static void RemoveShandian(BubbleSpawner board, BubbleObj b, Hits hit)
+    {
+        Sfx.Play("b_lightning");
+        int row = b.mBubbleData.row;
+        for (int c = 0; c < BubbleSpawner.cols - (row % 2); c++) hit.Remove(board, row, c, 0.5f, t => t.isRemoveByShangdian = true);
+    }
+
+    /// <summary>Ice: the six neighbours not already marked for removal.</summary>
+    private static void RemoveBing(BubbleSpawner board, BubbleObj b, Hits hit)
+    {
+        Sfx.Play("b_bingshuang");
+        foreach (var v in BubbleSpawner.GetAround(b.mBubbleData.row, b.mBubbleData.col))
+            if (At(board, (int)v.X, (int)v.Y) is { isReadyRemove: false }) hit.Remove(board, (int)v.X, (int)v.Y, 0.7f, t => t.isRemoveByBing = true);
+    }
+
+    /// <summary>Wood: the strip up five rows, a row every 0.2 s; the fall check follows.</summary>
+    private void RemoveMu(BubbleSpawner board, BubbleObj b, Hits hit)
+    {
+        Sfx.Play("b_wood");
+        b.bmuBoss5 = true;
+        foreach (var (r, c, k) in WoodStrip(b.mBubbleData.row, b.mBubbleData.col))
+        {
+            if (At(board, r, c) is not { isRemove: false } t) continue;
+            t.isRemoveByMuQiu = true;
+            hit.Note(t);
+            RemoveBoss5mu(b, t, k * 0.2f);
+        }
+        RemoveController.Instance?.SetFallBubbleCheck();
+    }
+
+    /// <summary>Bomb: the six neighbours, each scoring by the combo.</summary>
+    private static void RemoveZhadan(BubbleSpawner board, BubbleObj b, Hits hit)
+    {
+        Sfx.Play("item_boom");
+        foreach (var v in BubbleSpawner.GetAround(b.mBubbleData.row, b.mBubbleData.col))
+        {
+            if (At(board, (int)v.X, (int)v.Y) is not { isRemove: false } t) continue;
+            t.isRemoveByzhadan = true;
+            hit.Note(t);
+            if (t.mBubbleData.key == "HBoss" && !hit.BossHit) { hit.BossHit = true; t.RemoveBubble(false, 0.5f, true, true); continue; }
+            t.isAddScore = true;
+            t.AddScore((int)MathF.Floor(250f * ComboScore.Multiplier(BubbleSpawner.Combo)));
+            // the bomb's score is the bubble's whole score: its removal reports nothing more
+            t.isAddScore = false;
+            t.RemoveBubble(false, 0.5f, false, true);
+        }
+    }
+
+    /// <summary>Laser: a shake of the view and the six neighbours after 0.2 s (no boss hit).</summary>
+    private static void RemoveBongbongbong(BubbleSpawner board, BubbleObj b, Hits hit)
+    {
+        Sfx.Play("sfx_laser");
+        CameraShake.On(MapMoveSpawner.Instance?.cameraObj)?.Shake(new Vector3(0.1f, 0.3f, 0f), Vector3.Zero, 0.1f, 55f, 0.6f);
+        foreach (var v in BubbleSpawner.GetAround(b.mBubbleData.row, b.mBubbleData.col))
+        {
+            if (At(board, (int)v.X, (int)v.Y) is not { isRemove: false } t) continue;
+            t.isRemoveBybbb = true;
+            hit.Note(t);
+            t.RemoveBubble(false, 0.2f, false, true);
+        }
     }
 
     /// <summary>The cells next to the first ring, other than the centre and the first ring, each once.</summary>
@@ -326,9 +351,12 @@ public class PowerEffects : Component, IPowerEffects
 
     // ---- energy balls --------------------------------------------------------------------------------------
 
-    public void SendEnergy(BubbleObj bubble)
+    public void SendEnergy(BubbleObj bubble) => AddMofaball(bubble, bubble.iDownType);
+
+    /// <summary>The glow bursts and its energy ball flies to the bucket of pole <paramref name="iDownType"/>.</summary>
+    public void AddMofaball(BubbleObj bubble, int iDownType)
     {
-        int type = bubble.iDownType;
+        int type = iDownType;
         var board = Board;
         var bucket = Obstacles.PoleBucket(type);
         if (board == null) return;
@@ -373,15 +401,19 @@ public class PowerEffects : Component, IPowerEffects
         if (Background is { } bg) bg.Color = ColorF.White;
     }
 
-    public void BackgroundBrightAfter(float seconds) => StartCoroutine(Brighten(seconds));
+    public void BackgroundBrightAfter(float seconds) => StartCoroutine(Hidebg(seconds));
 
-    private static IEnumerator Brighten(float seconds)
+    /// <summary>The arrow's return to full brightness, <paramref name="seconds"/> after it was fired.</summary>
+    private static IEnumerator Hidebg(float seconds)
     {
         yield return new WaitForSeconds(seconds);
         if (Background is { } bg) bg.Color = ColorF.White;
     }
 
-    public void DropMagicLight(BubbleObj shot)
+    public void DropMagicLight(BubbleObj shot) => DelG_fx_mofa_light(shot);
+
+    /// <summary>At firing the arrow or elf drops its magic light; while the booster is on, the background dims.</summary>
+    public static void DelG_fx_mofa_light(BubbleObj shot)
     {
         if (shot.fx_mofa_light == null) return;
         if (Board is { byaping: true } && Background is { } bg) bg.Color = Dim;
