@@ -88,9 +88,12 @@ public class PowerEffects : Component, IPowerEffects
 
     private IEnumerator PairSteps(BubbleObj b, string first, string? second, float after)
     {
+        var at = b.gameObject.Position;
         yield return Single(b, first);
         if (second == null) yield break;
         yield return new WaitForSeconds(after);
+        // the second of the pair shows its own look where the bubble was
+        if (Board is { } board) PowerLook.Play(second, board.RemoveParent ?? board.gameObject, at, Length(second));
         yield return Single(b, second);
     }
 
