@@ -93,7 +93,7 @@ public class PowerEffects : Component, IPowerEffects
         if (second == null) yield break;
         yield return new WaitForSeconds(after);
         // the second of the pair shows its own look where the bubble was
-        if (Board is { } board) PowerLook.Play(second, board.RemoveParent ?? board.gameObject, at, Length(second));
+        if (Board is { } board) PowerLook.Play(second, LookParent(board), at, Length(second));
         yield return Single(b, second);
     }
 
@@ -112,10 +112,13 @@ public class PowerEffects : Component, IPowerEffects
         if (MapMoveSpawner.Instance is { } view) view.delayTime = viewDelay;
         var at = b.gameObject.Position;
         b.gameObject.TweenScale(0f, 0.15f).SetEase(Ease.InQuad);
-        PowerLook.Play(name, board.RemoveParent ?? board.gameObject, at, visual);
+        PowerLook.Play(name, LookParent(board), at, visual);
         EffectRunner.Start(board.RemoveParent ?? board.gameObject, name, steps);
         return true;
     }
+
+    // The looks go with the board but not under the removal group: the fall check waits for removals, not for pictures.
+    private static GameObject LookParent(BubbleSpawner board) => board.BallParent?.Parent ?? board.gameObject;
 
     // ---- the single effects ----------------------------------------------------------------------------
 
