@@ -13,14 +13,15 @@ internal static class PowerArt
         t["Img/fx/power_fire"] = Recipe.Hi(128, 128, (c, w, h) => Fire(c, w / 2, h / 2, w * 0.5f));
         t["Img/fx/power_ice"] = Recipe.Hi(128, 128, (c, w, h) => Ice(c, w / 2, h / 2, w * 0.5f));
         t["Img/fx/power_bomb"] = Recipe.Hi(128, 128, (c, w, h) => Bomb(c, w / 2, h / 2, w * 0.5f));
-        t["Img/fx/power_lightning"] = Recipe.Hi(720, 96, Lightning);
+        // the wide looks are soft or short-lived: painted at half their drawn size, they cost a quarter of the atlas
+        t["Img/fx/power_lightning"] = new Recipe(360, 48, 720, 96, c => Lightning(c, 360, 48));
         t["Img/fx/power_wood"] = Recipe.Hi(96, 96, (c, w, h) => WoodBall(c, w / 2, h / 2, w * 0.5f));
         t["Img/fx/power_laser"] = Recipe.Hi(160, 160, (c, w, h) => Laser(c, w / 2, h / 2, w * 0.5f));
-        t["Img/fx/power_three"] = Recipe.Hi(720, 400, Band);
+        t["Img/fx/power_three"] = new Recipe(360, 200, 720, 400, c => Band(c, 360, 200));
         t["Img/fx/power_four"] = Recipe.Hi(200, 200, (c, w, h) => Four(c, w / 2, h / 2, w * 0.5f));
-        // full-screen tints behind the board: soft, so half resolution is enough
-        t["Img/fx/power_three_bg"] = new Recipe(360, 640, 720, 1280, c => Backdrop(c, 360, 640, new SKColor(0xFF, 0x8A, 0x30), 14));
-        t["Img/fx/power_four_bg"] = new Recipe(360, 640, 720, 1280, c => Backdrop(c, 360, 640, new SKColor(0xB0, 0x60, 0xFF), 24));
+        // full-screen tints behind the board: soft, so a quarter of the resolution is enough
+        t["Img/fx/power_three_bg"] = new Recipe(180, 320, 720, 1280, c => Backdrop(c, 180, 320, new SKColor(0xFF, 0x8A, 0x30), 14));
+        t["Img/fx/power_four_bg"] = new Recipe(180, 320, 720, 1280, c => Backdrop(c, 180, 320, new SKColor(0xB0, 0x60, 0xFF), 24));
 
         t["Img/fx/web_shot"] = Recipe.Hi(40, 40, (c, w, h) => WebShot(c, w / 2, h / 2, w * 0.5f));
         t["Img/fx/web_clear"] = Recipe.Hi(112, 112, (c, w, h) => WebClear(c, w / 2, h / 2, w * 0.5f));
