@@ -20,7 +20,7 @@ public static class PictureGroups
     /// </summary>
     public static readonly string[] OnDemandPrefixes =
     {
-        "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/",
+        "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/", "Img/play/", "Img/shop/",
         // the power looks and the obstacles' moving parts: only levels that have them ever show them
         "Img/fx/power_", "Img/fx/web_", "Img/fx/dots_impact", "Img/fx/elf_select", "Img/fx/filler_token_",
     };
