@@ -31,11 +31,8 @@ public static class SaveCommand
         var store = TestScript.Open(dataDir != null ? Path.GetFullPath(dataDir) : DataFolder.Path);
         try
         {
-            if (store.Problem != null && !store.IsSaving)
-            {
-                error.WriteLine($"save: {store.Problem}");
-                return 1;
-            }
+            // A store in use by the game can still be exported (it is read as it was last written); import refuses it.
+            if (store.Problem != null) error.WriteLine($"save: {store.Problem}");
             return args[0] == "export" ? Export(store, file, force, error) : Import(store, file, error);
         }
         finally
