@@ -35,6 +35,10 @@ public sealed class HexpopGame : Game
     private MonoGameAudioOutput? _audio;
     private string _audioState = "silent";
     private bool _sceneBuilt, _diagnostics;
+
+    /// <summary>The recorded level to play back instead of the player's game (--replay), read before the window opens.</summary>
+    public ReplayTape? Replay { get; init; }
+    private string? _replayFolder;
     private bool _focused = true, _focusWanted = true;
     private bool _firstFrameLogged, _playLogged;
     private bool _redraw = true;
@@ -165,7 +169,8 @@ public sealed class HexpopGame : Game
         long stepStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++)
         {
-            _input.Feed(i == 0);
+            // A replay in the window plays its level from the tape; the player's input comes back when it ends.
+            if (!LevelTape.FeedPlayback()) _input.Feed(i == 0);
             Runtime.Step(FrameSeconds);
             CountFrames();
         }
@@ -253,7 +258,18 @@ public sealed class HexpopGame : Game
         var debug = _options.LevelDebugOrDefault;
         SceneLoader.SceneLoaded += scene => LevelDebug.Attach(scene, debug);
         LoginScene.HoldAtPercent = _options.HoldTitleAt;
-        GameBoot.Start(DataFolder.Path);
+        if (Replay is { } tape)
+        {
+            // A throw-away save: a first run, which goes straight into the level; the player's own save is not touched.
+            LevelTape.Playing = tape;
+            _replayFolder = Path.Combine(Path.GetTempPath(), "hexpop-replay-" + Guid.NewGuid().ToString("N"));
+            GameBoot.Start(_replayFolder);
+        }
+        else
+        {
+            LevelTape.RecordFolder = Path.Combine(DataFolder.Path, "replays");
+            GameBoot.Start(DataFolder.Path);
+        }
         Log.Info("title up");
         if (_options.SoakCycles is int cycles) StartSoak(cycles);
     }
@@ -445,6 +461,12 @@ public sealed class HexpopGame : Game
         _frameLog?.Save();
         Log.Info("Hexpop closing");
         if (_sceneBuilt && !_diagnostics && !Runtime.InFrame) Runtime.ApplicationQuit();
+        if (_replayFolder != null)
+        {
+            TestScript.Close();
+            try { Directory.Delete(_replayFolder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"'{_replayFolder}' could not be removed ({e.Message})."); }
+        }
         base.OnExiting(sender, args);
     }
 

@@ -29,6 +29,35 @@ public sealed class LevelTape : Component
     public static string? LastWritten { get; private set; }
 
     public ReplayTape Tape { get; private set; } = null!;
+    private TapeCursor? _cursor;
+
+    /// <summary>
+    /// While a tape plays back in the window: sets this frame's input from the tape and returns true; false once
+    /// the tape has ended (the player's own input takes over) or when nothing plays back.
+    /// </summary>
+    public static bool FeedPlayback()
+    {
+        if (Active is not { Recording: false } t || t.IsDestroyed) return false;
+        t._cursor ??= new TapeCursor(t.Tape);
+        if (t._cursor.Done(t.FramesSeen))
+        {
+            if (!t._ended)
+            {
+                t._ended = true;
+                var now = CurrentResult();
+                Log.Info($"replay of level {t.Tape.Level} ended after {t.Tape.Frames} frames: {now}" +
+                         (t.Tape.Result is { } r ? (r == now ? " (as recorded)" : $" (recorded {r})") : ""));
+            }
+            return false;
+        }
+        var state = t._cursor.Seek(t.FramesSeen);
+        Input.BeginFrame();
+        Input.SetPointer(state.At, state.Down);
+        foreach (var k in state.Keys) Input.PressKey(k);
+        return true;
+    }
+
+    private bool _ended;
     public bool Recording { get; private set; }
 
     /// <summary>Frames of the level run so far; the input for frame N is applied before the N-th is stepped.</summary>
@@ -57,6 +86,9 @@ public sealed class LevelTape : Component
             tape = playing;
             Playing = null;
             recording = false;
+            // The recorded level, whichever level the way here would have opened, from the recorded values.
+            LevelManager.Instance.iNowSelectLevelIndex = tape.Level;
+            if (TestScript.HasInstance) RestoreStored(tape);
         }
         else if (RecordFolder != null)
         {
@@ -91,7 +123,7 @@ public sealed class LevelTape : Component
     }
 
     /// <summary>Writes the tape's stored values into the store, before a replayed level is built.</summary>
-    public static void RestoreStored(ReplayTape tape)
+    private static void RestoreStored(ReplayTape tape)
     {
         foreach (var (k, v) in tape.Stored)
             if (StoredKeys.Contains(k)) TestScript.Instance.SetInt(StorePrefix + k, v);

@@ -26,7 +26,6 @@ public static class ReplayRunner
                 Seed = tape.Seed,
                 Resources = resources,
                 WithStore = true,
-                BeforeLevel = () => LevelTape.RestoreStored(tape),
             });
             var clock = LevelTape.Active ?? throw new InvalidOperationException("the level did not take up the replay");
             var cursor = new TapeCursor(tape);
