@@ -142,7 +142,8 @@ public sealed class LevelTape : Component
             foreach (var k in Input.KeysDownThisFrame)
                 Tape.Events.Add(new TapeEvent(FramesSeen, true, false, 0, 0, k));
         }
-        FramesSeen++;
+        // The window may step two ticks' time at once while only ambient motion runs: the tape counts ticks.
+        FramesSeen += Math.Max(1, (int)Math.Round(Time.unscaledDeltaTime * 60f));
     }
 
     /// <summary>How the level stands now.</summary>
@@ -216,10 +217,7 @@ public sealed class TapeCursor(ReplayTape tape)
         while (_next < tape.Events.Count && tape.Events[_next].Frame <= frame)
         {
             var e = tape.Events[_next++];
-            if (e.Key)
-            {
-                if (e.Frame == frame) _keys.Add(e.KeyCode);
-            }
+            if (e.Key) _keys.Add(e.KeyCode); // a press on a tick that a double step covered still counts
             else
             {
                 At = MapPoint(new Vector2(e.X, e.Y));

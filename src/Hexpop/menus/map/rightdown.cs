@@ -6,8 +6,7 @@ namespace Hexpop.Menus;
 #pragma warning disable CS8981 // the corner menu keeps its name from the scene
 public sealed class rightdown : CornerMenu
 {
-    // The shop, then the settings beside it.
-    private static readonly Vector2[] At = [new(-18, 150), new(-110, 110)];
+    private static readonly Vector2[] At = [new(-18, 150), new(-106, 112)];
     protected override Vector2[] Places => At;
 }
 #pragma warning restore CS8981
