@@ -57,6 +57,29 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_level_aimed_with_held_keys_replays_the_same()
+    {
+        string file;
+        TapeResult played;
+        using (var s = LevelSession.Open(1, new LevelSessionOptions { WithStore = true }))
+        {
+            Assert.True(s.UntilReady(30));
+            foreach (var (key, frames) in new[] { (Hexpop.Platform.KeyCode.RightArrow, 14), (Hexpop.Platform.KeyCode.LeftArrow, 40), (Hexpop.Platform.KeyCode.RightArrow, 9) })
+            {
+                s.Host.HoldKey(key, true);
+                s.Step(frames);
+                s.Host.HoldKey(key, false);
+                s.Host.PressKey(Hexpop.Platform.KeyCode.Space);
+                s.StepSeconds(4);
+            }
+            played = LevelTape.CurrentResult();
+            file = LevelTape.Active!.Finish()!;
+        }
+        Assert.True(played.Score > 0, "the keys scored nothing");
+        Assert.Equal(played, ReplayRunner.Play(ReplayTape.Read(file)));
+    }
+
+    [Fact]
     public void The_command_line_prints_the_play_lines_and_the_last_twenty_replays_are_kept()
     {
         var (file, played, shots) = Record(2, 2);

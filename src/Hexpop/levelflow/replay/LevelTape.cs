@@ -54,6 +54,8 @@ public sealed class LevelTape : Component
         Input.BeginFrame();
         Input.SetPointer(state.At, state.Down);
         foreach (var k in state.Keys) Input.PressKey(k);
+        foreach (var k in state.Released) Input.SetKey(k, false);
+        foreach (var k in state.Held) Input.SetKey(k, true);
         return true;
     }
 
@@ -64,6 +66,7 @@ public sealed class LevelTape : Component
     public int FramesSeen { get; private set; }
 
     private bool _lastDown;
+    private readonly HashSet<KeyCode> _held = new();
     private Vector2 _lastAt;
     private bool _finished;
 
@@ -141,6 +144,13 @@ public sealed class LevelTape : Component
             _lastAt = at;
             foreach (var k in Input.KeysDownThisFrame)
                 Tape.Events.Add(new TapeEvent(FramesSeen, true, false, 0, 0, k));
+            foreach (var k in Input.KeysHeld)
+                if (_held.Add(k)) Tape.Events.Add(new TapeEvent(FramesSeen, true, true, 0, 0, k, Hold: true));
+            foreach (var k in _held.Where(k => !Input.KeysHeld.Contains(k)).ToList())
+            {
+                _held.Remove(k);
+                Tape.Events.Add(new TapeEvent(FramesSeen, true, false, 0, 0, k, Hold: true));
+            }
         }
         // The window may step two ticks' time at once while only ambient motion runs: the tape counts ticks.
         FramesSeen += Math.Max(1, (int)Math.Round(Time.unscaledDeltaTime * 60f));
@@ -204,20 +214,31 @@ public sealed class TapeCursor(ReplayTape tape)
 {
     private int _next;
     private readonly List<KeyCode> _keys = new();
+    private readonly HashSet<KeyCode> _heldKeys = new();
+    private readonly List<KeyCode> _released = new();
 
     public Vector2 At { get; private set; }
     public bool Down { get; private set; }
     public IReadOnlyList<KeyCode> Keys => _keys;
+    /// <summary>The keys held down on this frame, and those let go since the last.</summary>
+    public IReadOnlyCollection<KeyCode> Held => _heldKeys;
+    public IReadOnlyList<KeyCode> Released => _released;
     public bool Done(int frame) => frame >= tape.Frames;
 
     /// <summary>Moves to <paramref name="frame"/> (frames only go forward) and returns the state for it.</summary>
     public TapeCursor Seek(int frame)
     {
         _keys.Clear();
+        _released.Clear();
         while (_next < tape.Events.Count && tape.Events[_next].Frame <= frame)
         {
             var e = tape.Events[_next++];
-            if (e.Key) _keys.Add(e.KeyCode); // a press on a tick that a double step covered still counts
+            if (e.Key && e.Hold)
+            {
+                if (e.Down) _heldKeys.Add(e.KeyCode);
+                else if (_heldKeys.Remove(e.KeyCode)) _released.Add(e.KeyCode);
+            }
+            else if (e.Key) _keys.Add(e.KeyCode); // a press on a tick that a double step covered still counts
             else
             {
                 At = MapPoint(new Vector2(e.X, e.Y));

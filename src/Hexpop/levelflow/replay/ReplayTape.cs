@@ -5,8 +5,11 @@ using Hexpop.Platform;
 
 namespace Hexpop.LevelFlow;
 
-/// <summary>One change of the player's input on a frame of the level: the finger's state, or a key press.</summary>
-public readonly record struct TapeEvent(int Frame, bool Key, bool Down, float X, float Y, KeyCode KeyCode);
+/// <summary>
+/// One change of the player's input on a frame of the level: the finger's state, or a key (<see cref="Key"/>:
+/// a press, or with <see cref="Hold"/> a key held down (<see cref="Down"/>) or let go).
+/// </summary>
+public readonly record struct TapeEvent(int Frame, bool Key, bool Down, float X, float Y, KeyCode KeyCode, bool Hold = false);
 
 /// <summary>How the recorded level ended: what a replay must end with too.</summary>
 public readonly record struct TapeResult(int Score, int Stars, string Result);
@@ -66,7 +69,8 @@ public sealed class ReplayTape
         return ms.ToArray();
     }
 
-    // "d" finger down (or moved while down), "u" finger up, "k" a key press; frames as deltas from the last event.
+    // "d" finger down (or moved while down), "u" finger up, "k" a key press, "h"/"r" a key held/let go;
+    // frames as deltas from the last event.
     private string EncodeEvents()
     {
         var sb = new StringBuilder();
@@ -75,7 +79,7 @@ public sealed class ReplayTape
         {
             sb.Append((e.Frame - last).ToString(CultureInfo.InvariantCulture)).Append(',');
             last = e.Frame;
-            if (e.Key) sb.Append('k').Append(',').Append(((int)e.KeyCode).ToString(CultureInfo.InvariantCulture));
+            if (e.Key) sb.Append(e.Hold ? (e.Down ? 'h' : 'r') : 'k').Append(',').Append(((int)e.KeyCode).ToString(CultureInfo.InvariantCulture));
             else sb.Append(e.Down ? 'd' : 'u').Append(',').Append(Num(e.X)).Append(',').Append(Num(e.Y));
             sb.Append(';');
         }
@@ -137,8 +141,8 @@ public sealed class ReplayTape
             var p = item.Split(',');
             int delta = int.Parse(p[0], NumberStyles.None, CultureInfo.InvariantCulture);
             frame = checked(frame + delta);
-            if (p.Length == 3 && p[1] == "k")
-                Events.Add(new TapeEvent(frame, true, false, 0, 0, (KeyCode)int.Parse(p[2], NumberStyles.None, CultureInfo.InvariantCulture)));
+            if (p.Length == 3 && p[1] is "k" or "h" or "r")
+                Events.Add(new TapeEvent(frame, true, p[1] == "h", 0, 0, (KeyCode)int.Parse(p[2], NumberStyles.None, CultureInfo.InvariantCulture), p[1] != "k"));
             else if (p.Length == 4 && p[1] is "d" or "u")
                 Events.Add(new TapeEvent(frame, false, p[1] == "d",
                     float.Parse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture), float.Parse(p[3], NumberStyles.Float, CultureInfo.InvariantCulture), 0));

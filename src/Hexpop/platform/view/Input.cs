@@ -34,6 +34,9 @@ public static class Input
     /// <summary>The keys that went down this frame (for recording a replay).</summary>
     public static IReadOnlyCollection<KeyCode> KeysDownThisFrame => _keyDown;
 
+    /// <summary>The keys held down this frame (for recording a replay).</summary>
+    public static IReadOnlyCollection<KeyCode> KeysHeld => _held;
+
     /// <summary>Whether the finger is down this frame (for recording a replay).</summary>
     public static bool PointerDown => _down;
 

@@ -39,6 +39,8 @@ public static class ReplayRunner
                 if (state.Down) session.Host.TouchHoldScreen(state.At);
                 else session.Host.TouchUpScreen(state.At);
                 foreach (var k in state.Keys) session.Host.PressKey(k);
+                foreach (var k in state.Released) session.Host.HoldKey(k, false);
+                foreach (var k in state.Held) session.Host.HoldKey(k, true);
                 var current = session.Board.ready_1?.GetComponent<ReadyBubble>();
                 var from = session.Launch;
                 session.Step();
