@@ -16,13 +16,7 @@ public class LevelSeamTests
     private static readonly Dictionary<string, string> Pending = new()
     {
         ["IFlyingElf"] = "flying elf",
-        ["IBoardObstacles"] = "obstacles",
-        ["IShotObstacles"] = "obstacles",
         ["IBoss"] = "boss",
-        ["IPowerEffects"] = "powers",
-        ["IShotSkills"] = "boosters",
-        ["IPoleBoosters"] = "boosters",
-        ["IBoardBoosters"] = "boosters",
         ["IBuySkillWindow"] = "boosters",
         ["ITutorialShots"] = "tutorial",
         ["IPoleTutorial"] = "tutorial",
