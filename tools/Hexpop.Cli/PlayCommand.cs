@@ -132,7 +132,7 @@ public static class PlayCommand
         w.WriteEndArray();
     }
 
-    private static string Line(int shot, LevelSession session, Vector2? launch, bool didFire, ReadyBubble? aimed)
+    internal static string Line(int shot, LevelSession session, Vector2? launch, bool didFire, ReadyBubble? aimed)
     {
         var board = session.Board;
         var fired = didFire ? aimed : null;

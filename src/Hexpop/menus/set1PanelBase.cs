@@ -7,4 +7,8 @@ public class set1PanelBase : PanelBase<set1PanelDetail>
     public virtual void OnSoundBtn() { }
     public virtual void OnLanguageBtn() { }
     public virtual void OnCloseButton() { }
+    public virtual void OnExportBtn() { }
+    public virtual void OnImportBtn() { }
+    public virtual void OnReplaceBtn() { }
+    public virtual void OnCancelBtn() { }
 }
