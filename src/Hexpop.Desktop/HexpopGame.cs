@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hexpop.Board;
 using Hexpop.Desktop.Audio;
 using Hexpop.Desktop.Controls;
 using Hexpop.Desktop.Rendering;
@@ -45,6 +46,10 @@ public sealed class HexpopGame : Game
     private MonoGameAudioOutput? _audio;
     private string _audioState = "silent";
     private bool _sceneBuilt, _diagnostics;
+
+    /// <summary>The recorded level to play back instead of the player's game (--replay), read before the window opens.</summary>
+    public ReplayTape? Replay { get; init; }
+    private string? _replayFolder;
     private bool _focused = true, _focusWanted = true;
     private bool _firstFrameLogged, _playLogged;
     private bool _redraw = true;
@@ -224,8 +229,12 @@ public sealed class HexpopGame : Game
         if (steps > 0) _owedTicks = 0;
         for (int i = 0; i < stepCount; i++)
         {
-            _input.Feed(i == 0);
-            FeedScripted(scripted, i == 0);
+            // A replay in the window plays its level from the tape; the player's input comes back when it ends.
+            if (!LevelTape.FeedPlayback())
+            {
+                _input.Feed(i == 0);
+                FeedScripted(scripted, i == 0);
+            }
             Runtime.Step(dt);
             CountFrames();
         }
@@ -354,7 +363,23 @@ public sealed class HexpopGame : Game
         var debug = _options.LevelDebugOrDefault;
         SceneLoader.SceneLoaded += scene => LevelDebug.Attach(scene, debug);
         LoginScene.HoldAtPercent = _options.HoldTitleAt;
-        GameBoot.Start(DataFolder.Path);
+        if (_options.LevelFile is { } levelFile)
+        {
+            Resources.MapFile(LevelManager.LevelResource(1), levelFile);
+            Log.Info("level 1 is played from " + levelFile);
+        }
+        if (Replay is { } tape)
+        {
+            // A throw-away save: a first run, which goes straight into the level; the player's own save is not touched.
+            LevelTape.Playing = tape;
+            _replayFolder = Path.Combine(Path.GetTempPath(), "hexpop-replay-" + Guid.NewGuid().ToString("N"));
+            GameBoot.Start(_replayFolder);
+        }
+        else
+        {
+            LevelTape.RecordFolder = Path.Combine(DataFolder.Path, "replays");
+            GameBoot.Start(DataFolder.Path);
+        }
         Log.Info("title up");
         if (_options.SoakCycles is int cycles) StartSoak(cycles);
     }
@@ -571,6 +596,12 @@ public sealed class HexpopGame : Game
         _check?.Save(_painter?.Mode ?? RedrawMode.Full);
         Log.Info("Hexpop closing");
         if (_sceneBuilt && !_diagnostics && !Runtime.InFrame) Runtime.ApplicationQuit();
+        if (_replayFolder != null)
+        {
+            TestScript.Close();
+            try { Directory.Delete(_replayFolder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"'{_replayFolder}' could not be removed ({e.Message})."); }
+        }
         base.OnExiting(sender, args);
     }
 

@@ -34,12 +34,26 @@ public static class Program
             return 1;
         }
 
+        Hexpop.LevelFlow.ReplayTape? replay = null;
+        if (options.ReplayFile is { } replayFile)
+        {
+            try
+            {
+                replay = Hexpop.LevelFlow.ReplayTape.Read(replayFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"Hexpop: the replay cannot be played: {e.Message}");
+                return 2;
+            }
+        }
+
         // Before the window opens: Mesa reads its settings when GL starts.
         GlDriver.LimitRasteriserThreads();
         try
         {
             using var signals = new CloseOnSignal();
-            using var game = new HexpopGame(options) { Signals = signals };
+            using var game = new HexpopGame(options) { Signals = signals, Replay = replay };
             game.Run();
             return 0;
         }

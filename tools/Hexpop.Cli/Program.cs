@@ -15,6 +15,8 @@ public static class Program
         ["soak"] = SoakCommand.Run,
         ["map-tables"] = MapTablesCommand.Run,
         ["store-set"] = StoreSetCommand.Run,
+        ["save"] = SaveCommand.Run,
+        ["replay"] = ReplayCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
@@ -48,6 +50,11 @@ public static class Program
             Console.Error.WriteLine("                                load a level and print its record as JSON");
             Console.Error.WriteLine("  map-tables [--out DIR]        write the map tables from the maps' roads");
             Console.Error.WriteLine("  store-set DIR KEY=NUMBER...   write numbers into the player store of DIR");
+            Console.Error.WriteLine("  replay FILE [--resources DIR]  play a recorded level headless, one line per shot");
+            Console.Error.WriteLine("  save export FILE [--data-dir DIR] [--force]");
+            Console.Error.WriteLine("                                write every stored key to one checked progress file");
+            Console.Error.WriteLine("  save import FILE [--data-dir DIR]");
+            Console.Error.WriteLine("                                check a progress file, back up the store, replace it");
             return 2;
         }
         Platform.Log.ToConsole = false; // standard output carries the JSON only

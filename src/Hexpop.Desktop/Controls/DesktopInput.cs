@@ -1,3 +1,4 @@
+using Hexpop.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Input = Hexpop.Platform.Input;
@@ -50,7 +51,7 @@ public sealed class DesktopInput
         BackPressed = _pressed.Contains(Keys.Escape);
         FullScreenToggle = _pressed.Contains(Keys.F11) ||
                            (_pressed.Contains(Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)));
-        Changed = mouse != _lastMouse || Pointer != before || _pressed.Count > 0;
+        Changed = mouse != _lastMouse || Pointer != before || _pressed.Count > 0 || keys.GetPressedKeyCount() > 0;
         _scroll = (mouse.ScrollWheelValue - _lastWheel) / 120f;
         _lastWheel = mouse.ScrollWheelValue;
         _lastMouse = mouse;
@@ -89,11 +90,49 @@ public sealed class DesktopInput
         Input.BeginFrame();
         Input.SetPointer(Pointer.Window, Pointer.Held);
         if (!firstOfBatch) return;
+        var pad = ReadPad();
         foreach (var (key, code) in KeyMap.All)
         {
-            Input.SetKey(code, _keys.IsKeyDown(key));
+            Input.SetKey(code, _keys.IsKeyDown(key) || _padHeld.Contains(code));
             if (_pressed.Contains(key)) Input.PressKey(code); // a press that was already up again when sampled
         }
         if (_scroll != 0) Input.AddScroll(_scroll);
+        foreach (var k in pad) Input.PressKey(k);
     }
+
+    private GamePadState _lastPad;
+
+    private readonly HashSet<KeyCode> _padHeld = new();
+    private readonly List<KeyCode> _padPressed = new();
+
+    /// <summary>
+    /// The first game pad as the keys it stands for: the left stick and the cross hold the arrows (a small
+    /// deflection also holds Shift, for fine turns), A presses Space (fire), X Tab (swap), Start and B Escape.
+    /// MonoGame reports an empty state when no pad is present. Returns the presses of this frame.
+    /// </summary>
+    private List<KeyCode> ReadPad()
+    {
+        _padHeld.Clear();
+        _padPressed.Clear();
+        var pad = GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One);
+        if (!pad.IsConnected && !_lastPad.IsConnected) return _padPressed;
+        float x = pad.ThumbSticks.Left.X;
+        bool left = pad.DPad.Left == ButtonState.Pressed || x < -PadDeadZone;
+        bool right = pad.DPad.Right == ButtonState.Pressed || x > PadDeadZone;
+        if (left) _padHeld.Add(KeyCode.LeftArrow);
+        if (right) _padHeld.Add(KeyCode.RightArrow);
+        if ((left || right) && Math.Abs(x) > PadDeadZone && Math.Abs(x) < PadFine) _padHeld.Add(KeyCode.LeftShift);
+        void Press(Buttons b, KeyCode k)
+        {
+            if (pad.IsButtonDown(b) && !_lastPad.IsButtonDown(b)) _padPressed.Add(k);
+        }
+        Press(Buttons.A, KeyCode.Space);
+        Press(Buttons.X, KeyCode.Tab);
+        Press(Buttons.Start, KeyCode.Escape);
+        Press(Buttons.B, KeyCode.Escape);
+        _lastPad = pad;
+        return _padPressed;
+    }
+
+    private const float PadDeadZone = 0.25f, PadFine = 0.6f;
 }

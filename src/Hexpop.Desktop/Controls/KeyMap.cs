@@ -23,7 +23,8 @@ public static class KeyMap
         for (int i = 0; i < 12; i++) list.Add((Keys.F1 + i, KeyCode.F1 + i));
         // Ctrl with + and - zooms the map (the main row's = key carries the +).
         list.AddRange([(Keys.LeftControl, KeyCode.LeftControl), (Keys.RightControl, KeyCode.RightControl), (Keys.OemPlus, KeyCode.Equals),
-            (Keys.OemMinus, KeyCode.Minus), (Keys.Add, KeyCode.KeypadPlus), (Keys.Subtract, KeyCode.KeypadMinus)]);
+            (Keys.OemMinus, KeyCode.Minus), (Keys.Add, KeyCode.KeypadPlus), (Keys.Subtract, KeyCode.KeypadMinus),
+            (Keys.LeftShift, KeyCode.LeftShift), (Keys.RightShift, KeyCode.RightShift)]);
         return list.ToArray();
     }
 }

@@ -20,6 +20,9 @@ public sealed class ChangeController : Component
     protected internal override void OnDestroy() => _all.Remove(this);
 
     /// <summary>The swap control under a world point, or null.</summary>
+    /// <summary>The first swap control on screen (the keys' and the pad's swap releases on it).</summary>
+    public static ChangeController? Shown => _all.FirstOrDefault(c => !c.gameObject.IsDestroyed && c.gameObject.ActiveInHierarchy);
+
     public static ChangeController? At(Vector2 world)
     {
         var hit = Physics2D.OverlapPoint(world)?.gameObject.GetComponent<ChangeController>();

@@ -13,14 +13,21 @@ public static class LevelScene
 {
     public static BubbleSpawner Build(Scene scene)
     {
+        // Before anything draws a random number: a recorded or replayed level starts from the tape's seed.
+        LevelTape.BeginLevel(LevelManager.Instance.iNowSelectLevelIndex);
         var board = GameSceneBuilder.Build(scene);
         var controller = board.gameObject;
         var root = controller.Parent ?? controller;
         var cam = board.cameraObj ?? root;
+        LevelTape.Attach(controller);
 
         // First, so it sees the hooks as they were before this level wired itself.
         controller.AddComponent<RemoveController>();
         controller.AddComponent<LevelLoadFailure>();
+        controller.AddComponent<Obstacles>();
+        controller.AddComponent<ShotBoosters>();
+        controller.AddComponent<PowerEffects>();
+        controller.AddComponent<BoardBoosters>();
         controller.AddComponent<AmbientReporter>();
         BucketRow.Build(cam);
 

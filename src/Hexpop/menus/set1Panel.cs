@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Hexpop.Platform;
 using Hexpop.PlayerData;
@@ -5,8 +6,9 @@ using Hexpop.PlayerData;
 namespace Hexpop.Menus;
 
 /// <summary>
-/// The settings panel: the music and sound switches, the way to the language panel, and the switches for the
-/// adverts and for the play records. While it is open the settings flag holds other windows back.
+/// The settings panel: the music and sound switches, the way to the language panel, the switches for the
+/// adverts and for the play records, and moving the progress to and from a file (import asks first, showing
+/// what it will replace). While it is open the settings flag holds other windows back.
 /// </summary>
 public sealed class set1Panel : set1PanelBase, ILanguageRefresh
 {
@@ -19,15 +21,29 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     public static GameObject Build(GameObject? parent)
     {
         var root = PanelLook.PanelRoot<set1Panel>("set1Panel", parent);
-        var size = new Vector2(600f, 860f);
+        var size = new Vector2(620f, 1100f);
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "SettingsTitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        Row(bg, "MusicBtn", "SettingsBtn1", 240f);
-        Row(bg, "SoundBtn", "SettingsBtn2", 110f);
-        Row(bg, "LanguageBtn", "SettingsBtn5", -20f);
-        Row(bg, "AdvertsBtn", "SettingAdverts", -150f);
-        Row(bg, "RecordsBtn", "SettingRecords", -280f);
+        Row(bg, "MusicBtn", "SettingsBtn1", 395f);
+        Row(bg, "SoundBtn", "SettingsBtn2", 280f);
+        Row(bg, "LanguageBtn", "SettingsBtn5", 165f);
+        Row(bg, "AdvertsBtn", "SettingAdverts", 50f);
+        Row(bg, "RecordsBtn", "SettingRecords", -65f);
+        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -180f), "SettingsExport", new Vector2(470f, 96f));
+        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -290f), "SettingsImport", new Vector2(470f, 96f));
+        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -400f), new Vector2(460f, 120f), 26f);
+        message.Text = "";
+
+        // The import question sits over the whole panel until it is answered.
+        var confirm = new GameObject("Confirm", root);
+        PanelLook.Mask(confirm);
+        var board = PanelLook.BoardAt(confirm, "board", new Vector2(600f, 620f));
+        PanelLook.Label(board, "ConfirmTitle", new Vector2(0f, 200f), new Vector2(520f, 150f), 34f);
+        PanelLook.Label(board, "ConfirmLines", new Vector2(0f, 10f), new Vector2(520f, 210f), 32f);
+        PanelLook.ButtonAt(board, "ReplaceBtn", ButtonColour.Red, new Vector2(-130f, -200f), "Transfer_Replace", new Vector2(230f, 92f));
+        PanelLook.ButtonAt(board, "CancelBtn", ButtonColour.Green, new Vector2(130f, -200f), "CommonCancel", new Vector2(230f, 92f));
+        confirm.SetActive(false);
         return root;
     }
 
@@ -61,6 +77,97 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         Localized.Set(detail.SettingsBtn5_Text, "SettingsBtn5");
         Localized.Set(detail.SettingAdverts_Text, "SettingAdverts");
         Localized.Set(detail.SettingRecords_Text, "SettingRecords");
+        Localized.Set(detail.SettingsExport_Text, "SettingsExport");
+        Localized.Set(detail.SettingsImport_Text, "SettingsImport");
+        Localized.Set(detail.Transfer_Replace_Text, "Transfer_Replace");
+        Localized.Set(detail.CommonCancel_Text, "CommonCancel");
+        if (_message is { } m) Localized.Set(detail.TransferText_Text, m.id, m.value);
+        if (_pending != null) ShowQuestion(_pending);
+    }
+
+    // ---- moving the progress -------------------------------------------------------------------------
+
+    private (string id, string value)? _message;
+    private ProgressFile.Checked? _pending;
+
+    /// <summary>The file the open question is about, or null when none is being asked.</summary>
+    public ProgressFile.Checked? PendingImport => _pending;
+
+    private void Say(string id, string value = "")
+    {
+        _message = (id, value);
+        Localized.Set(detail.TransferText_Text, id, value);
+    }
+
+    public override void OnExportBtn()
+    {
+        if (_pending != null) return;
+        var (path, failure) = ProgressFile.ExportToTransferFolder(TestScript.Instance);
+        if (failure != null)
+        {
+            Log.Error("Export progress: " + failure.Message);
+            Say(failure.TextId);
+            return;
+        }
+        Say("Transfer_Exported", path!);
+    }
+
+    public override void OnImportBtn()
+    {
+        if (_pending != null) return;
+        var file = ProgressFile.NewestInTransferFolder();
+        if (file == null)
+        {
+            Say("Transfer_NoFile", ProgressFile.TransferFolder);
+            return;
+        }
+        var (read, failure) = ProgressFile.Read(file);
+        if (read == null)
+        {
+            Log.Error($"Import progress from '{file}' refused: {failure!.Message}");
+            Say(failure.TextId);
+            return;
+        }
+        _pending = read;
+        ShowQuestion(read);
+        detail.Confirm?.SetActive(true);
+    }
+
+    private void ShowQuestion(ProgressFile.Checked file)
+    {
+        Localized.Set(detail.ConfirmTitle_Text, "Transfer_ConfirmTitle", System.IO.Path.GetFileName(file.Path));
+        var now = ProgressFile.Summarize(TestScript.Instance.Snapshot());
+        static string Change(int before, int after) =>
+            before.ToString(CultureInfo.InvariantCulture) + " \u2192 " + after.ToString(CultureInfo.InvariantCulture);
+        if (detail.ConfirmLines_Text is { } lines)
+            lines.Text = string.Join("\n",
+                BaseUIAnimation.Localize("Transfer_Levels", Change(now.LevelsPassed, file.Summary.LevelsPassed)),
+                BaseUIAnimation.Localize("Transfer_Stars", Change(now.Stars, file.Summary.Stars)),
+                BaseUIAnimation.Localize("Transfer_Diamonds", Change(now.Diamonds, file.Summary.Diamonds)));
+    }
+
+    public override void OnReplaceBtn()
+    {
+        if (_pending is not { } file) return;
+        _pending = null;
+        detail.Confirm?.SetActive(false);
+        var (backup, failure) = ProgressFile.Apply(TestScript.Instance, file);
+        if (failure != null)
+        {
+            Log.Error($"Import progress from '{file.Path}' failed: {failure.Message}");
+            Say(failure.TextId);
+            return;
+        }
+        Log.Info($"Progress imported from '{file.Path}'; the previous progress is kept in '{backup}'.");
+        Say("Transfer_Imported", backup!);
+        ProgressReload.AfterImport();
+        ShowSwitches();
+    }
+
+    public override void OnCancelBtn()
+    {
+        _pending = null;
+        detail.Confirm?.SetActive(false);
     }
 
     private void ShowSwitches()
@@ -119,5 +226,11 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     {
         MenuState.bSettingPanelUIOpen = false;
         if (panel == this) panel = null;
+        if (ProgressReload.ReopenMap)
+        {
+            // The level or map on screen shows the progress from before the import.
+            ProgressReload.ReopenMap = false;
+            SceneManager.ChangeScene(EnumSceneType.MapScene);
+        }
     }
 }

@@ -9,4 +9,8 @@ public class set1PanelBase : PanelBase<set1PanelDetail>
     public virtual void OnAdvertsBtn() { }
     public virtual void OnRecordsBtn() { }
     public virtual void OnCloseButton() { }
+    public virtual void OnExportBtn() { }
+    public virtual void OnImportBtn() { }
+    public virtual void OnReplaceBtn() { }
+    public virtual void OnCancelBtn() { }
 }

@@ -22,4 +22,16 @@ public sealed class set1PanelDetail
     [WidgetPath("bg/SettingsBtn2")] public UIText? SettingsBtn2_Text;
     [WidgetPath("bg/SettingsBtn5")] public UIText? SettingsBtn5_Text;
     [WidgetPath("bg/CloseButton")] public UIButton? CloseButton_Button;
+    [WidgetPath("bg/ExportBtn")] public UIButton? ExportBtn_Button;
+    [WidgetPath("bg/ExportBtn/SettingsExport")] public UIText? SettingsExport_Text;
+    [WidgetPath("bg/ImportBtn")] public UIButton? ImportBtn_Button;
+    [WidgetPath("bg/ImportBtn/SettingsImport")] public UIText? SettingsImport_Text;
+    [WidgetPath("bg/TransferText")] public UIText? TransferText_Text;
+    [WidgetPath("Confirm")] public GameObject? Confirm;
+    [WidgetPath("Confirm/board/ConfirmTitle")] public UIText? ConfirmTitle_Text;
+    [WidgetPath("Confirm/board/ConfirmLines")] public UIText? ConfirmLines_Text;
+    [WidgetPath("Confirm/board/ReplaceBtn")] public UIButton? ReplaceBtn_Button;
+    [WidgetPath("Confirm/board/ReplaceBtn/Transfer_Replace")] public UIText? Transfer_Replace_Text;
+    [WidgetPath("Confirm/board/CancelBtn")] public UIButton? CancelBtn_Button;
+    [WidgetPath("Confirm/board/CancelBtn/CommonCancel")] public UIText? CommonCancel_Text;
 }

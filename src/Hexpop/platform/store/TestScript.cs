@@ -523,6 +523,64 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
         catch (SqliteException e) { Log.Warning("Store checkpoint failed: " + e.Message); }
     }
 
+    /// <summary>Every stored value, in key order (for moving a save to another machine).</summary>
+    public IReadOnlyList<StoredValue> Snapshot() =>
+        _values.OrderBy(p => p.Key, StringComparer.Ordinal)
+            .Select(p => new StoredValue(p.Key, (StoredKind)p.Value.kind, p.Value.i, p.Value.f, p.Value.s))
+            .ToList();
+
+    /// <summary>
+    /// Makes <paramref name="values"/> the whole content of the store in one transaction: every key not among
+    /// them is removed. Returns null when done, or why nothing was changed (the store cannot be written now,
+    /// or the write failed and was rolled back).
+    /// </summary>
+    public string? ReplaceAll(IReadOnlyList<StoredValue> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (_disposed) throw new ObjectDisposedException(nameof(TestScript));
+        if (_batchDepth > 0) throw new InvalidOperationException("ReplaceAll cannot run inside a batch.");
+        if (_db == null || _upsert == null)
+            return Problem ?? "the saved progress cannot be written in this run";
+        try
+        {
+            Exec("BEGIN IMMEDIATE;");
+        }
+        catch (SqliteException e)
+        {
+            return e.Message;
+        }
+        try
+        {
+            Exec("DELETE FROM prefs;");
+            foreach (var v in values)
+            {
+                _upsert.Parameters[0].Value = v.Key;
+                _upsert.Parameters[1].Value = (int)v.Kind;
+                _upsert.Parameters[2].Value = v.Kind == StoredKind.Int ? v.Int : DBNull.Value;
+                _upsert.Parameters[3].Value = v.Kind == StoredKind.Float ? v.Float : DBNull.Value;
+                _upsert.Parameters[4].Value = v.Kind == StoredKind.Text ? v.Text ?? "" : DBNull.Value;
+                _upsert.ExecuteNonQuery();
+            }
+            Exec("COMMIT;");
+        }
+        catch (SqliteException e)
+        {
+            try { Exec("ROLLBACK;"); } catch (SqliteException) { }
+            return e.Message;
+        }
+        var changed = new HashSet<string>(_values.Keys, StringComparer.Ordinal);
+        _values.Clear();
+        foreach (var v in values)
+        {
+            _values[v.Key] = ((int)v.Kind, v.Kind == StoredKind.Int ? v.Int : 0, v.Kind == StoredKind.Float ? v.Float : 0,
+                v.Kind == StoredKind.Text ? v.Text ?? "" : null);
+            changed.Add(v.Key);
+        }
+        Checkpoint();
+        foreach (var k in changed) Written?.Invoke(k);
+        return null;
+    }
+
     /// <summary>Folds the journal into the main file now, so the main file alone holds every value.</summary>
     public void Checkpoint()
     {
@@ -574,3 +632,14 @@ public sealed class TestScript : Singleton<TestScript>, IDisposable
         public int Version { get; } = version;
     }
 }
+
+/// <summary>The three kinds of value the store keeps; the numbers are the ones in the file.</summary>
+public enum StoredKind
+{
+    Int = 0,
+    Float = 1,
+    Text = 2,
+}
+
+/// <summary>One stored key and its value; only the field of its kind is meaningful.</summary>
+public readonly record struct StoredValue(string Key, StoredKind Kind, long Int, double Float, string? Text);

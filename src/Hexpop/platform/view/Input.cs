@@ -31,6 +31,15 @@ public static class Input
     public static bool GetKey(KeyCode key) => _held.Contains(key) || _keyDown.Contains(key);
     public static bool GetKeyUp(KeyCode key) => _keyUp.Contains(key);
 
+    /// <summary>The keys that went down this frame (for recording a replay).</summary>
+    public static IReadOnlyCollection<KeyCode> KeysDownThisFrame => _keyDown;
+
+    /// <summary>The keys held down this frame (for recording a replay).</summary>
+    public static IReadOnlyCollection<KeyCode> KeysHeld => _held;
+
+    /// <summary>Whether the finger is down this frame (for recording a replay).</summary>
+    public static bool PointerDown => _down;
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => GetKeyDown(KeyCode.Escape);
 

@@ -227,6 +227,20 @@ public class MapSceneTests
         Assert.False(ui.LeftMenu.IsOpen);
     }
 
+    [Fact]
+    public void The_right_corner_menu_fans_out_every_button_and_its_settings_button_opens_the_settings()
+    {
+        using var f = new MapFixture().Open(3);
+        var ui = MapUI.action!;
+        ui.RightMenu!.OpenMenu();
+        f.Host.StepFrames(30);
+        Assert.All(ui.RightMenu.Items, i => Assert.Equal(1f, i.LocalScale.X, 3));
+        var settings = ui.RightMenu.Items.Single(i => i.Name == "SetBtn");
+        f.Host.TapUI(settings.GetComponent<UIImage>()!.gameObject);
+        f.Host.StepFrames(30);
+        Assert.Equal(UIPanelType.set1Panel, UI.Instance.GetTopPanelType());
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(599)]
