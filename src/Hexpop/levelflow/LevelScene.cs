@@ -40,6 +40,9 @@ public static class LevelScene
         pass.mibiaoIconObj = ui.goalIcon?.gameObject;
         pass.mubiaoCountText = ui.goalText;
 
+        // The flying elf of flying levels; it sleeps on every other level.
+        controller.AddComponent<FindPath>();
+
         return board;
     }
 }

@@ -15,7 +15,6 @@ public class LevelSeamTests
 {
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["IFlyingElf"] = "flying elf",
         ["IBoardObstacles"] = "obstacles",
         ["IShotObstacles"] = "obstacles",
         ["IBoss"] = "boss",
