@@ -87,12 +87,27 @@ def flying_levels():
     return {1: one, 2: two, 3: three}
 
 
+def boss_fixtures():
+    boss = [(1, 5)] + around(1, 5)
+    bcells = [cell("HBoss", 1, 5, 0)] + [cell("HBoss", r, c, 1) for r, c in around(1, 5)]
+    # 1: red rows under the boss; one red shot clears them and five of them touch the boss (10 damage).
+    b1 = bcells + [cell("B" if r < 2 else "A", r, c) for r in range(4) for c in range(cols(r)) if (r, c) not in boss]
+    one = level(10, (500, 1000, 1500), 1, 1, "AB", b1, ready={"R1": 1, "R2": 1, "R3": 1, "R4": 1})
+    # 2: a red board and blue shots that never match, for the counter-move.
+    b2 = bcells + [cell("A", r, c) for r in range(4) for c in range(cols(r)) if (r, c) not in boss]
+    two = level(10, (500, 1000, 1500), 1, 1, "AB", b2, ready={"R1": 2, "R2": 2, "R3": 2, "R4": 2})
+    return {80001: one, 80002: two}
+
+
 def main():
     for n in range(1, 11):
         write(os.path.join(ROOT, "resources/Data/level/Level_%d.txt" % (80000 + n)), boss_level(n))
     fx = os.path.join(ROOT, "tests/Hexpop.Tests/Fixtures/Flying/Data/level")
     for n, text in flying_levels().items():
         write(os.path.join(fx, "Level_%d.txt" % n), text)
+    bx = os.path.join(ROOT, "tests/Hexpop.Tests/Fixtures/Boss")
+    for n, text in boss_fixtures().items():
+        write(os.path.join(bx, "Level_%d.txt" % n), text)
 
 
 if __name__ == "__main__":

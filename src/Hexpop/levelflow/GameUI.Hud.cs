@@ -168,13 +168,17 @@ public partial class GameUI
         if (SceneRegistry.Find("Canvas") == null) PanelLook.SceneCanvas(30);
     }
 
+    private bool _bossHpSet;
+
     /// <summary>Garden boss levels (80000 and up) show the boss bar instead of the score bar.</summary>
     public void CheckBossLevel()
     {
         bool boss = LevelManager.Instance.iNowSelectLevelIndex >= 80000;
         TopBg?.SetActive(!boss);
         TopBgBoss?.SetActive(boss);
-        if (!boss) return;
+        if (!boss || _bossHpSet) return;
+        // Both the level load and the HUD's start ask; the first fight's low health must survive the second.
+        _bossHpSet = true;
         iBossHp = MaxBossHp;
         if (DataManager.GetUserDataI("DB_FirstInHuangchong1") == 0)
         {

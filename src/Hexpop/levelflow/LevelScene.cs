@@ -42,6 +42,9 @@ public static class LevelScene
 
         // The flying elf of flying levels; it sleeps on every other level.
         controller.AddComponent<FindPath>();
+        // The boss and the garden's reward for beating it; both sleep outside boss levels.
+        controller.AddComponent<BossLevel>();
+        controller.AddComponent<GardenReward>();
 
         return board;
     }

@@ -262,7 +262,6 @@ public class FindPath : Component, IFlyingElf
         var fig = Figure();
         if (fig == null || grid == null) { bpath = bpath2 = false; return; }
         fig.GetComponent<FigureAnimator>()?.Play("elfin_Fly", true);
-        Sfx.Play("sfx_elf_fly");
         var from = fig.Position;
         var pts = new Vector3[Grid.TCount + 1];
         pts[0] = from;

@@ -17,7 +17,6 @@ public class LevelSeamTests
     {
         ["IBoardObstacles"] = "obstacles",
         ["IShotObstacles"] = "obstacles",
-        ["IBoss"] = "boss",
         ["IPowerEffects"] = "powers",
         ["IShotSkills"] = "boosters",
         ["IPoleBoosters"] = "boosters",
@@ -28,7 +27,6 @@ public class LevelSeamTests
         ["IHudTutorial"] = "tutorial",
         ["ITutorialSteps"] = "tutorial",
         ["ILifeSpender"] = "lives",
-        ["IBossReward"] = "garden",
     };
 
     private static readonly string[] Features = { "obstacles", "boosters", "powers", "boss", "flying elf", "tutorial", "lives", "garden", "map" };
