@@ -6,7 +6,7 @@ namespace Hexpop.Menus;
 #pragma warning disable CS8981 // the corner menu keeps its name from the scene
 public sealed class rightdown : CornerMenu
 {
-    private static readonly Vector2[] At = [new(-18, 150)];
+    private static readonly Vector2[] At = [new(-18, 150), new(-106, 112)];
     protected override Vector2[] Places => At;
 }
 #pragma warning restore CS8981
