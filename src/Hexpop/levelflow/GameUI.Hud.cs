@@ -176,14 +176,17 @@ public partial class GameUI
         bool boss = LevelManager.Instance.iNowSelectLevelIndex >= 80000;
         TopBg?.SetActive(!boss);
         TopBgBoss?.SetActive(boss);
-        if (!boss || _bossHpSet) return;
+        if (!boss) return;
         // Both the level load and the HUD's start ask; the first fight's low health must survive the second.
-        _bossHpSet = true;
-        iBossHp = MaxBossHp;
-        if (DataManager.GetUserDataI("DB_FirstInHuangchong1") == 0)
+        if (!_bossHpSet)
         {
-            DataManager.SaveUserDate("DB_FirstInHuangchong1", 1);
-            iBossHp = 10;
+            _bossHpSet = true;
+            iBossHp = MaxBossHp;
+            if (DataManager.GetUserDataI("DB_FirstInHuangchong1") == 0)
+            {
+                DataManager.SaveUserDate("DB_FirstInHuangchong1", 1);
+                iBossHp = 10;
+            }
         }
         if (LevelGameBossHp != null) LevelGameBossHp.FillAmount = iBossHp / (float)MaxBossHp;
     }

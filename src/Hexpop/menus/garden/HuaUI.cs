@@ -120,6 +120,7 @@ public class HuaUI : Component
         v.Growth = fill.AddComponent<UIImage>();
         v.Growth.Sprite = "Img/hua/grow_fill";
         v.Growth.Size = new Vector2(216, 22);
+        v.Growth.FillMethod = ImageFillMethod.Horizontal;
         v.Growth.FillAmount = 0f;
         v.Growth.RaycastTarget = false;
         v.WaterBtn = Button(go, "WaterBtn", ButtonColour.Blue, new Vector2(-70, -120), new Vector2(136, 64), () => Water(bed));

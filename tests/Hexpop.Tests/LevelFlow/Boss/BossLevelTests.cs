@@ -32,6 +32,7 @@ public class BossLevelTests
         Assert.True(s.UntilReady());
         var reward = Reward(s);
         Assert.Equal(10, s.Hud!.iBossHp);
+        Assert.Equal(0.1f, s.Hud.LevelGameBossHp!.FillAmount, 3);
         Assert.True(LevelManager.Instance.bBossHuang);
         int hp = HuaGame.Health;
         s.ShootAngle(0f);
