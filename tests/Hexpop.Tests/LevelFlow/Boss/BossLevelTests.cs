@@ -52,6 +52,9 @@ public class BossLevelTests
         Assert.Contains(reward.Granted, g => g.kind == 2 || g.kind == 3);
         Assert.False(LevelManager.Instance.bBossHuangReward);
         Assert.True(s.RunUntil(() => SceneLoader.ActiveSceneName == HuaScene.SceneName, 10), "no change to the garden");
+        s.Step(5);
+        Assert.NotNull(HuaUI.action);
+        Assert.Equal(HuaGame.Health.ToString(), HuaUI.action!.HpText!.Text);
         Assert.Empty(s.Host.Errors);
     }
 
@@ -116,6 +119,28 @@ public class BossLevelTests
         Assert.True(changed > layout.Count / 3, $"only {changed} of {layout.Count} cells changed colour");
         Assert.Equal(100, s.Hud.iBossHp);
         _ = third;
+    }
+
+    [Fact]
+    public void A_booster_hit_costs_the_boss_5_once_a_plain_removal_nothing_and_after_the_win_its_cells_go()
+    {
+        using var s = Open(80002, firstBoss: false);
+        Assert.True(s.UntilReady());
+        var main = s.At(1, 5)!;
+        var part = s.At(2, 5)!;
+        part.RemoveBubble(false, 0f, false, true);
+        Assert.Equal(100, s.Hud!.iBossHp);
+        main.RemoveBubble(false, 0f, true, true);
+        part.RemoveBubble(false, 0f, true, true);
+        Assert.Equal(90, s.Hud.iBossHp);
+        Assert.Same(main, s.At(1, 5));
+        Assert.Equal("hit", BubbleObj.Bossobj!.GetComponent<FigureAnimator>()!.CurrentAnimation);
+        s.StepSeconds(1);
+        Assert.Equal("idle", BubbleObj.Bossobj!.GetComponent<FigureAnimator>()!.CurrentAnimation);
+        PassLevel.bWin = true;
+        main.RemoveBubble(false, 0f, true, true);
+        Assert.True(main.isRemove);
+        Assert.Equal(90, s.Hud.iBossHp);
     }
 
     private static List<BubbleObj> ShotBubbles(LevelSession s) =>
