@@ -89,6 +89,7 @@ public static class ArtLibrary
         Hud.Register(t);
         Panels.Register(t);
         Icons.Register(t);
+        Economy.Register(t);
         MapPictures.Register(t);
         MapSprites.Register(t);
         return t.ToFrozenDictionary(StringComparer.Ordinal);

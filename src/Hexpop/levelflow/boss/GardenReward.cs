@@ -36,12 +36,11 @@ public class GardenReward : Component, IBossReward
         yield return new WaitForSeconds(2f);
         foreach (var (kind, count) in HuaGame.DrawBossReward(BubbleSpawner.RandomRange))
         {
-            BossRewardGrant.Grant(kind, count);
+            ChinaPay.addRewardAll(kind, count, null, false, "boss", "hua6");
             Granted.Add((kind, count));
         }
         if (Granted.Count > 0)
             BaseUIAnimation.action?.ShowProp(Granted.Select(g => g.kind).ToList(), Granted.Select(g => g.count).ToList());
-        Sfx.Play("ui_reward");
         yield return new WaitForSeconds(2.5f);
         Done = true;
         if (SceneManager.GetSceneName(EnumSceneType.HuaScene) != null) SceneManager.ChangeScene(EnumSceneType.HuaScene);

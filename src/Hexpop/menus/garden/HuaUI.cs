@@ -13,6 +13,7 @@ public class HuaUI : Component
     public GameObject? Notice;
     public readonly List<BedView> BedViews = new();
     private float _noticeLeft;
+    private int _shownVersion = -1;
 
     /// <summary>One bed's widgets.</summary>
     public sealed class BedView
@@ -146,6 +147,7 @@ public class HuaUI : Component
     /// <summary>Redraws every counter and bed from the store.</summary>
     public void InitHua()
     {
+        _shownVersion = HuaGame.Version;
         if (WaterText != null) WaterText.Text = HuaGame.Water.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (FeiText != null) FeiText.Text = HuaGame.Fertiliser.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (HpText != null) HpText.Text = HuaGame.Health.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -208,6 +210,7 @@ public class HuaUI : Component
     {
         // The back key leaves the garden for the map.
         if (Input.BackPressed && BaseUIAnimation.ClickButton(null)) { GoMap(); return; }
+        if (_shownVersion != HuaGame.Version) InitHua();
         if (_noticeLeft <= 0f) return;
         _noticeLeft -= Time.deltaTime;
         if (_noticeLeft <= 0f) Notice?.SetActive(false);

@@ -65,7 +65,17 @@ public static class HuaGame
     public static void AddHp(int amount) { EnsureStarted(); Add(HealthKey, amount); }
     public static void AddDouble(int feedings) => Add(DoubleKey, feedings);
 
-    private static void Add(string key, int amount) => DataManager.SaveUserDate(key, Math.Max(0, DataManager.GetUserDataI(key) + amount));
+    private static void Add(string key, int amount)
+    {
+        DataManager.SaveUserDate(key, Math.Max(0, DataManager.GetUserDataI(key) + amount));
+        InitHua();
+    }
+
+    /// <summary>Counts the garden's changes; an open garden screen redraws when it moves.</summary>
+    public static int Version { get; private set; }
+
+    /// <summary>The garden changed from outside its screen (a reward): an open garden is redrawn.</summary>
+    public static void InitHua() => Version++;
 
     // ---- beds ----
 
@@ -117,6 +127,7 @@ public static class HuaGame
         if (stage == Stages - 1) grow = 0;
         DataManager.SaveUserDate("DB_HuaStage_" + Num(bed), stage);
         DataManager.SaveUserDate("DB_HuaGrow_" + Num(bed), grow);
+        InitHua();
     }
 
     // ---- bosses ----

@@ -96,6 +96,8 @@ public class BootTests
         var loads = new List<string>();
         SceneLoader.SceneLoaded += s => loads.Add(s.Name);
         Hexpop.Menus.MapChoice.OpenLevel(4);
+        Assert.True(host.RunUntil(() => Hexpop.Menus.PlayPanel.panel != null, 2));
+        Hexpop.Menus.PlayPanel.panel!.OnStartBtn();
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         Assert.Equal(new[] { "LoadingScene", "GameScene" }, loads);
         Assert.Equal(4, LevelManager.Instance.iNowSelectLevelIndex);

@@ -26,10 +26,9 @@ public class LevelSeamTests
         ["IPoleTutorial"] = "tutorial",
         ["IHudTutorial"] = "tutorial",
         ["ITutorialSteps"] = "tutorial",
-        ["ILifeSpender"] = "lives",
     };
 
-    private static readonly string[] Features = { "obstacles", "boosters", "powers", "boss", "flying elf", "tutorial", "lives", "garden", "map" };
+    private static readonly string[] Features = { "obstacles", "boosters", "powers", "boss", "flying elf", "tutorial", "garden", "map" };
 
     private static IEnumerable<Type> LevelSeams() =>
         typeof(SeamAttribute).Assembly.GetTypes()
