@@ -2,7 +2,8 @@
 # Saves the README's pictures of the flying levels, the boss levels and the garden under docs/: a flying
 # level with its elf in mid-flight (the hand-made test level 3, played as level 1 of a first run), the
 # garden reached from the map's garden button, the first boss level with its health bar, and the boss's
-# counter-move after the third shot (while the board is grey, and after the regrowth). XVFB_DISPLAY=N puts the virtual screen on display :N.
+# counter-move after the third shot (while the board is grey, and after the regrowth), and the boss reward
+# (the hand-made test boss, beaten with one shot, as the very first boss). XVFB_DISPLAY=N puts the virtual screen on display :N.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 ROOT=$(pwd)
@@ -14,8 +15,10 @@ EXE="$BIN/Hexpop.Desktop"
 CLI="$ROOT/tools/Hexpop.Cli/bin/Debug/net10.0/Hexpop.Cli"
 WORK=$(mktemp -d /tmp/hexpop-special.XXXXXX)
 LEVEL1="$BIN/resources/Data/level/Level_1.txt"
+BOSS1="$BIN/resources/Data/level/Level_80001.txt"
 cp "$LEVEL1" "$WORK/Level_1.txt"
-trap 'cp "$WORK/Level_1.txt" "$LEVEL1"; stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
+cp "$BOSS1" "$WORK/Level_80001.txt"
+trap 'cp "$WORK/Level_1.txt" "$LEVEL1"; cp "$WORK/Level_80001.txt" "$BOSS1"; stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
 export HEXPOP_AUTOQUIT_SECONDS=90
 start_xvfb
 mkdir -p docs
@@ -62,3 +65,18 @@ shoot counter-move
 sleep 3
 shoot counter-move-after
 stop_game
+
+# The boss reward: a fresh garden's first boss (10 health) is the test boss that one red shot beats.
+cp "$ROOT/tests/Hexpop.Tests/Fixtures/Boss/Level_80001.txt" "$BOSS1"
+"$CLI" store-set "$WORK/reward" DB_FirstLoginGame=1 DB_iNowPassLevelID=7 DB_FirstLoginGameLoadCloud=1 >/dev/null
+HEXPOP_DATA_DIR="$WORK/reward" launch
+sleep 5
+tap 52 310
+sleep 3
+tap 360 1070
+sleep "${BOSS_WAIT:-11}"
+tap 360 380
+sleep "${REWARD_WAIT:-3.6}"
+shoot boss-reward
+stop_game
+cp "$WORK/Level_80001.txt" "$BOSS1"
