@@ -96,4 +96,16 @@ public sealed class HuaGameTests : IDisposable
         var got = HuaGame.DrawBossReward((lo, hi) => { int v = draws.Dequeue(); Assert.InRange(v, lo, hi - 1); return v; });
         Assert.Equal(new[] { (2, 100), (6, 1), (3, 20), (8, 1) }, got);
     }
+
+    [Theory]
+    [InlineData(14, 2, 20, 0, 0)]
+    [InlineData(15, 3, 0, 15, 0)]
+    [InlineData(16, 2, 0, 0, 2)]
+    public void Garden_reward_kinds_land_in_the_garden_and_redraw_it(int kind, int count, int water, int fertiliser, int doubles)
+    {
+        int version = HuaGame.Version;
+        ChinaPay.addRewardAll(kind, count, null, false);
+        Assert.Equal((water, fertiliser, doubles), (HuaGame.Water, HuaGame.Fertiliser, HuaGame.DoubleFeedings));
+        Assert.NotEqual(version, HuaGame.Version);
+    }
 }
