@@ -86,6 +86,7 @@ public static class ArtLibrary
         Figures.Register(t);
         Effects.Register(t);
         Garden.Register(t);
+        PowerArt.Register(t);
         Hud.Register(t);
         Panels.Register(t);
         Icons.Register(t);

@@ -21,6 +21,8 @@ public class PicturePathTests
         { "Img/fx/dye_", Range(1, 5) },
         { "Img/fx/dye_remove_", Range(1, 5) },
         { "Img/fx/arrive_", ["laser", "arrow", "elf"] },
+        { "Img/fx/filler_token_", Range(1, 4) },
+        { "Img/fx/power_", ["fire", "ice", "bomb", "lightning", "wood", "laser", "three", "four", "three_bg", "four_bg"] },
         // The pause switches, off and on.
         { "Img/setting/setting_btn_", ["sound", "sound_1", "effect", "effect_1"] },
         {

@@ -15,12 +15,6 @@ public class LevelSeamTests
 {
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["IBoardObstacles"] = "obstacles",
-        ["IShotObstacles"] = "obstacles",
-        ["IPowerEffects"] = "powers",
-        ["IShotSkills"] = "boosters",
-        ["IPoleBoosters"] = "boosters",
-        ["IBoardBoosters"] = "boosters",
         ["IBuySkillWindow"] = "boosters",
         ["ITutorialShots"] = "tutorial",
         ["IPoleTutorial"] = "tutorial",
