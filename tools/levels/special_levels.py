@@ -96,7 +96,11 @@ def boss_fixtures():
     # 2: a red board and blue shots that never match, for the counter-move.
     b2 = bcells + [cell("A", r, c) for r in range(4) for c in range(cols(r)) if (r, c) not in boss]
     two = level(10, (500, 1000, 1500), 1, 1, "AB", b2, ready={"R1": 2, "R2": 2, "R3": 2, "R4": 2})
-    return {80001: one, 80002: two}
+    # 3: two fire bubbles beside the boss, for a win by a power.
+    fire = {(2, 4): "SH", (3, 5): "SH"}
+    b3 = bcells + [cell(fire.get((r, c), "A"), r, c) for r in range(4) for c in range(cols(r)) if (r, c) not in boss]
+    three = level(10, (500, 1000, 1500), 1, 1, "AB", b3, ready={"R1": 2, "R2": 2, "R3": 2, "R4": 2})
+    return {80001: one, 80002: two, 80003: three}
 
 
 def main():

@@ -37,7 +37,14 @@ public class BossLevel : Component, IBoss
 
     bool IBoss.Boss3Change => bBoss3Change;
 
-    public void CutHp(int hp) => GameUI.action?.CutHp(hp);
+    /// <summary>Every hit the boss took, in order (tests read it).</summary>
+    public List<int> Hits { get; } = new();
+
+    public void CutHp(int hp)
+    {
+        if (!PassLevel.bWin) Hits.Add(hp);
+        GameUI.action?.CutHp(hp);
+    }
 
     /// <summary>A shot's resolution ended on a boss level: every third one starts the counter-move.</summary>
     public void BossShotCounted()

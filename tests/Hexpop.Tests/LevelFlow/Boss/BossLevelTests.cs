@@ -143,6 +143,22 @@ public class BossLevelTests
         Assert.Equal(90, s.Hud.iBossHp);
     }
 
+    [Fact]
+    public void A_fire_power_beside_the_boss_hurts_it_once_per_effect_and_its_chain_wins_a_first_boss()
+    {
+        using var s = Open(80003, firstBoss: true);
+        Assert.True(s.UntilReady());
+        Assert.Equal(10, s.Hud!.iBossHp);
+        // Matched away, the first fire bubble burns the boss once and sets off the second, which burns it again.
+        s.At(2, 4)!.RemoveBubble(false, 0f, false, true);
+        Assert.True(s.RunUntil(() => PassLevel.bWin, 10), $"boss health {s.Hud.iBossHp}");
+        Assert.True(s.Hud.iBossHp <= 0);
+        var hits = BossLevel.action!.Hits;
+        Assert.Contains(5, hits);
+        Assert.True(hits.Count(h => h == 5) <= 2, "a fire effect hurt the boss more than once: " + string.Join(",", hits));
+        Assert.All(hits, h => Assert.True(h is 2 or 5));
+    }
+
     private static List<BubbleObj> ShotBubbles(LevelSession s) =>
         s.Board.BallParent!.Children.Select(c => c.GetComponent<BubbleObj>()).Where(b => b is { BbossInit: false, isRemove: false, isFall: false }).Cast<BubbleObj>().ToList();
 }
