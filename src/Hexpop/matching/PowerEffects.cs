@@ -288,9 +288,13 @@ public class PowerEffects : Component, IPowerEffects
     private IEnumerator Four(BubbleObj b)
     {
         var um = UserManager.Instance;
-        um.SetPassTask("Gang2Skill", 1);
-        um.SetPassTask("Gang4Skill", 1);
-        um.SetPassTask1("Skill4", 1);
+        // One commit for the three counters: the landing frame is the busiest of the clear.
+        PayManager.Together(() =>
+        {
+            um.SetPassTask("Gang2Skill", 1);
+            um.SetPassTask("Gang4Skill", 1);
+            um.SetPassTask1("Skill4", 1);
+        });
         Sfx.Play("skill_super_2");
         var board = Board;
         if (board == null) yield break;
