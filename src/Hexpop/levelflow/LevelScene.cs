@@ -47,6 +47,12 @@ public static class LevelScene
         pass.mibiaoIconObj = ui.goalIcon?.gameObject;
         pass.mubiaoCountText = ui.goalText;
 
+        // The flying elf of flying levels; it sleeps on every other level.
+        controller.AddComponent<FindPath>();
+        // The boss and the garden's reward for beating it; both sleep outside boss levels.
+        controller.AddComponent<BossLevel>();
+        controller.AddComponent<GardenReward>();
+
         return board;
     }
 }
