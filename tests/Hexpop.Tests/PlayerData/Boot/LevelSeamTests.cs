@@ -24,10 +24,6 @@ public class LevelSeamTests
         ["IPoleBoosters"] = "boosters",
         ["IBoardBoosters"] = "boosters",
         ["IBuySkillWindow"] = "boosters",
-        ["ITutorialShots"] = "tutorial",
-        ["IPoleTutorial"] = "tutorial",
-        ["IHudTutorial"] = "tutorial",
-        ["ITutorialSteps"] = "tutorial",
         ["ILifeSpender"] = "lives",
         ["IBossReward"] = "garden",
     };
