@@ -90,6 +90,7 @@ public static class ArtLibrary
         Icons.Register(t);
         MapPictures.Register(t);
         MapSprites.Register(t);
+        Guide.Register(t);
         return t.ToFrozenDictionary(StringComparer.Ordinal);
     }
 }
