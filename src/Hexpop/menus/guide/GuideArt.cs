@@ -7,7 +7,6 @@ public static class GuideArt
     public const string Ring = "Img/guide/ring";
     public const string Hand = "Img/guide/hand";
     public const string Bulb = "Img/guide/bulb";
-    public const string PicturePrefix = "Img/guide/guide_bubble_level";
 
     /// <summary>Levels whose lesson panel has a picture, in the order of the levels.</summary>
     public static readonly int[] LessonLevels =
@@ -16,7 +15,7 @@ public static class GuideArt
     /// <summary>Levels whose small hint panel has a text of its own.</summary>
     public static readonly int[] HintLevels = { 3, 4, 5, 6, 11, 12, 14, 24, 27, 41, 44 };
 
-    public static string Picture(int level) => PicturePrefix + level;
+    public static string Picture(int level) => "Img/guide/guide_bubble_level" + level;
 
     /// <summary>The lesson pictures are 592 x 283, taller (311) on levels 2 and 61.</summary>
     public static (int w, int h) PictureSize(int level) => (592, level is 2 or 61 ? 311 : 283);
