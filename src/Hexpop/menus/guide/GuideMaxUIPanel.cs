@@ -34,10 +34,10 @@ public sealed class GuideMaxUIPanel : GuideMaxUIPanelBase
         PanelLook.RibbonAt(top, "ribbon", "GuideMaxTitle", 560f, Size.Y / 2 - 4f);
 
         var frame = new GameObject("Image1", top) { LocalPosition = new Vector3(0f, 140f, 0f) };
+        // The picture's place; the picture brings its own rounded white edge.
         var fi = frame.AddComponent<UIImage>();
-        fi.Sprite = PanelLook.Board;
-        fi.Color = new ColorF(0.55f, 0.36f, 0.18f, 1f);
-        fi.Size = new Vector2(PictureWidth + 22f, 300f);
+        fi.Color = ColorF.Clear;
+        fi.Size = new Vector2(PictureWidth + 12f, 270f);
         fi.RaycastTarget = false;
         var pic = new GameObject("GuideImage", top) { LocalPosition = new Vector3(0f, 140f, 0f) };
         var pi = pic.AddComponent<UIImage>();
@@ -45,9 +45,9 @@ public sealed class GuideMaxUIPanel : GuideMaxUIPanelBase
         pi.RaycastTarget = false;
 
         var back = new GameObject("Image", top) { LocalPosition = new Vector3(0f, -112f, 0f) };
+        // The text sits on the board's own face; its holder only gives it its place.
         var bi = back.AddComponent<UIImage>();
-        bi.Sprite = PanelLook.Board;
-        bi.Color = new ColorF(1f, 0.93f, 0.78f, 1f);
+        bi.Color = ColorF.Clear;
         bi.Size = new Vector2(PictureWidth, 176f);
         bi.RaycastTarget = false;
         var text = PanelLook.Label(back, "GuideMaxRemark", Vector2.Zero, TextBox, FontSize);
@@ -73,7 +73,7 @@ public sealed class GuideMaxUIPanel : GuideMaxUIPanelBase
             var (w, h) = GuideArt.PictureSize(level);
             img.Sprite = GuideArt.Picture(level);
             img.Size = new Vector2(PictureWidth, PictureWidth * h / w);
-            if (detail.Image1_Image is { } frame) frame.Size = new Vector2(PictureWidth + 22f, img.Size.Y + 22f);
+            if (detail.Image1_Image is { } frame) frame.Size = new Vector2(PictureWidth + 12f, img.Size.Y + 12f);
         }
     }
 
