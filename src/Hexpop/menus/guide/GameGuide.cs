@@ -258,10 +258,12 @@ public sealed class GameGuide : Component, ITutorialShots, IPoleTutorial, IHudTu
 
     private static void CloseTop() => UI.Instance.ClosePanel(true);
 
-    private void ArrowAt(float x, float y, float rotation = 0f)
+    /// <summary>Shows the arrow; <paramref name="target"/> rings what it points at (off when it only shows the way down).</summary>
+    private void ArrowAt(float x, float y, float rotation = 0f, bool target = true)
     {
         if (jiantou == null) return;
         jiantou.SetActive(true);
+        jiantou.Find("ring")?.SetActive(target);
         jiantou.LocalRotation = rotation;
         jiantou.LocalPosition = new Vector3(x, y, jiantou.LocalPosition.Z);
     }
@@ -282,7 +284,7 @@ public sealed class GameGuide : Component, ITutorialShots, IPoleTutorial, IHudTu
         // Canvas pixels from the screen's centre, 100 to a unit, as the camera sees them.
         var p = Vector3.Zero;
         for (var o = button; o != null && o.GetComponent<Canvas>() == null; o = o.Parent) p += o.LocalPosition;
-        ArrowAt(p.X / 100f - 0.95f, p.Y / 100f, 90f);
+        ArrowAt(p.X / 100f - 0.45f, p.Y / 100f, 90f, target: false);
     }
 
     private void BossHint(int level)
@@ -327,7 +329,7 @@ public sealed class GameGuide : Component, ITutorialShots, IPoleTutorial, IHudTu
                 return true;
             case (5 or 11, 1):
                 OpenSmall();
-                ArrowAt(0f, -1f);
+                ArrowAt(0f, -1f, target: false);
                 return true;
             case (5, 2):
                 isCanShoot = false;
@@ -369,7 +371,7 @@ public sealed class GameGuide : Component, ITutorialShots, IPoleTutorial, IHudTu
                 ArrowAtBooster(level switch { 21 => 1, 46 => 2, _ => 3 });
                 return true;
             case (24 or 41, 1):
-                ArrowAt(0f, -0.8f);
+                ArrowAt(0f, -0.8f, target: false);
                 OpenSmall();
                 return true;
             case (24, 2):

@@ -116,4 +116,10 @@ public sealed class GuideMaxUIPanel : GuideMaxUIPanelBase
     {
         if (panel == this) panel = null;
     }
+
+    // A panel that dies with its scene never exits: it must not stay named as the live one.
+    protected internal override void OnDestroy()
+    {
+        if (panel == this) panel = null;
+    }
 }

@@ -14,9 +14,9 @@ public sealed class GuideMinUIPanel : GuideMinUIPanelBase
 {
     public const string Path = "UIPanel/GuideMinUIPanel";
     public static readonly Vector2 Size = new(660f, 150f);
-    public static readonly Vector2 TextBox = new(470f, 104f);
+    public static readonly Vector2 TextBox = new(480f, 104f);
     public const float FontSize = 27f;
-    public const float Y = 330f;
+    public const float Y = 60f;
 
     public static GuideMinUIPanel? panel;
 
@@ -67,6 +67,12 @@ public sealed class GuideMinUIPanel : GuideMinUIPanelBase
     }
 
     public override void OnExit()
+    {
+        if (panel == this) panel = null;
+    }
+
+    // A panel that dies with its scene never exits: it must not stay named as the live one.
+    protected internal override void OnDestroy()
     {
         if (panel == this) panel = null;
     }

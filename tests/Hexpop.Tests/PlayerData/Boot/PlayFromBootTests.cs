@@ -37,7 +37,7 @@ public class PlayFromBootTests
         // Past the opening overlay ("Ready? Go!"): it opens, closes, and the shooter is still.
         Assert.True(host.RunUntil(() => Hexpop.Menus.UI.Instance.GetPanelCount() > 0, 10));
         // A new player's first level teaches aiming, firing and swapping first; the lesson's button puts it away.
-        Assert.True(host.RunUntil(() => Hexpop.Menus.GuideMaxUIPanel.panel != null, 10));
+        Assert.True(host.RunUntil(() => Hexpop.Menus.GuideMaxUIPanel.panel is { IsDestroyed: false } && Hexpop.Menus.UI.Instance.GetTopPanelType() == Hexpop.Menus.UIPanelType.GuideMaxPanel, 10));
         Hexpop.Menus.GuideMaxUIPanel.panel!.detail.NextBtn2_Button!.InvokeClick();
         Assert.True(host.RunUntil(() => PassLevel.action is { bGameStart: true } && Hexpop.Menus.UI.Instance.GetPanelCount() == 0
                                          && BubbleSpawner.Instance is { isReadyMove: false, gameMove: false }, 10));
