@@ -45,8 +45,13 @@ public sealed class GameGuideTests : IDisposable
     private static void Press(LevelSession s, Func<GuideMaxUIPanelDetail, UIButton?> button)
     {
         var panel = GuideMaxUIPanel.panel ?? throw new InvalidOperationException("no lesson panel is up");
-        button(panel.detail)!.InvokeClick();
-        Assert.True(s.RunUntil(() => GuideMaxUIPanel.panel == null, 3), "the lesson panel did not close");
+        // A tap inside the shared half-second click lock is not taken: the player taps again.
+        for (int i = 0; i < 3 && GuideMaxUIPanel.panel == panel; i++)
+        {
+            button(panel.detail)!.InvokeClick();
+            s.RunUntil(() => GuideMaxUIPanel.panel == null, 1);
+        }
+        Assert.True(GuideMaxUIPanel.panel == null, "the lesson panel did not close");
         s.StepSeconds(0.3);
     }
 
