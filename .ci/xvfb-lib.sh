@@ -4,11 +4,11 @@
 XVFB_PID=""
 GAME_PID=""
 
-# Starts Xvfb on the first free display from 99 up (or on $XVFB_DISPLAY, a number, when set), with a
-# portrait 1080x1920 screen; sets DISPLAY.
+# Starts Xvfb on the first free display from 99 up (or on display $XVFB_DISPLAY or $HEXPOP_XVFB_DISPLAY, a
+# number, when set), with a portrait 1080x1920 screen; sets DISPLAY.
 start_xvfb() {
-    local n=99
-    if [ -n "${XVFB_DISPLAY:-}" ]; then n="$XVFB_DISPLAY"
+    local n=99 pinned="${XVFB_DISPLAY:-${HEXPOP_XVFB_DISPLAY:-}}"
+    if [ -n "$pinned" ]; then n="$pinned"
     else while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do n=$((n + 1)); done
     fi
     Xvfb ":${n}" -screen 0 1080x1920x24 -nolisten tcp >"${XVFB_LOG:-/dev/null}" 2>&1 &

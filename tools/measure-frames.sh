@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
 # Frame times of a level with 100 falling bubbles in the desktop renderer, the CPU share of a level that
-# waits for a shot, and the resident memory during a level. Runs the Release build under a virtual X server.
-# Targets: p99 frame work < 8 ms, idle CPU < 6 % of one core, resident memory < 250 MB.
+# waits for a shot, and the resident memory during a level. Runs the Release build under a virtual X server
+# (HEXPOP_XVFB_DISPLAY=N puts it on display N). A frame is measured whole: from the end of the wait for the
+# tick to the end of the buffer swap, where software GL rasterises. tools/measure-idle.sh sets the CPU and
+# memory beside those of a peer game.
+# Targets: p99 of the whole frame < 16.7 ms (60 a second), resident memory in a level <= 200 MB.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 ROOT=$(pwd)
@@ -19,20 +22,26 @@ run_level() {
     env HEXPOP_DATA_DIR="$WORK/data" HEXPOP_AUTOQUIT_SECONDS="$secs" "$@" "$EXE" </dev/null >"$WORK/game.log" 2>&1 &
     GAME_PID=$!
     WIN=$(wait_for_window 30) || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
-    xdotool windowsize "$WIN" 720 1280
+    # The first window SDL shows can be replaced as GL starts: size the one that is there.
+    for _ in $(seq 1 20); do
+        WIN=$(xdotool search --name '^Hexpop$' 2>/dev/null | tail -n1 || true)
+        [ -n "$WIN" ] && xdotool windowsize "$WIN" 720 1280 2>/dev/null && break
+        sleep 0.2
+    done
 }
 
 # 1. A level with 100 bubbles falling all the time (a new hundred every 4 s), ticks from 12 s to 30 s.
 run_level 32 HEXPOP_BENCH_FALL=100 HEXPOP_FRAME_LOG="$WORK/fall.txt"
 wait "$GAME_PID" || true
 GAME_PID=""
-awk '$1 >= 12 && $1 <= 30 { print $2 + $3 }' "$WORK/fall.txt" | sort -n >"$WORK/fall-ms.txt"
+# Column 3 is the whole frame when one was drawn; a tick that drew nothing did only its steps (column 2).
+awk '$1 >= 12 && $1 <= 30 { print ($3 > 0 ? $3 : $2) }' "$WORK/fall.txt" | sort -n >"$WORK/fall-ms.txt"
 n=$(wc -l <"$WORK/fall-ms.txt")
 median=$(awk -v n="$n" 'NR == int((n + 1) / 2) { print; exit }' "$WORK/fall-ms.txt")
 p99=$(awk -v n="$n" 'NR == int(n * 0.99 + 0.999) { print; exit }' "$WORK/fall-ms.txt")
 worst=$(tail -n1 "$WORK/fall-ms.txt")
 drawn=$(awk '$1 >= 12 && $1 <= 30 && $3 > 0 { d++ } END { print d + 0 }' "$WORK/fall.txt")
-echo "falling: $n ticks ($drawn drawn), work per tick median ${median} ms, p99 ${p99} ms, worst ${worst} ms (target p99 < 8 ms)"
+echo "falling: $n ticks ($drawn drawn), whole frame median ${median} ms, p99 ${p99} ms, worst ${worst} ms (target p99 < 16.7 ms)"
 
 # 2. A level that waits for its first shot: CPU over 10 s, drawn frames, and the resident memory; once as
 # the level is (its figures keep their idle animations) and once with everything that moves by itself stopped.
@@ -50,7 +59,7 @@ idle_run() {
     GAME_PID=""
     share=$(awk -v a="$c0" -v b="$c1" -v s="$t0" -v e="$t1" -v k="$tck" 'BEGIN { printf "%.1f", 100 * (b - a) / k / (e - s) }')
     drawn=$(awk '$1 >= 14 && $1 <= 24 && $3 > 0 { d++ } END { print d + 0 }' "$WORK/idle.txt")
-    echo "waiting for a shot ($label): ${share} % of one core, ${drawn} frames drawn in 10 s (target < 6 %); resident memory ${rss} MB (target < 250 MB)"
+    echo "waiting for a shot ($label): ${share} % of one core, ${drawn} frames drawn in 10 s; resident memory ${rss} MB (target <= 200 MB)"
 }
 idle_run "figures animated"
 idle_run "nothing moving" HEXPOP_BENCH_STILL=1

@@ -88,6 +88,7 @@ public static class ArtLibrary
         Hud.Register(t);
         Panels.Register(t);
         Icons.Register(t);
+        Economy.Register(t);
         MapPictures.Register(t);
         MapSprites.Register(t);
         Guide.Register(t);

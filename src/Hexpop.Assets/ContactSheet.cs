@@ -40,7 +40,9 @@ public static class ContactSheet
             }
         }
         using SKData png = sheet.Encode(SKEncodedImageFormat.Png, 90);
-        using FileStream f = File.Create(pngPath);
-        png.SaveTo(f);
+        // Written aside and moved into place: another run writing the same sheet never leaves a torn file.
+        string part = pngPath + "." + Environment.ProcessId + ".part";
+        using (FileStream f = File.Create(part)) png.SaveTo(f);
+        File.Move(part, pngPath, true);
     }
 }

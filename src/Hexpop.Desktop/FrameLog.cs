@@ -4,9 +4,10 @@ using System.Globalization;
 namespace Hexpop.Desktop;
 
 /// <summary>
-/// For measurements: with HEXPOP_FRAME_LOG set to a file, every tick's work (engine steps and the draw,
-/// in milliseconds) is kept and written to that file when the window closes, one line per tick:
-/// seconds since start, step ms, draw ms (0 when the draw was skipped).
+/// For measurements: with HEXPOP_FRAME_LOG set to a file, every tick's work is kept and written to that
+/// file when the window closes, one line per tick: seconds since start, the engine steps in ms, and the
+/// whole frame in ms from the end of the wait to the end of the buffer swap, where software GL does its
+/// rasterising (0 when nothing was drawn).
 /// </summary>
 public sealed class FrameLog
 {
@@ -21,11 +22,12 @@ public sealed class FrameLog
 
     public void Step(TimeSpan work) => _ticks.Add((_clock.Elapsed.TotalSeconds, work.TotalMilliseconds, 0));
 
-    public void Drawn(TimeSpan work)
+    /// <summary>The tick drew a frame; <paramref name="whole"/> is the whole tick's work, the swap included.</summary>
+    public void Drawn(TimeSpan whole)
     {
         if (_ticks.Count == 0) return;
         var last = _ticks[^1];
-        _ticks[^1] = (last.at, last.step, last.draw + work.TotalMilliseconds);
+        _ticks[^1] = (last.at, last.step, whole.TotalMilliseconds);
     }
 
     public void Save()

@@ -14,7 +14,8 @@ namespace Hexpop.Desktop;
 
 /// <summary>
 /// The desktop window: a portrait 9:16 picture letterboxed into a resizable window, the engine stepped at
-/// a fixed 60 frames a second, and drawing skipped while nothing on screen changes.
+/// a fixed 60 frames a second (30 while only ambient motion runs), drawing skipped while nothing on screen
+/// changes and, where the back buffer is kept, only the changed rectangles painted.
 /// </summary>
 public sealed class HexpopGame : Game
 {
@@ -31,6 +32,15 @@ public sealed class HexpopGame : Game
     private PictureAtlas? _atlas;
     private TextCache? _texts;
     private SceneRenderer? _renderer;
+    private FramePainter? _painter;
+    private string _driver = "unknown OpenGL";
+    private string? _drawnScene;
+    private bool _present = true, _copySubBuffer;
+    private int _owedTicks;
+    private bool _calmLast;
+    private long _tickStart;
+    private double _checkStart = -1;
+    private readonly RedrawCheck? _check = RedrawCheck.FromEnvironment(Environment.GetEnvironmentVariable);
     private Texture2D? _backdrop, _shade;
     private MonoGameAudioOutput? _audio;
     private string _audioState = "silent";
@@ -54,6 +64,8 @@ public sealed class HexpopGame : Game
             HardwareModeSwitch = false, // F11 goes borderless full screen at the desktop's own resolution
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
+            // Nothing is drawn by depth: a depth buffer would only be cleared and carried.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         // The pace is kept here rather than by MonoGame's fixed step, which spins the last two milliseconds
         // of every frame: an idle window would burn a tenth of a core doing nothing.
@@ -61,9 +73,9 @@ public sealed class HexpopGame : Game
         IsMouseVisible = true;
         Window.Title = "Hexpop";
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += (_, _) => _redraw = true;
+        Window.ClientSizeChanged += (_, _) => Invalidate(recheck: true);
         // Focus changes arrive while the window pumps its events; the game hears them at the next frame.
-        Activated += (_, _) => { _redraw = true; _focusWanted = true; };
+        Activated += (_, _) => { Invalidate(recheck: false); _focusWanted = true; };
         Deactivated += (_, _) => _focusWanted = false;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
     }
@@ -96,6 +108,9 @@ public sealed class HexpopGame : Game
         if (_options.Diagnostics) _atlas.BakeEverything(); // the test card shows pictures of every kind
         _texts = new TextCache(GraphicsDevice, new AssetsTextRasterizer());
         _renderer = new SceneRenderer(GraphicsDevice, _atlas, _texts);
+        _driver = GlDriver.Renderer();
+        _copySubBuffer = PartialWanted(_driver) && GlDriver.FindCopySubBuffer();
+        _painter = new FramePainter(GraphicsDevice, _batch, _renderer.White, PartialWanted(_driver)) { ShowsRectangles = _copySubBuffer };
         _backdrop = VerticalGradient(GraphicsDevice, new Color(28, 36, 72), new Color(12, 16, 34));
         _shade = HorizontalShade(GraphicsDevice);
         StartAudio();
@@ -118,16 +133,47 @@ public sealed class HexpopGame : Game
         }
     }
 
+    /// <summary>Partial frames pay on software GL; HEXPOP_REDRAW=full or partial overrides the choice.</summary>
+    private static bool PartialWanted(string driver) => Environment.GetEnvironmentVariable("HEXPOP_REDRAW") switch
+    {
+        "full" => false,
+        "partial" => true,
+        _ => GlDriver.IsSoftware(driver),
+    };
+
+    /// <summary>The window shows something else than the last frame (resized, exposed): repaint whole.</summary>
+    private void Invalidate(bool recheck)
+    {
+        _redraw = true;
+        _painter?.Invalidate(recheck);
+    }
+
     private double _nextFrame;
 
-    /// <summary>Sleeps until the next 1/60 s tick; returns how many engine steps are due (more than one after a stall).</summary>
+    [System.Runtime.InteropServices.DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_WaitEventTimeout")]
+    private static extern int SdlWaitEventTimeout(IntPtr sdlEvent, int milliseconds);
+
+    private bool _sdlWait = OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Sleeps until the next 1/60 s tick (the one after it while only ambient motion runs, but any event from
+    /// the window, a touch above all, wakes it at once); returns how many ticks are due (more than one after
+    /// a stall or a calm sleep).
+    /// </summary>
     private int WaitForTick()
     {
         double now = _clock.Elapsed.TotalSeconds;
         if (_nextFrame == 0) _nextFrame = now;
-        double wait = _nextFrame - now;
+        bool calm = _calmLast && _owedTicks == 0;
+        double wait = (calm ? _nextFrame + FrameSeconds : _nextFrame) - now;
         // Sleep a whole millisecond past the tick rather than spin up to it; the schedule below keeps the average at 60.
-        if (wait > 0) Thread.Sleep((int)Math.Ceiling(wait * 1000));
+        if (wait > 0 && calm && _sdlWait)
+        {
+            // Waits for an event without taking it from the queue: MonoGame reads it as usual.
+            try { SdlWaitEventTimeout(IntPtr.Zero, (int)Math.Ceiling(wait * 1000)); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _sdlWait = false; }
+        }
+        else if (wait > 0) Thread.Sleep((int)Math.Ceiling(wait * 1000));
         now = _clock.Elapsed.TotalSeconds;
         int due = 0;
         while (_nextFrame <= now && due < 4) { _nextFrame += FrameSeconds; due++; }
@@ -138,6 +184,8 @@ public sealed class HexpopGame : Game
     protected override void Update(GameTime gameTime)
     {
         int steps = WaitForTick();
+        _tickStart = Stopwatch.GetTimestamp();
+        _present = true;
         _input.Poll();
         if (_input.FullScreenToggle) ToggleFullScreen();
         if (_input.BackPressed && (!_sceneBuilt || _diagnostics)) Exit(); // the test card has no screen to go back to
@@ -160,13 +208,25 @@ public sealed class HexpopGame : Game
             else StartGame();
         }
 
+        var scripted = RunScript();
         var pp = GraphicsDevice.PresentationParameters;
         Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        double now = _clock.Elapsed.TotalSeconds;
+        if (_input.Changed || _input.Pointer.Held || _input.Pointer.Down || scripted) _lastInput = now;
+        // Only ambient motion: the engine steps every other tick, one step of two ticks' time. A touch ends it
+        // at once (the tick after the touch steps).
+        bool calm = Calm(now);
+        _calmLast = calm;
         long stepStart = Stopwatch.GetTimestamp();
-        for (int i = 0; i < steps; i++)
+        if (calm && _owedTicks + steps < 2) { _owedTicks += steps; steps = 0; }
+        int stepCount = calm ? Math.Min(steps, 1) : steps + _owedTicks;
+        double dt = calm ? (steps + _owedTicks) * FrameSeconds : FrameSeconds;
+        if (steps > 0) _owedTicks = 0;
+        for (int i = 0; i < stepCount; i++)
         {
             _input.Feed(i == 0);
-            Runtime.Step(FrameSeconds);
+            FeedScripted(scripted, i == 0);
+            Runtime.Step(dt);
             CountFrames();
         }
         _frameLog?.Step(Stopwatch.GetElapsedTime(stepStart));
@@ -192,17 +252,58 @@ public sealed class HexpopGame : Game
 
         // Nothing changed on screen: skip the draw (and the buffer swap). Without the SDL event watch an
         // expose goes unnoticed, so then a redraw every second keeps the window honest.
-        if (SdlEventWatch.TakeExposed()) _redraw = true;
-        double now = _clock.Elapsed.TotalSeconds;
+        if (SdlEventWatch.TakeExposed()) Invalidate(recheck: true);
+        now = _clock.Elapsed.TotalSeconds;
         bool loading = !_atlas.Idle;
         bool stale = !SdlEventWatch.Installed && now - _lastDraw >= 1.0;
-        if (_input.Changed || _input.Pointer.Held || _input.Pointer.Down) _lastInput = now;
-        if (!_redraw && !loading && !stale && RenderVersion.Value == _drawnVersion) SuppressDraw();
+        if (stale) _painter!.Invalidate(recheck: false);
+        if (stepCount == 0 && !_redraw) SuppressDraw();
+        else if (!_redraw && !loading && !stale && RenderVersion.Value == _drawnVersion) SuppressDraw();
         // Only slow ambient motion (the gauge bob, the figures breathing) while a level waits for a shot:
         // 30 drawn frames a second are plenty for that and halve the cost of drawing in software GL.
         else if (!_redraw && !loading && Calm(now) && now - _lastDraw < 1.0 / 30 - 0.004) SuppressDraw();
         base.Update(gameTime);
     }
+
+    private bool _scriptTap, _scriptBack;
+    private Vector2 _scriptAt;
+
+    /// <summary>The redraw check's scripted taps, resizes and back key; true when one is due this tick.</summary>
+    private bool RunScript()
+    {
+        if (_check == null || !_sceneBuilt) return false;
+        double now = _clock.Elapsed.TotalSeconds;
+        if (_checkStart < 0) _checkStart = now;
+        bool any = _scriptTap; // a tap's release tick counts as input too
+        foreach (var a in _check.Due(now - _checkStart))
+        {
+            any = true;
+            Log.Info($"redraw check: {a.Verb} {a.A} {a.B}");
+            switch (a.Verb)
+            {
+                case "tap": _scriptTap = true; _scriptAt = new Vector2(a.A, a.B); break;
+                case "key": _scriptBack = true; break;
+                case "resize":
+                    _graphics.PreferredBackBufferWidth = a.A;
+                    _graphics.PreferredBackBufferHeight = a.B;
+                    _graphics.ApplyChanges();
+                    Invalidate(recheck: true);
+                    break;
+            }
+        }
+        return any;
+    }
+
+    /// <summary>A scripted tap is down for one engine frame and up the next, where the pointer would be.</summary>
+    private void FeedScripted(bool scripted, bool first)
+    {
+        if (!scripted || !first) return;
+        if (_scriptTap && !_scriptHeld) { Hexpop.Platform.Input.SetPointer(new System.Numerics.Vector2(_scriptAt.X, _scriptAt.Y), true); _scriptHeld = true; }
+        else if (_scriptHeld) { Hexpop.Platform.Input.SetPointer(new System.Numerics.Vector2(_scriptAt.X, _scriptAt.Y), false); _scriptHeld = _scriptTap = false; }
+        if (_scriptBack) { Hexpop.Platform.Input.PressKey(KeyCode.Escape); _scriptBack = false; }
+    }
+
+    private bool _scriptHeld;
 
     /// <summary>
     /// A level waits for its shot with no finger down, no input for a moment, no panel open and nothing
@@ -303,7 +404,7 @@ public sealed class HexpopGame : Game
         _graphics.PreferredBackBufferHeight = client.Height;
         _graphics.ApplyChanges();
         if (!_graphics.IsFullScreen) _windowedSize = new Point(client.Width, client.Height);
-        _redraw = true;
+        Invalidate(recheck: true);
     }
 
     private void ToggleFullScreen()
@@ -324,7 +425,7 @@ public sealed class HexpopGame : Game
             _graphics.IsFullScreen = true;
         }
         _graphics.ApplyChanges();
-        _redraw = true;
+        Invalidate(recheck: true);
         Log.Info(_graphics.IsFullScreen ? "full screen" : $"windowed {_windowedSize.X}x{_windowedSize.Y}");
     }
 
@@ -335,12 +436,24 @@ public sealed class HexpopGame : Game
             _firstFrameLogged = true;
             Log.Info($"first frame {SinceLaunchMs():0} ms after launch");
         }
-        long drawStart = Stopwatch.GetTimestamp();
-        DrawScene(gameTime);
-        _frameLog?.Drawn(Stopwatch.GetElapsedTime(drawStart));
+        DrawScene();
+        base.Draw(gameTime);
     }
 
-    private void DrawScene(GameTime gameTime)
+    /// <summary>The buffer swap, left out when the frame painted nothing (the window already shows it).</summary>
+    protected override void EndDraw()
+    {
+        // A partial frame shows just its rectangles where the driver can copy them from the back buffer.
+        if (_present && _copySubBuffer && !_painter!.LastWasFull && _painter.Mode == RedrawMode.Partial)
+        {
+            int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+            foreach (var r in _painter.LastRects) GlDriver.CopySubBuffer(r, h);
+        }
+        else if (_present) base.EndDraw();
+        _frameLog?.Drawn(Stopwatch.GetElapsedTime(_tickStart));
+    }
+
+    private void DrawScene()
     {
         _drawnVersion = RenderVersion.Value;
         _redraw = false;
@@ -348,69 +461,81 @@ public sealed class HexpopGame : Game
         _draws++;
         var pp = GraphicsDevice.PresentationParameters;
         var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        var batch = _batch!;
+        var painter = _painter!;
+        // Another scene is never a few changed rectangles of the last one.
+        var scene = SceneLoader.ActiveSceneName;
+        if (scene != _drawnScene) { painter.Invalidate(recheck: false); _drawnScene = scene; }
+
+        var list = painter.Next;
+        list.Start(pp.BackBufferWidth, pp.BackBufferHeight, box);
         var camera = Camera.main;
         bool pictures = PicturesReady;
-        bool bars = box.Width != pp.BackBufferWidth || box.Height != pp.BackBufferHeight;
-        // The camera's colour under the scene: a clear when the picture fills the window, else an unblended
-        // fill (software GL pays for every blended pixel).
+        var white = _renderer!.White;
+        var boxRect = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        // Bars, then the camera's colour under the scene (or the loading card's gradient), all written without
+        // blending: every pixel starts from an opaque fill, so no clear is needed, and the fill under an opaque
+        // backdrop is dropped by the list.
+        if (box.X > 0)
+        {
+            list.AddRect(white, new Rectangle(0, 0, box.X, pp.BackBufferHeight), null, BarColour, 0, SpriteEffects.None, DrawBlend.Opaque);
+            list.AddRect(white, new Rectangle(box.X + box.Width, 0, pp.BackBufferWidth - box.X - box.Width, pp.BackBufferHeight), null,
+                BarColour, 0, SpriteEffects.None, DrawBlend.Opaque);
+        }
+        if (box.Y > 0)
+        {
+            list.AddRect(white, new Rectangle(0, 0, pp.BackBufferWidth, box.Y), null, BarColour, 0, SpriteEffects.None, DrawBlend.Opaque);
+            list.AddRect(white, new Rectangle(0, box.Y + box.Height, pp.BackBufferWidth, pp.BackBufferHeight - box.Y - box.Height), null,
+                BarColour, 0, SpriteEffects.None, DrawBlend.Opaque);
+        }
         var ground = camera != null && pictures ? SceneRenderer.Premultiply(camera.BackgroundColor, 1f) : (Color?)null;
-        if (ground is { A: 255 } g && !bars) GraphicsDevice.Clear(g);
+        if (ground is { A: 255 } g) list.AddRect(white, boxRect, null, g, 0, SpriteEffects.None, DrawBlend.Opaque);
         else
         {
-            GraphicsDevice.Clear(BarColour);
-            batch.Begin(SpriteSortMode.Deferred, ground is { A: 255 } ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp);
-            if (ground is { } fill) batch.Draw(_renderer!.White, new Rectangle(box.X, box.Y, box.Width, box.Height), fill);
-            else batch.Draw(_backdrop!, new Rectangle(box.X, box.Y, box.Width, box.Height), Color.White);
-            batch.End();
+            list.AddRect(_backdrop!, boxRect, null, Color.White, 0, SpriteEffects.None, DrawBlend.Opaque);
+            if (ground is { } fill) list.AddRect(white, boxRect, null, fill, 0, SpriteEffects.None, DrawBlend.Alpha);
         }
-        if (bars)
-        {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-            DrawBarShade(batch, box);
-            batch.End();
-        }
+        if (box.X > 0 || box.Y > 0) DrawBarShade(list, box);
 
-        if (pictures) _renderer!.Draw(batch, box, CameraView.Of(camera), _lastDraw);
-        else DrawLoading(batch, box);
-        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        base.Draw(gameTime);
+        if (pictures) _renderer.Record(list, CameraView.Of(camera), _lastDraw);
+        else DrawLoading(list, box);
+        list.Finish();
+        _present = painter.Paint(Log.Info, _driver);
+        if (_present) _check?.AfterPaint(GraphicsDevice, painter);
     }
 
     /// <summary>A soft shadow cast by the picture onto the bars, so the edge does not look cut.</summary>
-    private void DrawBarShade(SpriteBatch batch, Letterbox box)
+    private void DrawBarShade(DrawList list, Letterbox box)
     {
         int depth = Math.Max(8, box.Width / 40);
         var tint = new Color(0, 0, 0, 255) * 0.9f;
         if (box.X > 0)
         {
-            batch.Draw(_shade!, new Rectangle(box.X - depth, box.Y, depth, box.Height), null, tint, 0, Vector2.Zero, SpriteEffects.None, 0);
-            batch.Draw(_shade!, new Rectangle(box.X + box.Width, box.Y, depth, box.Height), null, tint, 0, Vector2.Zero, SpriteEffects.FlipHorizontally, 0);
+            list.AddRect(_shade!, new Rectangle(box.X - depth, box.Y, depth, box.Height), null, tint, 0, SpriteEffects.None, DrawBlend.Alpha);
+            list.AddRect(_shade!, new Rectangle(box.X + box.Width, box.Y, depth, box.Height), null, tint, 0, SpriteEffects.FlipHorizontally, DrawBlend.Alpha);
         }
         if (box.Y > 0)
         {
-            batch.Draw(_shade!, new Rectangle(box.X + box.Width, box.Y - depth, box.Height == 0 ? 0 : depth, box.Width), null, tint,
-                MathHelper.PiOver2, Vector2.Zero, SpriteEffects.None, 0);
-            batch.Draw(_shade!, new Rectangle(box.X, box.Y + box.Height + depth, depth, box.Width), null, tint,
-                -MathHelper.PiOver2, Vector2.Zero, SpriteEffects.FlipHorizontally, 0);
+            list.AddRect(_shade!, new Rectangle(box.X + box.Width, box.Y - depth, box.Height == 0 ? 0 : depth, box.Width), null, tint,
+                MathHelper.PiOver2, SpriteEffects.None, DrawBlend.Alpha);
+            list.AddRect(_shade!, new Rectangle(box.X, box.Y + box.Height + depth, depth, box.Width), null, tint,
+                -MathHelper.PiOver2, SpriteEffects.FlipHorizontally, DrawBlend.Alpha);
         }
     }
 
-    private void DrawLoading(SpriteBatch batch, Letterbox box)
+    private void DrawLoading(DrawList list, Letterbox box)
     {
-        GraphicsDevice.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
         float s = box.Scale;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         var title = _texts!.Get(new TextStyle("Hexpop", 72, ColorF.White, new ColorF(0.1f, 0.15f, 0.4f), 4, new ColorF(1f, 0.8f, 0.35f),
             true, TextAlign.Center, 0, MathF.Round(s * 32) / 32), _clock.Elapsed.TotalSeconds);
         if (title != null)
-            batch.Draw(title, new Vector2(box.Width / 2f - title.Width / 2f, 520 * s - title.Height / 2f), Color.White);
+            list.Add(title, new Vector2(box.Width / 2f - title.Width / 2f, 520 * s - title.Height / 2f), title.Bounds, Color.White, 0,
+                Vector2.Zero, Vector2.One, SpriteEffects.None, DrawBlend.Alpha, true, Rectangle.Empty);
         var white = _renderer!.White;
         var bar = new Rectangle((int)(160 * s), (int)(680 * s), (int)(400 * s), Math.Max(2, (int)(16 * s)));
-        batch.Draw(white, bar, new Color(255, 255, 255) * 0.18f);
-        batch.Draw(white, new Rectangle(bar.X, bar.Y, (int)(bar.Width * _atlas!.Progress), bar.Height), new Color(255, 210, 90));
-        batch.End();
+        void Fill(Rectangle r, Color c) => list.Add(white, new Vector2(r.X, r.Y), white.Bounds, c, 0, Vector2.Zero,
+            new Vector2(r.Width, r.Height), SpriteEffects.None, DrawBlend.Alpha, true, Rectangle.Empty);
+        Fill(bar, new Color(255, 255, 255) * 0.18f);
+        Fill(new Rectangle(bar.X, bar.Y, (int)(bar.Width * _atlas!.Progress), bar.Height), new Color(255, 210, 90));
     }
 
     private static Texture2D VerticalGradient(GraphicsDevice device, Color top, Color bottom)
@@ -443,6 +568,7 @@ public sealed class HexpopGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _frameLog?.Save();
+        _check?.Save(_painter?.Mode ?? RedrawMode.Full);
         Log.Info("Hexpop closing");
         if (_sceneBuilt && !_diagnostics && !Runtime.InFrame) Runtime.ApplicationQuit();
         base.OnExiting(sender, args);
@@ -451,6 +577,7 @@ public sealed class HexpopGame : Game
     protected override void UnloadContent()
     {
         _audio?.Dispose();
+        _painter?.Dispose();
         _renderer?.Dispose();
         _texts?.Dispose();
         _atlas?.Dispose();

@@ -1,3 +1,4 @@
+using Hexpop.Desktop.Rendering;
 using Hexpop.Platform;
 
 namespace Hexpop.Desktop;
@@ -6,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         var options = LaunchOptions.Parse(args, Environment.GetEnvironmentVariable);
         if (options.ShowHelp) { Console.WriteLine(LaunchOptions.Usage); return 0; }
         if (options.Problem != null)
@@ -15,7 +17,6 @@ public static class Program
         }
 
         Log.Verbose = Environment.GetEnvironmentVariable("HEXPOP_LOG_DEBUG") == "1";
-        Rendering.NativeHeap.KeepLargeBlocksMapped();
 
         // Saves and the log share the data folder; if it cannot be written the game still runs, logging to the console.
         var problem = DataFolder.EnsureWritable();
@@ -33,6 +34,8 @@ public static class Program
             return 1;
         }
 
+        // Before the window opens: Mesa reads its settings when GL starts.
+        GlDriver.LimitRasteriserThreads();
         try
         {
             using var signals = new CloseOnSignal();

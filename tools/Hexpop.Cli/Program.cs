@@ -9,6 +9,7 @@ public static class Program
         ["level"] = LevelCommand.Run,
         ["play"] = PlayCommand.Run,
         ["store-write-loop"] = StoreWriteLoopCommand.Run,
+        ["purchase-loop"] = PurchaseLoopCommand.Run,
         ["store-open"] = StoreOpenCommand.Run,
         ["win-loop"] = WinLoopCommand.Run,
         ["soak"] = SoakCommand.Run,

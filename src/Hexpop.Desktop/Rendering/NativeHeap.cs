@@ -15,19 +15,23 @@ public static class NativeHeap
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int MallOpt(int param, int value);
 
-    private const int M_MMAP_THRESHOLD = -3;
+    private const int MmapThreshold = -3, ArenaMax = -8;
 
     /// <summary>
-    /// Keeps every large block (a picture, an atlas page) in its own mapping, returned to the system when freed.
-    /// glibc otherwise raises its mapping threshold after the first large free, later pictures then come from
-    /// the heap, and each re-bake (a new level, a resized window) leaves the heap bigger: 200 resizes grew the
-    /// process by about 380 MB. Call once before anything is drawn.
+    /// Call first thing: blocks of 128 KB and more (atlas pages, textures, bake bitmaps) are mapped on their
+    /// own and go back to the system when freed, instead of the heap growing past them and staying that big
+    /// (glibc raises the threshold after the first large free); and two heaps serve all threads rather than
+    /// one per thread that bakes, each keeping its own free memory.
     /// </summary>
-    public static void KeepLargeBlocksMapped()
+    public static void Configure()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { MallOpt(M_MMAP_THRESHOLD, 128 * 1024); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // not glibc
+        try
+        {
+            MallOpt(MmapThreshold, 128 * 1024);
+            MallOpt(ArenaMax, 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // not glibc: its own rules
     }
 
     public static void Trim()

@@ -18,7 +18,7 @@ public static class PictureGroups
     /// Pictures of the end-of-level and calendar panels, drawn when a panel first asks for them (it opens
     /// with an animation, so a frame without its picture goes unseen) instead of sitting in memory all level.
     /// </summary>
-    public static readonly string[] OnDemandPrefixes = { "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/" };
+    public static readonly string[] OnDemandPrefixes = { "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/", "Img/play/", "Img/shop/" };
 
     /// <summary>Full-screen backdrops: only the one the level shows is baked with the level; others come on demand.</summary>
     public const string BackdropPrefix = "Img/bg/";

@@ -7,8 +7,9 @@ namespace Hexpop.Desktop.Rendering;
 
 /// <summary>
 /// Draws the loaded scenes: first the world (sprites through the camera, by sorting order, then depth with
-/// far first, then tree order), then every canvas in its sorting order, in reference pixels. All coordinates
-/// handed to SpriteBatch are window pixels inside the letterbox (the viewport is the letterbox).
+/// far first, then tree order), then every canvas in its sorting order, in reference pixels. The scene is
+/// recorded into a <see cref="DrawList"/> (coordinates in pixels inside the letterbox) that the frame
+/// painter paints, whole or in its changed rectangles.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -20,17 +21,17 @@ public sealed class SceneRenderer : IDisposable
         public WorldItem(SpriteRenderer r, float z, int order) { Renderer = r; Z = z; Order = order; }
     }
 
-    private readonly GraphicsDevice _device;
     private readonly PictureAtlas _atlas;
     private readonly TextCache _texts;
     private readonly Texture2D _white;
-    private readonly BasicEffect _fanEffect;
     private readonly List<WorldItem> _world = new();
     private readonly List<(Canvas canvas, int order)> _canvases = new();
     private readonly Stack<Rectangle> _clips = new();
-    private readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[3 * 80];
-    private SpriteBatch? _batch;
+    private readonly List<float> _angles = new(96);
+    private DrawList _list = null!;
+    private Rectangle _clip;
+    private N.Matrix4x4 _canvasInverse;
     private Letterbox _box;
     private CameraView _camera;
     private double _now;
@@ -38,12 +39,10 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(GraphicsDevice device, PictureAtlas atlas, TextCache texts)
     {
-        _device = device;
         _atlas = atlas;
         _texts = texts;
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
-        _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
     }
 
     /// <summary>The last drawn frame showed a body that falls under physics (bubbles dropping): motion that wants every frame.</summary>
@@ -52,27 +51,26 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Plain white pixel, for solid rectangles.</summary>
     public Texture2D White => _white;
 
-    public void Draw(SpriteBatch batch, Letterbox box, CameraView camera, double now)
+    /// <summary>Records the loaded scenes into <paramref name="list"/>, whose letterbox places them.</summary>
+    public void Record(DrawList list, CameraView camera, double now)
     {
-        _batch = batch;
-        _box = box;
+        _list = list;
+        _box = list.Box;
         _camera = camera;
         _now = now;
-        _device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+        _clip = Rectangle.Empty;
 
         Falling = false;
         CollectWorld();
-        Begin(null);
         foreach (var item in _world) DrawSprite(item.Renderer);
-        End();
 
         CollectCanvases();
         foreach (var (canvas, _) in _canvases)
         {
             _clips.Clear();
-            Begin(null);
-            DrawUiTree(canvas.gameObject, canvas.gameObject, 1f, isRoot: true);
-            End();
+            _clip = Rectangle.Empty;
+            N.Matrix4x4.Invert(canvas.gameObject.LocalToWorld, out _canvasInverse);
+            DrawUiTree(canvas.gameObject, 1f, isRoot: true);
         }
         _texts.Sweep(now);
         _world.Clear();
@@ -105,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
             if (comps[i] is Canvas) return; // UI subtrees are drawn by the canvas pass
             if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr)
                 _world.Add(new WorldItem(sr, go.Position.Z, _treeCounter++));
+            else if (!Falling && comps[i] is Rigidbody2D { enabled: true, Simulated: true, IsKinematic: false, IsAwake: true }) Falling = true;
         }
         var children = go.Children;
         for (int i = 0; i < children.Count; i++) CollectWorld(children[i]);
@@ -113,7 +112,6 @@ public sealed class SceneRenderer : IDisposable
     private void DrawSprite(SpriteRenderer sr)
     {
         var go = sr.gameObject;
-        if (!Falling && go.GetComponent<Rigidbody2D>() is { enabled: true, Simulated: true, IsKinematic: false, IsAwake: true }) Falling = true;
         var region = _atlas.Get(sr.Sprite!);
         if (region == null || sr.Color.A <= 0) return;
         var pos = go.Position;
@@ -132,11 +130,10 @@ public sealed class SceneRenderer : IDisposable
         // A backdrop with no transparent pixel is written without blending: software GL then skips reading
         // back a whole screen of pixels.
         bool opaque = region.Opaque && tint.A == 255 && go.Rotation == 0;
-        if (opaque) { End(); BeginOpaque(); }
-        _batch!.Draw(region.Texture, centre, src, tint,
+        _list.Add(region.Texture, centre, src, tint,
             -go.Rotation * MathF.PI / 180f, new Vector2(src.Width / 2f, src.Height / 2f),
-            new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height), effects, 0f);
-        if (opaque) { End(); Begin(null); }
+            new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height), effects,
+            opaque ? DrawBlend.Opaque : DrawBlend.Alpha, true, Rectangle.Empty);
     }
 
     // ---- canvases -------------------------------------------------------------------------------
@@ -157,17 +154,32 @@ public sealed class SceneRenderer : IDisposable
     private void CollectCanvases(GameObject go)
     {
         if (!go.ActiveInHierarchy) return;
-        var canvas = go.GetComponent<Canvas>();
-        if (canvas is { enabled: true }) _canvases.Add((canvas, _treeCounter++));
-        foreach (var child in go.Children) CollectCanvases(child);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas { enabled: true, IsDestroyed: false } canvas) { _canvases.Add((canvas, _treeCounter++)); break; }
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) CollectCanvases(children[i]);
     }
 
-    private void DrawUiTree(GameObject go, GameObject canvasRoot, float alpha, bool isRoot)
+    private void DrawUiTree(GameObject go, float alpha, bool isRoot)
     {
-        if (!go.ActiveInHierarchy) return;
-        if (!isRoot && go.GetComponent<Canvas>() is { enabled: true }) return; // drawn as its own canvas
-        var group = go.GetComponent<CanvasGroup>();
-        if (group is { enabled: true }) alpha *= group.Alpha;
+        if (!go.ActiveSelf || go.IsDestroyed) return; // the canvas root is active: below it, its own flag decides
+        // One look at the components finds what the node is: a nested canvas, a group, a mask.
+        var comps = go.Components;
+        bool mask = false;
+        UIElement? element = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas { enabled: true } when !isRoot: return; // drawn as its own canvas
+                case CanvasGroup { enabled: true } group: alpha *= group.Alpha; break;
+                case UIMask { enabled: true }: mask = true; break;
+            }
+            if (element == null && c is UIElement e) element = e;
+        }
         if (alpha <= 0.001f) return;
 
         N.Matrix4x4 m = default;
@@ -176,36 +188,37 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!haveMatrix)
             {
-                N.Matrix4x4.Invert(canvasRoot.LocalToWorld, out var inv);
-                m = go.LocalToWorld * inv;
+                m = go.LocalToWorld * _canvasInverse;
                 haveMatrix = true;
             }
             return m;
         }
 
-        foreach (var c in go.Components)
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (!c.enabled || c.IsDestroyed) continue;
             if (c is UIImage img) DrawImage(img, Matrix(), alpha);
             else if (c is UIText txt) DrawText(txt, Matrix(), alpha);
         }
 
         bool masked = false;
-        if (go.GetComponent<UIMask>() is { enabled: true } && go.GetComponent<UIElement>() is { } maskRect)
+        if (mask && element != null)
         {
-            var clip = ScreenBounds(maskRect, Matrix());
+            var clip = ScreenBounds(element, Matrix());
             if (_clips.Count > 0) clip = Rectangle.Intersect(clip, _clips.Peek());
-            End();
+            // An empty clip shows nothing (the draw list reads an empty clip as none).
+            if (clip.IsEmpty) return;
             _clips.Push(clip);
-            Begin(clip);
+            _clip = clip;
             masked = true;
         }
-        foreach (var child in go.Children) DrawUiTree(child, canvasRoot, alpha, false);
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) DrawUiTree(children[i], alpha, false);
         if (masked)
         {
-            End();
             _clips.Pop();
-            Begin(_clips.Count > 0 ? _clips.Peek() : null);
+            _clip = _clips.Count > 0 ? _clips.Peek() : Rectangle.Empty;
         }
     }
 
@@ -242,9 +255,9 @@ public sealed class SceneRenderer : IDisposable
         var (scale, rot) = Decompose(m);
         var centre = CanvasToViewport(N.Vector3.Transform(new N.Vector3((x0 + x1) / 2, (y0 + y1) / 2, 0), m));
         if (OutsideView(centre, ((x1 - x0) * scale.X + (y1 - y0) * scale.Y) * _box.Scale)) return;
-        _batch!.Draw(tex, centre, src, color, -rot, new Vector2(src.Width / 2f, src.Height / 2f),
+        _list.Add(tex, centre, src, color, -rot, new Vector2(src.Width / 2f, src.Height / 2f),
             new Vector2((x1 - x0) * scale.X * _box.Scale / src.Width, (y1 - y0) * scale.Y * _box.Scale / src.Height),
-            SpriteEffects.None, 0f);
+            SpriteEffects.None, DrawBlend.Alpha, true, _clip);
     }
 
     private void DrawImage(UIImage img, N.Matrix4x4 m, float alpha)
@@ -296,7 +309,8 @@ public sealed class SceneRenderer : IDisposable
         float cx = x0 + w / 2, cy = y0 + h / 2;
         const int steps = 72;
         float sweep = fill * MathF.PI * 2;
-        var angles = new List<float>();
+        var angles = _angles;
+        angles.Clear();
         for (int i = 0; i <= steps; i++) angles.Add(sweep * i / steps);
         foreach (var corner in new[] { MathF.Atan2(w, h), MathF.PI - MathF.Atan2(w, h), MathF.PI + MathF.Atan2(w, h), 2 * MathF.PI - MathF.Atan2(w, h) })
             if (corner < sweep) angles.Add(corner);
@@ -327,20 +341,7 @@ public sealed class SceneRenderer : IDisposable
             _fan[n++] = V(Edge(angles[i + 1]));
         }
         if (n == 0) return;
-        End();
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.RasterizerState = _clips.Count > 0 ? _scissorOn : RasterizerState.CullNone;
-        _fanEffect.Texture = tex;
-        _fanEffect.World = Matrix.Identity;
-        _fanEffect.View = Matrix.Identity;
-        _fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, _box.Width, _box.Height, 0, 0, 1);
-        foreach (var pass in _fanEffect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fan, 0, n / 3);
-        }
-        Begin(_clips.Count > 0 ? _clips.Peek() : null);
+        _list.AddFan(tex, _fan.AsSpan(0, n), _clip);
     }
 
     private void DrawText(UIText txt, N.Matrix4x4 m, float alpha)
@@ -387,18 +388,6 @@ public sealed class SceneRenderer : IDisposable
         return centre.X + r < 0 || centre.Y + r < 0 || centre.X - r > _box.Width || centre.Y - r > _box.Height;
     }
 
-    private void BeginOpaque() =>
-        _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-
-    private void Begin(Rectangle? clip)
-    {
-        if (clip is { } r) _device.ScissorRectangle = r;
-        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
-            clip != null ? _scissorOn : RasterizerState.CullNone);
-    }
-
-    private void End() => _batch!.End();
-
     /// <summary>Straight-alpha colour times extra alpha, as the premultiplied tint SpriteBatch expects.</summary>
     public static Color Premultiply(ColorF c, float alpha)
     {
@@ -409,7 +398,5 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _white.Dispose();
-        _fanEffect.Dispose();
-        _scissorOn.Dispose();
     }
 }

@@ -155,7 +155,7 @@ public partial class BubbleSpawner : Component
         }
 
         LevelSeams.Each<ILevelHud>(h => h.LoadBubbleCount());
-        LevelSeams.Each<ILifeSpender>(l => l.CutLove());
+        lm.CutLove();
 
         var scene = gameObject.Scene;
         BallParent = FindGroup("-Ball");

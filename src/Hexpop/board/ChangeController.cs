@@ -10,6 +10,8 @@ namespace Hexpop.Board;
 public sealed class ChangeController : Component
 {
     private static readonly List<ChangeController> _all = new();
+    // A fresh engine forgets its objects without destroying them: the old scenes' controls go with it.
+    static ChangeController() => Runtime.AddResetHook(_all.Clear);
 
     /// <summary>Radius of the touch area in world units.</summary>
     public float Radius = 0.5f;

@@ -10,7 +10,7 @@ namespace Hexpop.Board;
 /// board, shooter, boosters, goals and star bar read. Also applies the stored shot override and the help a
 /// player gets after losing a level several times.
 /// </summary>
-public sealed class LevelManager : Singleton<LevelManager>
+public sealed partial class LevelManager : Singleton<LevelManager>
 {
     public const int iMaxLevelID = 600;
 
@@ -471,12 +471,6 @@ public sealed class LevelManager : Singleton<LevelManager>
     }
 
     private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
-
-    /// <summary>Grants lives; the lives rules fill this in (a win gives back the life its start took).</summary>
-    public void AddLove(int count)
-    {
-        _ = count;
-    }
 
     // ---- JSON reading ----
 

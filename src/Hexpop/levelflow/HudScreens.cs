@@ -13,6 +13,7 @@ public static class HudScreens
         Register(NowBuyBubbleUIPanel.Path, NowBuyBubbleUIPanel.Build);
         Register(TipFailPanel.Path, TipFailPanel.Build);
         Register(LosePanel.Path, LosePanel.Build);
+        Register(BuyGangUIPanel.Path, BuyGangUIPanel.Build);
     }
 
     private static void Register(string path, Func<GameObject?, GameObject> build)

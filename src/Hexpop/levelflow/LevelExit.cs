@@ -6,8 +6,8 @@ namespace Hexpop.LevelFlow;
 
 /// <summary>
 /// Leaving a level from its end panels or the pause panel: through the loading scene to the map, which
-/// reopens the level's pre-level panel after a restart. While the build has no pre-level panel to reopen,
-/// a restart goes straight back into the level instead, so a restart always restarts.
+/// reopens the level's pre-level panel after a restart. Only a scene set without the pre-level panel's
+/// screen (a bare level under test) goes straight back into the level, so a restart always restarts.
 /// </summary>
 public static class LevelExit
 {

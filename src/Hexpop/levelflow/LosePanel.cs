@@ -18,6 +18,8 @@ public sealed class LosePanel : LosePanelBase
 {
     public const string Path = "UIPanel/LosePanel";
     public static LosePanel? panel;
+    // A fresh engine forgets an open panel without closing it; the next level must not find it still open.
+    static LosePanel() => Runtime.AddResetHook(() => panel = null);
     private bool _chosen;
 
     public static GameObject Build(GameObject? parent)

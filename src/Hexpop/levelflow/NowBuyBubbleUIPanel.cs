@@ -18,6 +18,8 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
     public const int Shots = 5;
     private const float ButtonsY = -166f;
     public static NowBuyBubbleUIPanel? panel;
+    // A fresh engine forgets an open panel without closing it; the next level must not find it still open.
+    static NowBuyBubbleUIPanel() => Runtime.AddResetHook(() => panel = null);
 
     public int iBubblePrice;
     public bool isBuy;

@@ -20,6 +20,8 @@ public sealed class QuitUIPanel : QuitUIPanelBase
     public const string MusicSprite = "Img/setting/setting_btn_sound", SoundSprite = "Img/setting/setting_btn_effect";
     public const string OnSuffix = "_1";
     public static QuitUIPanel? panel;
+    // A fresh engine forgets an open panel without closing it; the next level must not find it still open.
+    static QuitUIPanel() => Runtime.AddResetHook(() => panel = null);
     private static readonly Vector2 PanelButton = new(208f, 90f);
     private bool _leaving;
 

@@ -18,6 +18,8 @@ public sealed class ReadyGoUIPanel : ReadyGoUIPanelBase
     public const string Path = "UIPanel/ReadyGoUIPanel";
     public const float ShowSeconds = 2f;
     public static ReadyGoUIPanel? panel;
+    // A fresh engine forgets an open panel without closing it; the next level must not find it still open.
+    static ReadyGoUIPanel() => Runtime.AddResetHook(() => panel = null);
     /// <summary>1 while this overlay waits for a rewarded video.</summary>
     public int indexads;
 

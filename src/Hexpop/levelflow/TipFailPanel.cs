@@ -11,6 +11,8 @@ public sealed class TipFailPanel : TipFailPanelBase
     public const string Path = "UIPanel/TipFailPanel";
     public const float ShowSeconds = 1f;
     public static TipFailPanel? panel;
+    // A fresh engine forgets an open panel without closing it; the next level must not find it still open.
+    static TipFailPanel() => Runtime.AddResetHook(() => panel = null);
 
     public static GameObject Build(GameObject? parent)
     {

@@ -11,6 +11,8 @@ public sealed class TipWinPanel : TipWinPanelBase
     public const string Path = "UIPanel/TipWinPanel";
     public const float ShowSeconds = 1.3f;
     public static TipWinPanel? panel;
+    // A fresh engine forgets an open panel without closing it; the next level must not find it still open.
+    static TipWinPanel() => Runtime.AddResetHook(() => panel = null);
     /// <summary>Makes the completion effect under a parent.</summary>
     public Func<GameObject, GameObject> fx_completeObj = CompleteBurst;
 

@@ -10,6 +10,8 @@ public sealed class ExitUIPanel : ExitUIPanelBase
 {
     public const string Path = "UIPanel/ExitUIPanel";
     public static ExitUIPanel? panel;
+    // A fresh engine forgets an open panel without closing it; the next level must not find it still open.
+    static ExitUIPanel() => Runtime.AddResetHook(() => panel = null);
     public bool bExit;
 
     public static GameObject Build(GameObject? parent)

@@ -9,6 +9,12 @@ public static class MenuScreens
     public static void RegisterAll()
     {
         ScreenRegistry.Register(ExitUIPanel.Path, ExitUIPanel.Build);
+        ScreenRegistry.Register(PlayPanel.Path, PlayPanel.Build);
+        ScreenRegistry.Register(BuySkillUIPanel.Path, BuySkillUIPanel.Build);
+        ScreenRegistry.Register(PackSkillIconUIPanel.Path, PackSkillIconUIPanel.Build);
+        ScreenRegistry.Register(BuyLivesChinaUIPanel.Path, BuyLivesChinaUIPanel.Build);
+        ScreenRegistry.Register(ChinaShopPanel.Path, ChinaShopPanel.Build);
+        ScreenRegistry.Register(BuyLivesUI.Path, BuyLivesUI.Build);
         ScreenRegistry.Register(MapRewardUIPanel.Path, MapRewardUIPanel.Build);
         ScreenRegistry.Register(MapListPanel.Path, MapListPanel.Build);
         ScreenRegistry.Register(set1Panel.Path, set1Panel.Build);

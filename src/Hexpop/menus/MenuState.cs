@@ -18,6 +18,8 @@ public static class MenuState
     /// <summary>The tutorial asked for its next step when its window closes.</summary>
     public static bool bopenMaxGuide;
     public static EnumUIType NextOpenUI = EnumUIType.None;
+    /// <summary>The page the shop opens on: items, or diamonds; with the items page, also the items' coin list.</summary>
+    public static bool ChinaShopOpendaoju, ChinaShopOpenZuanshi, bChinaShopUIopen1;
 
     static MenuState() => Hexpop.Platform.Runtime.AddResetHook(Reset);
 
@@ -26,5 +28,6 @@ public static class MenuState
         bUiIsOpen = bSettingPanelUIOpen = bGrilMoveing = bplayExitMap = bopenBuySkillUI = false;
         bNewTaskOpenPlay = bopenMaxGuide = false;
         NextOpenUI = EnumUIType.None;
+        ChinaShopOpendaoju = ChinaShopOpenZuanshi = bChinaShopUIopen1 = false;
     }
 }

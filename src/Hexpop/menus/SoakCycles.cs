@@ -58,6 +58,12 @@ public sealed class SoakCycles : Component
             case Step.WaitLevel:
                 var board = BubbleSpawner.Instance;
                 if (scene == "MapScene" && now - _since > 5) { MapChoice.OpenLevel(_level); _since = now; }
+                // The pre-level panel of the level to play is started; one the map opened for another level goes.
+                if (scene == "MapScene" && PlayPanel.panel is { IsExiting: false, bLoveFly: false } play && UI.Instance.GetTopPanelType() == UIPanelType.Play)
+                {
+                    if (play.Level == _level) play.OnStartBtn();
+                    else UI.Instance.ClosePanel(false, false);
+                }
                 if (scene != "GameScene" || board == null || !board.initReady || board.gameMove) return;
                 // The level has begun once its "Ready? Go!" overlay has come and gone.
                 if (UI.Instance.GetTopPanelType() == UIPanelType.ReadyGoUI) { _sawReadyGo = true; _since = now; }
@@ -84,7 +90,14 @@ public sealed class SoakCycles : Component
                 _since = now;
                 break;
             case Step.Rest:
-                if (now - _since < 0.5) return;
+                // The map opens the next pre-level panel by itself after a win; each cycle ends without it.
+                if (UI.Instance.GetTopPanelType() == UIPanelType.Play)
+                {
+                    UI.Instance.ClosePanel(false, false);
+                    _since = now;
+                    return;
+                }
+                if (now - _since < 3.5) return;
                 Done++;
                 CycleDone?.Invoke(Done);
                 if (Done >= Cycles) return;

@@ -18,6 +18,9 @@ public sealed class UI : Singleton<UI>
     /// <summary>Rows of the panel table that were left out, in plain words.</summary>
     public readonly List<string> TableProblems = new();
 
+    // A fresh engine forgets its objects: a stack still holding the old scene's panels would gate the new one.
+    static UI() => Runtime.AddResetHook(() => { if (HasInstance) Instance.ClearUI(); });
+
     private UI()
     {
         panelPathDict = UIPanelTable.Parse(Resources.LoadText(UIPanelTable.ResourcePath), TableProblems);

@@ -25,6 +25,9 @@ public enum UIPanelType
     SignRewardUI = 23,
     LotteryUI = 24,
     PackSkillIconUI = 25,
+    // Values of our own in the gaps: the shop and the lives panel.
+    ChinaShop = 26,
+    BuyLivesChinaUI = 27,
     MapRewardUI = 28,
     QuitUI = 30,
     BuySkillUI = 31,

@@ -269,8 +269,9 @@ public partial class BaseUIAnimation : Component
     {
         if (table == null || table.Count == 0)
         {
-            WarnOnce($"table:{tableName}", $"Text table \"{tableName}\" is not loaded; showing text ids");
+            // The title shows its first frame before its table is read: its own texts have built-in forms.
             if (tableName == "LanguageLogin" && BuiltInTitleTexts.TryGetValue(id, out var builtIn)) return builtIn;
+            WarnOnce($"table:{tableName}", $"Text table \"{tableName}\" is not loaded; showing text ids");
             return id;
         }
         if (!table.TryGetValue(id, out var row))

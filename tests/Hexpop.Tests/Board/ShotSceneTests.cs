@@ -107,6 +107,22 @@ public class ShotSceneTests
         Assert.False(h.Board.isReadyMove);
     }
 
+    // The old scene is forgotten, not destroyed: its swap control must not answer touches in the next one.
+    [Fact]
+    public void A_fresh_engine_keeps_no_swap_control_of_the_last_scene()
+    {
+        Vector2 at;
+        using (var h = new ShotHarness())
+        {
+            h.UntilReady();
+            var swap = h.Board.gameObject.Scene!.Roots.Select(r => r.FindDeep("ChangeObj")).First(o => o != null)!;
+            at = new Vector2(swap.Position.X, swap.Position.Y);
+            Assert.NotNull(ChangeController.At(at));
+        }
+        using var fresh = HeadlessHost.Create();
+        Assert.Null(ChangeController.At(at));
+    }
+
     [Fact]
     public void A_fire_power_bubble_cannot_be_swapped_away_but_the_sound_plays()
     {
@@ -162,6 +178,72 @@ public class ShotSceneTests
         h.Hold(h.Launch + new Vector2(0.01f, 5f), 4);
         Assert.True(guide.tipPoint!.ActiveSelf);
         Assert.Equal(new[] { "ready", "cancel", "ready" }, poses);
+    }
+
+    // Every bubble an arrow shot pierces in flight reports its own score, 250 times the combo step.
+    [Theory]
+    [InlineData(0, 250)]
+    [InlineData(5, 375)]
+    [InlineData(9, 375)]
+    [InlineData(10, 500)]
+    public void Pierced_bubbles_score_by_the_combo(int combo, int score)
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        var before = h.Board.BallParent!.Children.Select(g => g.GetComponent<BubbleObj>()).OfType<BubbleObj>().ToList();
+        h.Board.ready_1!.GetComponent<BubbleObj>()!.ChangeTo("JZ", false);
+        BubbleSpawner.Combo = combo;
+
+        h.Shoot(h.Launch + new Vector2(0.01f, 5f));
+
+        var pierced = before.Where(b => b.isRemoveByJian).ToList();
+        Assert.NotEmpty(pierced);
+        Assert.All(pierced, b => Assert.Equal(score, b.ReportedScore));
+        Assert.All(pierced, b => Assert.False(b.isAddScore));
+    }
+
+    // The snap into the cell eases out like the game's other moves: two thirds into its 0.15 s the shot
+    // has covered eight ninths of the way, and it rests on the cell after the 0.2 s the snap lasts.
+    [Fact]
+    public void The_snap_eases_into_the_cell()
+    {
+        using var h = new SceneHarness(90);
+        h.StepSeconds(12f);
+        var cell = h.Board.SquarePos(6, 5);
+        var shot = new GameObject("shot", h.Board.BallParent);
+        var b = shot.AddComponent<BubbleObj>();
+        var data = new BUBBLEDATA("A", 6, 5);
+        b.InitData(data, false, false);
+        var start = new Vector3(cell.X, cell.Y - 1f, shot.Position.Z);
+        shot.Position = start;
+        b.SetBubble(6, 5);
+
+        h.Board.StartHitAnim(shot, b.mBubbleData, start, "");
+        h.Step(9); // 0.05 s to the impact point (already there), then 0.1 s of the 0.15 s snap
+        float covered = (shot.Position.Y - start.Y) / 1f;
+        Assert.Equal(8f / 9f, covered, 0.05f);
+        h.StepSeconds(0.1f);
+        Assert.Equal(cell.X, shot.Position.X, 1e-4f);
+        Assert.Equal(cell.Y, shot.Position.Y, 1e-4f);
+    }
+
+    // Putting a bubble back on its cell also stops a wobble that is pushing it away.
+    [Fact]
+    public void Resetting_a_wobbling_bubble_leaves_it_on_its_cell()
+    {
+        using var h = new SceneHarness(90);
+        h.StepSeconds(12f);
+        var bubble = h.At(0, 1)!;
+        var cell = h.Board.SquarePos(0, 1);
+        var shot = new GameObject("shot", h.Board.BallParent) { Position = new Vector3(cell.X, cell.Y - 1f, 0f) };
+        h.Board.PlayHitAnim(shot, bubble.gameObject, 1.6f, 0.1f, 0.35f);
+        h.Step(2);
+        Assert.NotEqual(cell.Y, bubble.gameObject.Position.Y);
+        bubble.ResetPos();
+        h.Step(3);
+        Assert.Equal(cell.X, bubble.gameObject.Position.X, 1e-5f);
+        Assert.Equal(cell.Y, bubble.gameObject.Position.Y, 1e-5f);
+        Assert.Equal(-10f, bubble.gameObject.LocalPosition.Z);
     }
 }
 

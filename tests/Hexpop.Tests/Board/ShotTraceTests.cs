@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Board;
 using Xunit;
+using Hexpop.Platform;
 
 namespace Hexpop.Tests.Board;
 
@@ -208,5 +209,28 @@ public class ShotTraceTests
         Assert.Equal(300f / len, d.X, 1e-6f);
         Assert.Equal(400f / len, d.Y, 1e-6f);
         Assert.True(new Vector2(d.X, d.Y).Length() < 1f);
+    }
+
+    // Firing the last shot lifts the finger like any other shot: the guide goes away and the
+    // cancelled pose is reported, even though no further shot may be fired.
+    [Fact]
+    public void The_guide_is_hidden_when_the_last_shot_is_fired()
+    {
+        using var h = new ShotHarness();
+        h.UntilReady();
+        var poses = h.Session.Plug<GoalProbe>().Calls;
+        var guide = h.Board.LineParent!.GetComponentInChildren<DrawLine>()!;
+        LevelManager.Instance.iBubbleCount = 1;
+
+        var aim = h.Launch + new Vector2(0.01f, 5f);
+        h.Hold(aim, 4);
+        Assert.Contains(guide.pointers, p => p.ActiveSelf);
+        h.Release(aim);
+
+        Assert.True(h.Board.ready_1 == null || h.Board.ready_1.GetComponent<ReadyBubble>()!.move);
+        Assert.Equal(0, LevelManager.Instance.iBubbleCount);
+        Assert.DoesNotContain(guide.pointers, p => p.ActiveSelf);
+        Assert.False(guide.tipPoint!.ActiveSelf);
+        Assert.Equal(new[] { "ready", "cancel" }, poses.Where(c => c is "ready" or "cancel"));
     }
 }

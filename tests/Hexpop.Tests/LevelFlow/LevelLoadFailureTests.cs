@@ -39,7 +39,9 @@ public class LevelLoadFailureTests
         SceneManager.ChangeScene(EnumSceneType.MapScene);
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", 5));
 
-        Hexpop.Menus.MapChoice.OpenLevel(6);
+        // Started as a level button would after its pre-level panel.
+        LevelManager.Instance.iNowSelectLevelIndex = 6;
+        SceneManager.ChangeScene(EnumSceneType.GameScene);
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         host.StepFrames(3);
         var board = BubbleSpawner.Instance!;

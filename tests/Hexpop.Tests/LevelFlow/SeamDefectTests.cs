@@ -52,6 +52,25 @@ public class SeamDefectTests
         Assert.True(FireUp(h.Host), "the new level's shooter did not fire");
     }
 
+    // A level left while its pause panel was open (the engine reset, the panel never closed) must not
+    // leave the next level's shooter paused.
+    [Fact]
+    public void The_next_level_fires_after_the_last_one_was_left_with_its_pause_panel_open()
+    {
+        using (var old = new HudHarness())
+        {
+            old.PastOpening();
+            Assert.True(old.Until(() => BubbleSpawner.IsWait, 5));
+            old.Ui.PauseBtn();
+            Assert.True(old.Until(() => QuitUIPanel.panel != null, 2), "the pause panel did not open");
+        }
+        using var h = new HudHarness();
+        h.PastOpening();
+        h.Seconds(0.5);
+        Assert.False(((IShotGate)h.Ui).PauseShowing);
+        Assert.True(FireUp(h.Host), "the new level's shooter did not fire");
+    }
+
     [Theory]
     [InlineData(UIPanelType.GuideMinPanel, true)]   // the tutorial's small panel lets its shots through
     [InlineData(UIPanelType.GuideMaxPanel, false)]

@@ -65,7 +65,14 @@ public static class MapHud
         Round(left, "LeftMenuBtn", Vector2.Zero, "Map/hud/menu", 104, () => ui.LeftMenu.Toggle());
         var right = new GameObject("rightdown", down) { LocalPosition = new Vector3(282, 0, 0) };
         ui.RightMenu = right.AddComponent<rightdown>();
-        ui.RightMenu.Items.Add(Closed(right, "ShopBtn", "Map/hud/shop", ui));
+        var shop = Round(right, "ShopBtn", Vector2.Zero, "Map/hud/shop", 92, () => ShopOpener.Open(ShopPage.Diamonds));
+        shop.LocalScale = new Vector3(0, 0, 1);
+        shop.SetActive(false);
+        ui.RightMenu.Items.Add(shop);
+        var bag = Round(right, "BagBtn", Vector2.Zero, "Map/hud/bag", 92, () => UI.Instance.OpenPanel(UIPanelType.PackSkillIconUI));
+        bag.LocalScale = new Vector3(0, 0, 1);
+        bag.SetActive(false);
+        ui.RightMenu.Items.Add(bag);
         // The settings (music, sound, language) open from the map's right corner menu.
         var settings = Round(right, "SetBtn", Vector2.Zero, "Img/setting/setting_btn_set", 92, () => UI.Instance.OpenPanel(UIPanelType.set1Panel));
         settings.LocalScale = new Vector3(0, 0, 1);

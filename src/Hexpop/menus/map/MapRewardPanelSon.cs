@@ -51,8 +51,12 @@ public sealed class MapRewardPanelSon : Component
         if (_pressed || Claimed) return;
         _pressed = true;
         if (UserManager.Instance.GetMapStar(iMap - 1) < iStar) return;
-        DataManager.SaveUserDate(Key, 1);
-        MapChestGrant.Grant(iKind, iCount);
+        // The claim and its reward go into the store together: a crash keeps both or neither.
+        PayManager.Together(() =>
+        {
+            DataManager.SaveUserDate(Key, 1);
+            ChinaPay.addRewardAll(iKind, iCount, null, false, "def", "def");
+        });
         BaseUIAnimation.action?.ShowProp(iKind, iCount, null);
         Show(iMap, iStep);
         if (DataManager.GetUserDataI("DB_First_Reward") == 0) DataManager.SaveUserDate("DB_First_Reward", 1);

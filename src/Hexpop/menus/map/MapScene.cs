@@ -42,5 +42,7 @@ public static class MapScene
         var canvas = PanelLook.SceneCanvas();
         MapHud.Build(canvas);
         root.AddComponent<BackKey>();
+        // The marker's walk and the unlock zoom are the map's own motion; everything else on it is ambient.
+        root.AddComponent<MenuAmbientReporter>().Settled = static () => !MenuState.bGrilMoveing;
     }
 }

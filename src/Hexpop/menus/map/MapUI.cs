@@ -10,7 +10,7 @@ namespace Hexpop.Menus;
 /// The map's HUD: top bar (lives, diamonds, gold coins), map name and star progress, map arrows, the map
 /// list, the star chest, the corner menus and their red dots. Switching maps goes through <see cref="GoMap"/>.
 /// </summary>
-public sealed class MapUI : Component, IMapCornerMenus
+public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILivesCounter
 {
     public static MapUI? action;
     public int iMapIndex;
@@ -22,6 +22,8 @@ public sealed class MapUI : Component, IMapCornerMenus
     public Leftdown? LeftMenu;
     public rightdown? RightMenu;
     private GameObject? _topPress;
+    private float _tick;
+    private int _shownPurse = -1, _shownLives = -1;
 
     protected internal override void Awake()
     {
@@ -46,6 +48,7 @@ public sealed class MapUI : Component, IMapCornerMenus
         var lm = LevelManager.Instance;
         iMapIndex = MapChoice.ShownMap(ref lm.bRstart6);
         MusicController.action?.BG_menu();
+        PayManager.ClearBackSkill();
         ShowPurse();
         SetMapName(iMapIndex);
         ResRewardMap(iMapIndex);
@@ -64,9 +67,21 @@ public sealed class MapUI : Component, IMapCornerMenus
         if (Input.GetMouseButtonUp(0))
         {
             var region = TopRegion(Input.mousePosition);
-            if (region != null && region == _topPress && region == TopLeftObj && SimpleMove.MapInputOpen) ShowNotice("MapFeatureClosed");
+            if (region != null && region == _topPress && SimpleMove.MapInputOpen) OpenTopRegion(region);
             _topPress = null;
         }
+        // The lives refill once a second, and every shown balance follows a change at once.
+        _tick += Time.deltaTime;
+        if (_tick >= 1f || _shownPurse != PayManager.PurseVersion || _shownLives != LevelManager.LivesVersion) ShowPurse();
+    }
+
+    /// <summary>The lives open the lives window; the diamonds and the coins open the shop on their page.</summary>
+    private void OpenTopRegion(GameObject region)
+    {
+        if (region == TopLeftObj) UIManager.Instance.OpenUI(EnumUIType.BuyLivesUI);
+        else if (UI.Instance.GetPanelCount() > 0) return;
+        else if (region == TopCenterObj) ShopOpener.Open(ShopPage.Diamonds);
+        else if (region == TopRightObj) ShopOpener.Open(ShopPage.Items);
     }
 
     private GameObject? TopRegion(Vector2 screenPx)
@@ -88,19 +103,43 @@ public sealed class MapUI : Component, IMapCornerMenus
         return false;
     }
 
-    /// <summary>Lives, diamonds and gold coins as stored.</summary>
+    /// <summary>Lives with their timer (after the refill), diamonds and gold coins as stored.</summary>
     public void ShowPurse()
     {
-        int lives = DataManager.GetUserDataI("DB_LoveCount");
-        if (LoveText != null) LoveText.Text = lives.ToString(CultureInfo.InvariantCulture);
+        _tick = 0f;
+        int next = LevelManager.Instance.CalcTime();
+        _shownPurse = PayManager.PurseVersion;
+        _shownLives = LevelManager.LivesVersion;
+        if (GoldText != null) GoldText.Text = PayManager.Diamonds.ToString(CultureInfo.InvariantCulture);
+        if (GBText != null) GBText.Text = PayManager.GoldCoins.ToString(CultureInfo.InvariantCulture);
+        // While a start's heart flies the counter already shows the life the level will take.
+        if (Hexpop.LevelFlow.LevelFlowState.StarGameFlage) return;
+        int infinite = UserManager.Instance.getLoveInfinite();
+        ShowLives(LevelManager.LoveCount);
         if (LoveTimeText != null)
         {
-            if (lives >= DataManager.iLoveMaxAll) Localized.Set(LoveTimeText, "LoveFull");
-            else LoveTimeText.Text = "";
+            if (infinite > 0) LoveTimeText.Text = LevelManager.InfiniteTimeText(infinite);
+            else if (next > 0) LoveTimeText.Text = LevelManager.LoveTimeText(next);
+            else Localized.Set(LoveTimeText, "LoveFull");
         }
-        if (GoldText != null) GoldText.Text = DataManager.GetUserDataI("DB_GOLD").ToString(CultureInfo.InvariantCulture);
-        if (GBText != null) GBText.Text = DataManager.GetUserDataI("DB_GB").ToString(CultureInfo.InvariantCulture);
     }
+
+    public void ShowLives(int lives)
+    {
+        if (LoveText == null) return;
+        LoveText.Text = UserManager.Instance.getLoveInfinite() > 0 ? "∞" : lives.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void RefreshCurrencyLabels() => ShowPurse();
+
+    /// <summary>The counter a reward of a kind flies to: lives (1, 10 to 12), coins (2), diamonds (3).</summary>
+    public GameObject? CounterFor(int kind) => kind switch
+    {
+        1 or 10 or 11 or 12 => TopLeftObj,
+        2 => TopRightObj,
+        3 => TopCenterObj,
+        _ => null,
+    };
 
     /// <summary>Shows a map (0-based): container, picture, buttons, name and stars; not while the marker walks or the guidance runs.</summary>
     public void GoMap(int index)

@@ -46,7 +46,8 @@ public sealed class HeadlessHost : IDisposable
         }
         Directory.CreateDirectory(dataFolder);
         DataFolder.Path = dataFolder;
-        _logHandler = (level, message) => _log.Add((level, message));
+        // Log lines can come from a worker thread (the network time's answer): the list is guarded.
+        _logHandler = (level, message) => { lock (_log) _log.Add((level, message)); };
         Log.Written += _logHandler;
         SceneRegistry.EnsureActive();
         _pointer = new Vector2(Screen.width / 2f, Screen.height / 2f);
@@ -77,8 +78,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public long Frame => Time.frameCount;
     /// <summary>Every log line written while this host ran.</summary>
-    public IReadOnlyList<(LogLevel level, string message)> LogLines => _log;
-    public IEnumerable<string> Errors => _log.Where(l => l.level == LogLevel.Error).Select(l => l.message);
+    public IReadOnlyList<(LogLevel level, string message)> LogLines
+    {
+        get { lock (_log) return _log.ToArray(); }
+    }
+
+    public IEnumerable<string> Errors => LogLines.Where(l => l.level == LogLevel.Error).Select(l => l.message).ToArray();
 
     /// <summary>An object by path ("Canvas/Top") in any loaded scene.</summary>
     public GameObject? Find(string path) => SceneRegistry.Find(path);

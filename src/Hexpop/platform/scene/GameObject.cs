@@ -98,6 +98,7 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
         bool nowActive = ActiveInHierarchy;
+        Runtime.TreeChanged();
         if (wasActive != nowActive) Runtime.OnActiveChanged(this, nowActive);
         RenderVersion.Touch();
     }
@@ -131,6 +132,7 @@ public sealed class GameObject
             _localScale = new Vector3(Div(lossy.X, ps.X), Div(lossy.Y, ps.Y), Div(lossy.Z, ps.Z));
         }
         bool nowActive = ActiveInHierarchy;
+        Runtime.TreeChanged();
         if (wasActive != nowActive) Runtime.OnActiveChanged(this, nowActive);
         RenderVersion.Touch();
     }
@@ -151,6 +153,7 @@ public sealed class GameObject
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Runtime.TreeChanged();
         RenderVersion.Touch();
     }
 
@@ -267,6 +270,7 @@ public sealed class GameObject
     {
         c.gameObject = this;
         _components.Add(c);
+        Runtime.TreeChanged();
         Runtime.OnComponentAdded(c);
         RenderVersion.Touch();
     }
@@ -309,7 +313,11 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        _components.Remove(c);
+        Runtime.TreeChanged();
+    }
 
     // ---- destruction ----------------------------------------------------------------------------
 
@@ -338,6 +346,7 @@ public sealed class GameObject
         if (_parent != null) _parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
         _parent = null;
+        Runtime.TreeChanged();
     }
 
     public override string ToString() => Name;

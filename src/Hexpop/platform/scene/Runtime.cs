@@ -22,6 +22,9 @@ public static class Runtime
     private static readonly List<Component> _scratch = new();
     private static readonly List<Action> _resetHooks = new();
     private static readonly Dictionary<Type, Overrides> _overrides = new();
+    private static readonly Component[][] _live = { Array.Empty<Component>(), Array.Empty<Component>(), Array.Empty<Component>() };
+    private static readonly long[] _liveVersion = { -1, -1, -1 };
+    private static long _treeVersion;
     private static double _fixedAccumulator;
 
     [Flags]
@@ -54,6 +57,7 @@ public static class Runtime
         _destroyObjects.Clear();
         _destroyComponents.Clear();
         _scratch.Clear();
+        TreeChanged();
         _fixedAccumulator = 0;
         InFrame = false;
         Coroutines.Clear();
@@ -234,18 +238,38 @@ public static class Runtime
         return o;
     }
 
-    private static void ForEachLive(Overrides which)
+    /// <summary>
+    /// The scene tree changed shape (an object or component came or went, moved, or was switched on or off):
+    /// the cached per-step lists of components are rebuilt at the next walk.
+    /// </summary>
+    internal static void TreeChanged() => _treeVersion++;
+
+    /// <summary>
+    /// The components that override <paramref name="which"/>, in tree order. Walking the whole tree three
+    /// times a step cost more than the calls themselves in a quiet level, so the list is kept until the tree
+    /// changes. Calls may add or destroy components; the array is never changed in place, so a walk over it
+    /// stays stable.
+    /// </summary>
+    private static Component[] LiveList(Overrides which)
     {
+        int slot = which switch { Overrides.Update => 0, Overrides.FixedUpdate => 1, _ => 2 };
+        if (_liveVersion[slot] == _treeVersion) return _live[slot];
         _scratch.Clear();
         foreach (var scene in SceneRegistry.LoadedScenes)
             foreach (var root in scene.Roots)
                 Collect(root, which);
-        // Calls may add or destroy components; the snapshot keeps the walk stable.
-        var list = _scratch.ToArray();
+        _live[slot] = _scratch.ToArray();
         _scratch.Clear();
+        _liveVersion[slot] = _treeVersion;
+        return _live[slot];
+    }
+
+    private static void ForEachLive(Overrides which)
+    {
+        var list = LiveList(which);
         foreach (var c in list)
         {
-            if (!c.Started || c.PendingDestroy || !c.isActiveAndEnabled) continue;
+            if (!c.Started || c.PendingDestroy || c.Destroyed || !c.isActiveAndEnabled) continue;
             try
             {
                 switch (which)

@@ -21,12 +21,14 @@ public sealed class Scene
     {
         if (!_roots.Contains(go)) _roots.Add(go);
         go.SetSceneRecursive(this);
+        Runtime.TreeChanged();
         RenderVersion.Touch();
     }
 
     internal void RemoveRoot(GameObject go)
     {
         _roots.Remove(go);
+        Runtime.TreeChanged();
         RenderVersion.Touch();
     }
 

@@ -23,6 +23,7 @@ public static class SceneRegistry
             {
                 _persistent = new Scene(PersistentSceneName);
                 _loaded.Insert(0, _persistent);
+                Runtime.TreeChanged();
             }
             return _persistent;
         }
@@ -35,6 +36,7 @@ public static class SceneRegistry
     {
         if (!_loaded.Contains(scene)) _loaded.Add(scene);
         Scene.Active = scene;
+        Runtime.TreeChanged();
     }
 
     /// <summary>The active scene; an empty "Untitled" scene is made when none is loaded yet.</summary>
@@ -50,6 +52,7 @@ public static class SceneRegistry
         foreach (var root in scene.Roots.ToArray()) Runtime.DestroyNow(root);
         if (scene == _persistent) return;
         _loaded.Remove(scene);
+        Runtime.TreeChanged();
         if (Scene.Active == scene) Scene.Active = _loaded.LastOrDefault(s => s != _persistent);
     }
 
@@ -92,6 +95,7 @@ public static class SceneRegistry
     public static void Reset()
     {
         _loaded.Clear();
+        Runtime.TreeChanged();
         _persistent = null;
         Scene.Active = null;
     }

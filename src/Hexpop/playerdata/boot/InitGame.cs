@@ -319,7 +319,7 @@ public sealed class InitGame : Component
         var um = UserManager.Instance;
         lm.iFailureAll = 0;
         um.SetPassTask("PassLevel", 1);
-        DataManager.SaveUserDate("UserLevelGamelose" + level.ToString(CultureInfo.InvariantCulture), 0);
+        UserLevelManager.GameWin(level);
         GooglePlayGamesManager.ReportWin(level, score);
         if (um.getLoveInfinite() <= 0) lm.AddLove(1);
         Analytics.LevelEvent("win", level);

@@ -55,6 +55,8 @@ public sealed class DataManager : Singleton<DataManager>
     public Dictionary<string, Dictionary<string, string>> dDataSignmap31Reward = new();
     public Dictionary<string, Dictionary<string, string>> dDataSignmap31 = new();
     public Dictionary<string, Dictionary<string, string>> dDataSignmap7 = new();
+    /// <summary>Booster names and descriptions by booster number + 3; read when a booster screen first needs it.</summary>
+    public Dictionary<string, Dictionary<string, string>> dDataBuyDaojuRemark = new();
 
     /// <summary>Every bubble kind key of the "Bubble" table.</summary>
     public Dictionary<string, dDataType> htDataCache = new();

@@ -14,6 +14,10 @@ public static class UserLevelManager
         Analytics.LevelEvent("LevelExit", level);
     }
 
+    /// <summary>A level won: its failures in a row start again from 0.</summary>
+    public static void GameWin(int level) =>
+        DataManager.SaveUserDate("UserLevelGamelose" + level.ToString(CultureInfo.InvariantCulture), 0);
+
     /// <summary>A pre-level booster used: it counts for the player's experience.</summary>
     public static void UseAdded(int booster) => Analytics.BoosterUsed("PreSkillUse:" + booster);
 }

@@ -169,12 +169,41 @@ public sealed class UserManager : Singleton<UserManager>
         return sUserID;
     }
 
-    /// <summary>Seconds of unlimited lives left, 0 when none ("DB_LoveInfinite" holds their end as Unix time).</summary>
+    /// <summary>Seconds of unlimited lives left, 0 when none ("DB_LoveInfinite" holds their end as Unix time; an ended one is cleared).</summary>
     public int getLoveInfinite()
     {
-        long left = DataManager.GetUserDataI("DB_LoveInfinite") - GameClock.UnixSeconds;
-        return left > 0 ? (int)left : 0;
+        int end = DataManager.GetUserDataI("DB_LoveInfinite");
+        long left = end - GameClock.UnixSeconds;
+        if (end > 0 && left > 0) return (int)left;
+        if (end != 0) DataManager.SaveUserDate("DB_LoveInfinite", 0);
+        return 0;
     }
+
+    /// <summary>
+    /// Unlimited lives for some hours: under half an hour nothing, under an hour exactly 30 minutes, else the
+    /// whole hours. A running grant is extended from its end.
+    /// </summary>
+    public void AddLoveInfinite(double hours)
+    {
+        if (hours < 0.5) return;
+        int grant = hours < 1 ? 1800 : (int)Math.Floor(hours) * 3600;
+        int left = getLoveInfinite();
+        int end = left > 0 ? DataManager.GetUserDataI("DB_LoveInfinite") + grant : (int)GameClock.UnixSeconds + grant;
+        DataManager.SaveUserDate("DB_LoveInfinite", end);
+        PayManager.LoadGold();
+    }
+
+    /// <summary>Boosters 1 to 6 held (untimed counts above 0 plus live timed ones); booster 0 is not counted.</summary>
+    public int iSKillCount()
+    {
+        int n = 0;
+        for (int k = 1; k < PayManager.SkillCount; k++) n += PayManager.GetSkillCount(k);
+        return n;
+    }
+
+    /// <summary>Double-fertiliser time for the garden, kept in units until the garden comes.</summary>
+    public void AddFeiliaoDouble(int count) =>
+        DataManager.SaveUserDate("DB_FeiliaoDouble", DataManager.GetUserDataI("DB_FeiliaoDouble") + count);
 
     /// <summary>True when the stored result counts for the cloud score (at least 1 star and 101 points).</summary>
     public bool UpdateScore(int level)

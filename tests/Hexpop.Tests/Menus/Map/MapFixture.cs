@@ -45,6 +45,8 @@ public sealed class MapFixture : IDisposable
 
     public void Dispose()
     {
+        // The panel manager outlives the engine: panels left open here must not gate the next test.
+        UI.Instance.ClearUI();
         if (Host != null) StartupFixture.Close(Host);
         Hexpop.Platform.Resources.ClearMapped();
         _startup.Dispose();

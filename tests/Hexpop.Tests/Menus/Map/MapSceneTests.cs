@@ -35,9 +35,11 @@ public class MapSceneTests
         var locked = f.Buttons.LBtnObj[4];
         f.Host.TapUI(locked.gameObject);
         f.Host.StepFrames(5);
-        Assert.NotEqual(EnumSceneType.GameScene, SceneManager.ChangeSceneType);
+        Assert.Equal(UIPanelType.NONE, UI.Instance.GetTopPanelType());
+        // An open level opens its pre-level panel.
         f.Host.TapUI(f.Buttons.LBtnObj[3].gameObject);
-        Assert.True(f.Host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
+        Assert.True(f.Host.RunUntil(() => PlayPanel.panel != null, 2));
+        Assert.Equal(4, PlayPanel.panel!.Level);
         Assert.Equal(4, LevelManager.Instance.iNowSelectLevelIndex);
     }
 
@@ -57,7 +59,7 @@ public class MapSceneTests
         f.Host.TouchHoldScreen(at + new Vector2(moved, 0));
         f.Host.TouchUpScreen(at + new Vector2(moved, 0));
         f.Host.StepFrames(3);
-        Assert.Equal(opens, SceneManager.ChangeSceneType == EnumSceneType.GameScene);
+        Assert.Equal(opens, UI.Instance.GetTopPanelType() == UIPanelType.Play);
         if (moved > 0) Assert.NotEqual(before.X, container.LocalPosition.X);
     }
 

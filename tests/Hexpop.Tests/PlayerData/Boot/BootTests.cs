@@ -96,9 +96,33 @@ public class BootTests
         var loads = new List<string>();
         SceneLoader.SceneLoaded += s => loads.Add(s.Name);
         Hexpop.Menus.MapChoice.OpenLevel(4);
+        Assert.True(host.RunUntil(() => Hexpop.Menus.PlayPanel.panel != null, 2));
+        Hexpop.Menus.PlayPanel.panel!.OnStartBtn();
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 5));
         Assert.Equal(new[] { "LoadingScene", "GameScene" }, loads);
         Assert.Equal(4, LevelManager.Instance.iNowSelectLevelIndex);
         StartupFixture.Close(host);
+    }
+
+    [Fact]
+    public void A_missing_title_table_is_told_on_the_title()
+    {
+        using var f = new StartupFixture();
+        string oldRoot = Resources.Root;
+        string root = Path.Combine(f.Folder, "resources");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Data"));
+            foreach (var file in Directory.GetFiles(Path.Combine(oldRoot, "Data"), "*.txt"))
+                if (Path.GetFileName(file) != "LanguageLogin.txt") File.Copy(file, Path.Combine(root, "Data", Path.GetFileName(file)));
+            Resources.Root = root;
+            var host = f.Launch();
+            host.StepFrames(3);
+            var problem = LoginScene.Instance!.problemText!;
+            Assert.True(problem.gameObject.ActiveSelf);
+            Assert.Contains("Data/LanguageLogin.txt", problem.Text);
+            StartupFixture.Close(host);
+        }
+        finally { Resources.Root = oldRoot; }
     }
 }

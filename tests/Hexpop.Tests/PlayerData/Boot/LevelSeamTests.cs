@@ -24,11 +24,10 @@ public class LevelSeamTests
         ["IPoleBoosters"] = "boosters",
         ["IBoardBoosters"] = "boosters",
         ["IBuySkillWindow"] = "boosters",
-        ["ILifeSpender"] = "lives",
         ["IBossReward"] = "garden",
     };
 
-    private static readonly string[] Features = { "obstacles", "boosters", "powers", "boss", "flying elf", "tutorial", "lives", "garden", "map" };
+    private static readonly string[] Features = { "obstacles", "boosters", "powers", "boss", "flying elf", "tutorial", "garden", "map" };
 
     private static IEnumerable<Type> LevelSeams() =>
         typeof(SeamAttribute).Assembly.GetTypes()

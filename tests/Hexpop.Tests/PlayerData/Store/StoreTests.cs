@@ -74,27 +74,7 @@ public class StoreTests
     public void A_killed_process_loses_no_write_that_had_returned()
     {
         var folder = TestDataFolder.NewFolder();
-        var cli = typeof(Hexpop.Cli.Program).Assembly.Location;
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(cli);
-        psi.ArgumentList.Add("store-write-loop");
-        psi.ArgumentList.Add(folder);
-        using var child = Process.Start(psi)!;
-        var printed = new List<string>();
-        while (printed.Count < 200)
-        {
-            var line = child.StandardOutput.ReadLine();
-            Assert.NotNull(line);
-            printed.Add(line);
-        }
-        // SIGKILL: no chance to flush or close anything.
-        Assert.Equal(0, Kill(child.Id, 9));
-        child.WaitForExit();
-        // Lines are complete only up to the last line feed; a key cut off mid-line is not counted.
-        var rest = child.StandardOutput.ReadToEnd().Split('\n');
-        printed.AddRange(rest.Take(rest.Length - 1));
-        var complete = printed;
-
+        var complete = RunAndKill(200, "store-write-loop", folder);
         try
         {
             var store = TestScript.Open(folder);
@@ -106,6 +86,51 @@ public class StoreTests
             TestScript.Close();
             DataFolder.Path = TestDataFolder.Root;
         }
+    }
+
+    [Fact]
+    public void A_process_killed_right_after_purchases_keeps_both_the_balance_and_the_boosters_of_each()
+    {
+        var folder = TestDataFolder.NewFolder();
+        var complete = RunAndKill(150, "purchase-loop", folder);
+        var last = complete[^1].Split(',').Select(int.Parse).ToArray();
+        try
+        {
+            var store = TestScript.Open(folder);
+            int diamonds = store.GetInt("168DB_GOLD", -1), boosters = store.GetInt("168DB_Skill_Count_" + Hexpop.Cli.PurchaseLoopCommand.Booster, -1);
+            // Every purchase that had returned is there, and none is half there: each booster is paid, each payment has its booster.
+            Assert.True(boosters >= last[2], $"{boosters} boosters stored, {last[2]} had been bought");
+            Assert.Equal(Hexpop.Cli.PurchaseLoopCommand.Start - boosters * Hexpop.Cli.PurchaseLoopCommand.Price, diamonds);
+        }
+        finally
+        {
+            TestScript.Close();
+            DataFolder.Path = TestDataFolder.Root;
+        }
+    }
+
+    /// <summary>Runs a command of the command line in a child process, kills it with SIGKILL after some lines, and returns every complete line it printed.</summary>
+    private static List<string> RunAndKill(int lines, params string[] args)
+    {
+        var cli = typeof(Hexpop.Cli.Program).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(cli);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var child = Process.Start(psi)!;
+        var printed = new List<string>();
+        while (printed.Count < lines)
+        {
+            var line = child.StandardOutput.ReadLine();
+            Assert.NotNull(line);
+            printed.Add(line);
+        }
+        // SIGKILL: no chance to flush or close anything.
+        Assert.Equal(0, Kill(child.Id, 9));
+        child.WaitForExit();
+        // Lines are complete only up to the last line feed; a line cut off mid-way is not counted.
+        var rest = child.StandardOutput.ReadToEnd().Split('\n');
+        printed.AddRange(rest.Take(rest.Length - 1));
+        return printed;
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]

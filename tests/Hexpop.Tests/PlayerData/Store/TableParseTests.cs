@@ -1,6 +1,7 @@
 using Hexpop.Platform;
 using Hexpop.PlayerData;
 using Xunit;
+using Hexpop.Tests.PlayerData.Sound;
 
 namespace Hexpop.Tests.PlayerData.Store;
 
@@ -97,4 +98,17 @@ public class TableParseTests
     private static IEnumerable<string> Render(Dictionary<string, Dictionary<string, string>> table) =>
         table.Select(r => r.Key + ":" + string.Join(";", r.Value.Select(c => c.Key + "=" + c.Value)))
             .OrderBy(s => s, StringComparer.Ordinal);
+
+    [Fact]
+    public void The_sound_player_keeps_the_sound_table_in_the_table_holder()
+    {
+        using var audio = new AudioPlayersFixture();
+        using var env = new PlayerDataEnv();
+        AudioData.UseStore();
+        var sound = audio.NewSound();
+
+        Assert.True(sound.InitOver);
+        Assert.Equal("ui_click", DataManager.Instance.dDataAudio["ButtonClick"]["name"]);
+        Assert.Equal(1, DataManager.GetUserDataI(SoundController.SwitchKey));
+    }
 }

@@ -1,0 +1,247 @@
+using Hexpop.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Hexpop.Desktop.Rendering;
+
+/// <summary>How frames reach the window.</summary>
+public enum RedrawMode
+{
+    /// <summary>Every drawn frame is painted whole.</summary>
+    Full,
+    /// <summary>Only the rectangles that changed since the last frame are painted, over the kept back buffer.</summary>
+    Partial,
+}
+
+/// <summary>
+/// Paints a frame's <see cref="DrawList"/>: whole, or, where the back buffer keeps the last frame after a
+/// swap, only the rectangles where it differs from the last frame's list, each scissored. Both go through
+/// the same ops with the scissor on, a full frame's scissor being the whole window, so a partial frame is
+/// the full frame's pixels in the rectangles it paints.
+/// </summary>
+/// <remarks>
+/// Whether the back buffer is kept is asked of the driver itself: a full frame leaves a marker pixel in the
+/// corner, and the next frame reads it back before painting. Two markers in a row found means kept. The
+/// check runs at start and after every resize or expose, whose frames are always full.
+/// </remarks>
+public sealed class FramePainter : IDisposable
+{
+    /// <summary>Above this share of the window a partial frame paints everything anyway.</summary>
+    private const double FullShare = 0.45;
+    private const int ProbesNeeded = 2;
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly Texture2D _white;
+    private readonly BasicEffect _fanEffect;
+    private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly List<Rectangle> _dirty = new();
+    private readonly Color[] _pixel = new Color[1];
+    private DrawList _last = new(), _next = new();
+    private bool _lastValid;
+    private bool _wanted;
+    private int _probesFound, _probeSerial, _probesMissed;
+    private Color? _marker;
+    private bool _kept;
+    private string? _reported;
+
+    /// <param name="wanted">Partial frames pay on this driver (software GL); else frames stay full.</param>
+    public FramePainter(GraphicsDevice device, SpriteBatch batch, Texture2D white, bool wanted)
+    {
+        _device = device;
+        _batch = batch;
+        _white = white;
+        _wanted = wanted;
+        _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+    }
+
+    /// <summary>Partial frames are shown by copying their rectangles to the window rather than by a swap (said in the log).</summary>
+    public bool ShowsRectangles { get; set; }
+
+    /// <summary>The list the next frame is recorded into.</summary>
+    public DrawList Next => _next;
+
+    public RedrawMode Mode => _wanted && _kept ? RedrawMode.Partial : RedrawMode.Full;
+
+    /// <summary>Pixels painted by the last frame, and whether it was painted whole.</summary>
+    public long PaintedPixels { get; private set; }
+    public bool LastWasFull { get; private set; }
+    /// <summary>The rectangles the last frame painted.</summary>
+    public IReadOnlyList<Rectangle> LastRects => _dirty;
+
+    /// <summary>Why partial frames are off, or how they run, for the log.</summary>
+    public string Describe(string driver) => Mode == RedrawMode.Partial
+        ? $"drawing: partial redraws of the changed rectangles over the kept back buffer{(ShowsRectangles ? ", shown rectangle by rectangle" : "")} ({driver})"
+        : !_wanted
+            ? $"drawing: full frames ({driver}: partial redraws do not pay here)"
+            : $"drawing: full frames ({driver}: the back buffer is not kept after a swap)";
+
+    /// <summary>The window was resized or exposed, or the scene changed: the next frame is full and the buffer is checked again.</summary>
+    public void Invalidate(bool recheck)
+    {
+        _lastValid = false;
+        if (recheck) { _kept = false; _probesFound = 0; }
+    }
+
+    /// <summary>
+    /// Paints <see cref="Next"/> (already recorded and finished). Returns false when nothing needed painting
+    /// (the window already shows it; no present is needed).
+    /// </summary>
+    public bool Paint(Action<string>? log = null, string driver = "")
+    {
+        ReadMarker();
+        var list = _next;
+        var window = list.Window;
+        bool full = Mode == RedrawMode.Full || !_lastValid || _last.WindowWidth != list.WindowWidth ||
+                    _last.WindowHeight != list.WindowHeight || _last.Box != list.Box;
+        _dirty.Clear();
+        if (!full)
+        {
+            DrawList.Changes(_last, list, _dirty);
+            long area = DirtyRegion.Merge(_dirty);
+            if (area > FullShare * window.Width * window.Height) full = true;
+            else if (_dirty.Count == 0) { Swap(); PaintedPixels = 0; return false; }
+        }
+        if (full) { _dirty.Clear(); _dirty.Add(window); }
+        PaintedPixels = 0;
+        foreach (var r in _dirty)
+        {
+            Execute(list, r);
+            PaintedPixels += (long)r.Width * r.Height;
+        }
+        LastWasFull = full;
+        if (full && _wanted && !_kept) WriteMarker(window);
+        // While the buffer is being checked again (after a resize) the mode is not settled: nothing to say yet.
+        if (log != null && (Mode == RedrawMode.Partial || !_wanted))
+        {
+            var said = Describe(driver);
+            if (said != _reported) { _reported = said; log(said); }
+        }
+        Swap();
+        return true;
+    }
+
+    /// <summary>Paints the whole of the frame just painted once more (the pixel check compares the two).</summary>
+    public void RepaintWhole()
+    {
+        Execute(_last, _last.Window);
+    }
+
+    private void Swap()
+    {
+        (_last, _next) = (_next, _last);
+        _lastValid = true;
+    }
+
+    /// <summary>Runs every op that touches <paramref name="area"/>, scissored to it.</summary>
+    private void Execute(DrawList list, Rectangle area)
+    {
+        var box = list.Box;
+        var windowView = new Viewport(0, 0, list.WindowWidth, list.WindowHeight);
+        var boxView = new Viewport(box.X, box.Y, box.Width, box.Height);
+        bool open = false, openInBox = false;
+        DrawBlend openBlend = DrawBlend.Alpha;
+        Rectangle openScissor = Rectangle.Empty;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var op = list[i];
+            // Every op goes to the driver, those outside the area too, scissored away: software GL picks its
+            // arithmetic by what it is given, and a rectangle painted from only the ops near it came out a
+            // few pixels a shade different from the whole frame.
+            var scissor = Rectangle.Intersect(area, op.Clip.IsEmpty ? list.Window : op.Clip);
+            if (scissor.IsEmpty) continue;
+            if (op.FanCount > 0)
+            {
+                if (open) { _batch.End(); open = false; }
+                DrawFan(list, op, scissor, boxView);
+                continue;
+            }
+            if (!open || openInBox != op.InBox || openBlend != op.Blend || openScissor != scissor)
+            {
+                if (open) _batch.End();
+                _device.Viewport = op.InBox ? boxView : windowView;
+                _device.ScissorRectangle = scissor;
+                _batch.Begin(SpriteSortMode.Deferred, op.Blend == DrawBlend.Opaque ? BlendState.Opaque : BlendState.AlphaBlend,
+                    SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+                open = true;
+                openInBox = op.InBox;
+                openBlend = op.Blend;
+                openScissor = scissor;
+            }
+            _batch.Draw(op.Texture, op.Position, op.Source, op.Tint, op.Rotation, op.Origin, op.Scale, op.Effects, 0f);
+        }
+        if (open) _batch.End();
+        _device.Viewport = windowView;
+    }
+
+    private void DrawFan(DrawList list, in DrawOp op, Rectangle scissor, Viewport boxView)
+    {
+        _device.Viewport = boxView;
+        _device.ScissorRectangle = scissor;
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.RasterizerState = _scissor;
+        _fanEffect.Texture = op.Texture;
+        _fanEffect.World = Matrix.Identity;
+        _fanEffect.View = Matrix.Identity;
+        _fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, boxView.Width, boxView.Height, 0, 0, 1);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Fans).Slice(op.FanStart, op.FanCount);
+        var vertices = span.ToArray();
+        foreach (var pass in _fanEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, vertices.Length / 3);
+        }
+    }
+
+    // ---- is the back buffer kept? ------------------------------------------------------------------
+
+    /// <summary>Leaves a colour no frame paints by chance in the corner pixel; the next frame looks for it.</summary>
+    private void WriteMarker(Rectangle window)
+    {
+        _probeSerial++;
+        var colour = new Color((byte)(37 * _probeSerial + 11), (byte)(101 * _probeSerial + 7), (byte)(53 * _probeSerial + 3), (byte)255);
+        _device.Viewport = new Viewport(0, 0, window.Width, window.Height);
+        _device.ScissorRectangle = new Rectangle(0, 0, 1, 1);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor);
+        _batch.Draw(_white, new Rectangle(0, 0, 1, 1), colour);
+        _batch.End();
+        _marker = colour;
+    }
+
+    private void ReadMarker()
+    {
+        if (_marker is not { } expected) return;
+        _marker = null;
+        try
+        {
+            _device.GetBackBufferData(new Rectangle(0, 0, 1, 1), _pixel, 0, 1);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"the back buffer cannot be read back ({e.Message}): full frames only");
+            _wanted = false;
+            return;
+        }
+        var got = _pixel[0];
+        if (got.R == expected.R && got.G == expected.G && got.B == expected.B)
+        {
+            _probesMissed = 0;
+            if (++_probesFound >= ProbesNeeded) _kept = true;
+        }
+        else
+        {
+            _probesFound = 0;
+            _kept = false;
+            if (++_probesMissed >= 4) _wanted = false; // a driver that does not keep it: stop asking, stay full
+        }
+        _lastValid = false; // the marker pixel: one more full frame, or the next probe
+    }
+
+    public void Dispose()
+    {
+        _fanEffect.Dispose();
+        _scissor.Dispose();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+
+namespace Hexpop.Desktop.Rendering;
+
+/// <summary>
+/// What OpenGL driver draws the window, and the settings that must reach it before it starts. Software GL
+/// (Mesa's llvmpipe) pays for every pixel it writes and runs its rasteriser on extra threads.
+/// </summary>
+public static class GlDriver
+{
+    private const uint GlVendor = 0x1F00, GlRenderer = 0x1F01;
+
+    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern IntPtr GlGetString(uint name);
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>Rasteriser threads for software GL: more cost more CPU than they save on a window this size.</summary>
+    public const string RasteriserThreads = "2";
+
+    /// <summary>
+    /// Sets LP_NUM_THREADS for Mesa unless the player set it. The C library's environment is what Mesa
+    /// reads; .NET's own environment call does not reach it. Must run before the window opens.
+    /// </summary>
+    public static void LimitRasteriserThreads()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 }) return;
+        try { SetEnv("LP_NUM_THREADS", RasteriserThreads, 0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // no C library to tell
+    }
+
+    /// <summary>The renderer string of the current context ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "unknown OpenGL".</summary>
+    public static string Renderer()
+    {
+        if (!OperatingSystem.IsLinux()) return "unknown OpenGL";
+        try
+        {
+            var renderer = Marshal.PtrToStringAnsi(GlGetString(GlRenderer));
+            var vendor = Marshal.PtrToStringAnsi(GlGetString(GlVendor));
+            return string.IsNullOrEmpty(renderer) ? "unknown OpenGL" : $"{renderer}, {vendor}";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return "unknown OpenGL"; }
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetCurrentDisplay")]
+    private static extern IntPtr GlxCurrentDisplay();
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetCurrentDrawable")]
+    private static extern IntPtr GlxCurrentDrawable();
+
+    [DllImport("libGL.so.1", EntryPoint = "glXQueryExtensionsString")]
+    private static extern IntPtr GlxExtensions(IntPtr display, int screen);
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddress")]
+    private static extern IntPtr GlxProcAddress(string name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void CopySubBufferFn(IntPtr display, IntPtr drawable, int x, int y, int width, int height);
+
+    private static CopySubBufferFn? _copySubBuffer;
+    private static IntPtr _display, _drawable;
+
+    /// <summary>
+    /// Finds GLX_MESA_copy_sub_buffer for the current window: it shows a rectangle of the back buffer
+    /// without swapping, so a partial frame costs the window only what it painted, and the back buffer
+    /// stays as it is. False where the window is not GLX or the driver lacks it.
+    /// </summary>
+    public static bool FindCopySubBuffer()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            _display = GlxCurrentDisplay();
+            _drawable = GlxCurrentDrawable();
+            if (_display == IntPtr.Zero || _drawable == IntPtr.Zero) return false;
+            var extensions = Marshal.PtrToStringAnsi(GlxExtensions(_display, 0)) ?? "";
+            if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return false;
+            var f = GlxProcAddress("glXCopySubBufferMESA");
+            if (f == IntPtr.Zero) return false;
+            _copySubBuffer = Marshal.GetDelegateForFunctionPointer<CopySubBufferFn>(f);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    /// <summary>Shows one window-pixel rectangle of the back buffer (y down; GL counts rows from the bottom).</summary>
+    public static void CopySubBuffer(Microsoft.Xna.Framework.Rectangle r, int windowHeight)
+    {
+        if (_copySubBuffer == null || r.Width <= 0 || r.Height <= 0) return;
+        // The window may have been re-created (a full-screen switch): show into the current drawable.
+        _drawable = GlxCurrentDrawable();
+        _copySubBuffer(_display, _drawable, r.X, windowHeight - r.Bottom, r.Width, r.Height);
+    }
+
+    /// <summary>Mesa's software rasterisers, by their renderer strings.</summary>
+    public static bool IsSoftware(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+}

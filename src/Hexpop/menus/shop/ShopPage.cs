@@ -1,0 +1,8 @@
+namespace Hexpop.Menus;
+
+/// <summary>The shop's two pages.</summary>
+public enum ShopPage
+{
+    Diamonds,
+    Items,
+}

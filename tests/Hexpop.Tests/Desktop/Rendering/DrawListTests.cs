@@ -1,0 +1,105 @@
+using Hexpop.Desktop.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Xunit;
+
+namespace Hexpop.Tests.Desktop.Rendering;
+
+public class DrawListTests
+{
+    private static readonly Rectangle Unit = new(0, 0, 10, 10);
+
+    /// <summary>A frame of 10x10 quads at the given x positions (y 100), drawn with no texture (only compared).</summary>
+    private static DrawList Frame(params int[] xs)
+    {
+        var list = new DrawList();
+        list.Start(720, 1280, Letterbox.Fit(720, 1280));
+        foreach (var x in xs)
+            list.Add(null!, new Vector2(x, 100), Unit, Color.White, 0, Vector2.Zero, Vector2.One, SpriteEffects.None, DrawBlend.Alpha, true, Rectangle.Empty);
+        return list;
+    }
+
+    public static TheoryData<string, int[], int[], int[]> Frames => new()
+    {
+        // name, last frame, next frame, x positions whose quads must be inside the changed rectangles
+        { "unchanged", new[] { 0, 100, 200 }, new[] { 0, 100, 200 }, Array.Empty<int>() },
+        { "one moved", new[] { 0, 100, 200 }, new[] { 0, 150, 200 }, new[] { 100, 150 } },
+        { "one added in the middle", new[] { 0, 100, 200 }, new[] { 0, 100, 300, 200 }, new[] { 300 } },
+        { "one removed", new[] { 0, 100, 200, 300 }, new[] { 0, 200, 300 }, new[] { 100 } },
+        // Apart, only one of the two needs painting again for both to be in their new order.
+        { "two swapped in order", new[] { 0, 100, 200 }, new[] { 0, 200, 100 }, new[] { 100 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public void Changes_cover_every_quad_that_came_went_or_moved(string name, int[] last, int[] next, int[] changed)
+    {
+        var rects = new List<Rectangle>();
+        DrawList.Changes(Frame(last), Frame(next), rects);
+        foreach (var x in changed)
+            Assert.True(rects.Any(r => r.Contains(new Rectangle(x, 100, 10, 10))), $"{name}: the quad at {x} is not repainted");
+        // Quads that stayed where they were, in the same order, are not repainted.
+        var kept = last.Intersect(next).Except(changed);
+        foreach (var x in kept)
+            Assert.False(rects.Any(r => r.Intersects(new Rectangle(x + 2, 102, 6, 6))), $"{name}: the unchanged quad at {x} is repainted");
+    }
+
+    [Fact]
+    public void An_opaque_backdrop_hides_the_fill_under_it_but_not_what_is_drawn_over_it()
+    {
+        var list = new DrawList();
+        list.Start(720, 1280, Letterbox.Fit(720, 1280));
+        list.AddRect(null!, new Rectangle(0, 0, 720, 1280), Unit, Color.Blue, 0, SpriteEffects.None, DrawBlend.Opaque);     // the ground
+        list.AddRect(null!, new Rectangle(-20, -20, 760, 1320), Unit, Color.White, 0, SpriteEffects.None, DrawBlend.Opaque); // the backdrop
+        list.AddRect(null!, new Rectangle(10, 10, 50, 50), Unit, Color.Red, 0, SpriteEffects.None, DrawBlend.Alpha);
+        list.Finish();
+        Assert.Equal(new[] { Color.White, Color.Red }, list.Ops.Select(o => o.Tint));
+    }
+}
+
+public class DirtyRegionTests
+{
+    public static TheoryData<string, Rectangle[], int> Cases => new()
+    {
+        { "apart stay apart", new[] { new Rectangle(0, 0, 10, 10), new Rectangle(100, 100, 10, 10) }, 2 },
+        { "overlapping join", new[] { new Rectangle(0, 0, 10, 10), new Rectangle(5, 5, 10, 10) }, 1 },
+        { "touching join", new[] { new Rectangle(0, 0, 10, 10), new Rectangle(10, 0, 10, 10) }, 1 },
+        { "a chain joins through the middle", new[] { new Rectangle(0, 0, 10, 10), new Rectangle(40, 0, 10, 10), new Rectangle(8, 0, 35, 5) }, 1 },
+        { "many become a handful", Enumerable.Range(0, 20).Select(i => new Rectangle(i * 30, (i % 3) * 300, 10, 10)).ToArray(), DirtyRegion.MaxRects },
+        { "empty ones vanish", new[] { new Rectangle(0, 0, 0, 10), new Rectangle(5, 5, 10, 0) }, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Merges_into_a_handful_of_disjoint_rectangles_covering_all(string name, Rectangle[] input, int count)
+    {
+        var rects = input.ToList();
+        long area = DirtyRegion.Merge(rects);
+        Assert.True(count == rects.Count, $"{name}: {rects.Count} rectangles");
+        foreach (var r in input.Where(r => r.Width > 0 && r.Height > 0))
+            Assert.True(rects.Any(m => m.Contains(r)), $"{name}: {r} is not covered");
+        for (int a = 0; a < rects.Count; a++)
+            for (int b = a + 1; b < rects.Count; b++)
+                Assert.False(rects[a].Intersects(rects[b]), $"{name}: {rects[a]} and {rects[b]} overlap");
+        Assert.Equal(rects.Sum(r => (long)r.Width * r.Height), area);
+    }
+}
+
+public class RedrawScriptTests
+{
+    [Fact]
+    public void Reads_taps_resizes_and_the_back_key_in_time_order()
+    {
+        var steps = RedrawCheck.ParseScript("6 resize 600 1066; 4 tap 360 900 ;8 key Escape");
+        Assert.Equal(new[] { (4.0, "tap", 360, 900), (6.0, "resize", 600, 1066), (8.0, "key", 0, 0) },
+            steps.Select(s => (s.At, s.Verb, s.A, s.B)));
+    }
+
+    [Theory]
+    [InlineData("soon tap 1 2")]
+    [InlineData("4 tap 1")]
+    [InlineData("4 jump 1 2")]
+    [InlineData("4 key Space")]
+    public void Rejects_a_step_it_cannot_play(string script) =>
+        Assert.Throws<FormatException>(() => RedrawCheck.ParseScript(script));
+}
