@@ -42,7 +42,8 @@ sleep 5; shoot title; stop_game
 launch
 sleep 10
 shoot tutorial
-xdotool mousemove --window "$WIN" 360 892 click 1
+# The pointer arrives first and the press after it, as a finger would.
+xdotool mousemove --window "$WIN" 360 892; sleep 0.3; xdotool click 1
 sleep 1.5
 xdotool mousemove --window "$WIN" 250 560 mousedown 1
 sleep 0.3
