@@ -51,6 +51,8 @@ public sealed class GameGuide : Component, ITutorialShots, IPoleTutorial, IHudTu
     protected internal override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        // A follow-up asked for by this level's lesson must not outlive the level: the map's buttons wait on it.
+        MenuState.bopenMaxGuide = false;
     }
 
     /// <summary>Builds the arrow and the swap hand in the level and finds the buckets.</summary>
@@ -242,6 +244,7 @@ public sealed class GameGuide : Component, ITutorialShots, IPoleTutorial, IHudTu
     void ITutorialSteps.GuideCanShoot()
     {
         isCanShoot = true;
+        MenuState.bopenMaxGuide = false;
         CloseTutorial();
     }
 

@@ -222,6 +222,20 @@ public sealed class GameGuideTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_on_a_lesson_that_asked_for_a_follow_up_leaves_no_request_behind()
+    {
+        using var s = Open(21);
+        Assert.True(MenuState.bopenMaxGuide);
+        BackKey.OnLevelBack();
+        s.StepSeconds(0.5);
+        Assert.Equal(UIPanelType.NONE, Top);
+        // The map's level buttons do nothing while a request is pending.
+        Assert.False(MenuState.bopenMaxGuide);
+        Assert.False(Guide.jiantou!.ActiveSelf);
+        Assert.True(s.ShootAngle(0f).Fired);
+    }
+
+    [Fact]
     public void Levels_without_a_script_show_nothing()
     {
         using var s = Open(7);
