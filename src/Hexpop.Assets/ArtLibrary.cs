@@ -85,6 +85,7 @@ public static class ArtLibrary
         Overlays.Register(t);
         Figures.Register(t);
         Effects.Register(t);
+        PowerArt.Register(t);
         Hud.Register(t);
         Panels.Register(t);
         Icons.Register(t);

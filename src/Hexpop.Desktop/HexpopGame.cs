@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hexpop.Board;
 using Hexpop.Desktop.Audio;
 using Hexpop.Desktop.Controls;
 using Hexpop.Desktop.Rendering;
@@ -354,6 +355,11 @@ public sealed class HexpopGame : Game
         var debug = _options.LevelDebugOrDefault;
         SceneLoader.SceneLoaded += scene => LevelDebug.Attach(scene, debug);
         LoginScene.HoldAtPercent = _options.HoldTitleAt;
+        if (_options.LevelFile is { } levelFile)
+        {
+            Resources.MapFile(LevelManager.LevelResource(1), levelFile);
+            Log.Info("level 1 is played from " + levelFile);
+        }
         GameBoot.Start(DataFolder.Path);
         Log.Info("title up");
         if (_options.SoakCycles is int cycles) StartSoak(cycles);

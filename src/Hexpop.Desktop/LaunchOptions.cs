@@ -7,10 +7,11 @@ namespace Hexpop.Desktop;
 /// What the command line and the environment ask of the window: --quit-after SECONDS (or
 /// HEXPOP_AUTOQUIT_SECONDS) ends the game cleanly for scripts; --diagnostics opens the test card instead of
 /// the game; HEXPOP_DIAG_IDLE=1 holds the test card still, to measure the cost of an idle frame. The level's
-/// debug aids (<see cref="LevelDebug"/>) take HEXPOP_FORCE_RESULT, HEXPOP_BENCH_STILL and HEXPOP_BENCH_FALL.
+/// debug aids (<see cref="LevelDebug"/>) take HEXPOP_FORCE_RESULT, HEXPOP_BENCH_STILL and HEXPOP_BENCH_FALL;
+/// HEXPOP_LEVEL_FILE plays level 1 from a level file of one's own (a hand-made board for pictures and measuring).
 /// </summary>
 public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdle, bool ShowHelp, string? Problem, bool Diagnostics = false,
-    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null, int? SoakCycles = null)
+    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null, int? SoakCycles = null, string? LevelFile = null)
 {
     /// <summary>The level's debug aids (the debug keys are always on in the window).</summary>
     public LevelDebugOptions LevelDebugOrDefault => LevelDebug ?? new LevelDebugOptions();
@@ -21,7 +22,8 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
         "  --diagnostics         open the test card (pictures, text, sound, a bubble under physics) instead of the game\n" +
         "environment: HEXPOP_DATA_DIR (saves and hexpop.log), HEXPOP_DIAG_IDLE=1 (diagnostics without motion),\n" +
         "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots),\n" +
-        "  HEXPOP_FORCE_RESULT=win|lose|tip|boosters (the level does it once it waits, for screenshots),\n" +
+        "  HEXPOP_FORCE_RESULT=win|lose|tip|boosters|four (the level does it once it waits, for screenshots;\n" +
+        "    four loads the shooter bubble with all four powers), HEXPOP_LEVEL_FILE=PATH (level 1 comes from that file),\n" +
         "  HEXPOP_BENCH_STILL=1 (nothing moves once the level waits), HEXPOP_BENCH_FALL=N (N bubbles keep falling),\n" +
         "  HEXPOP_SOAK_CYCLES=N (plays N map-and-level cycles by itself, logs memory after each, then closes; tools/soak.sh)";
 
@@ -58,8 +60,11 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             else problem = $"HEXPOP_HOLD_TITLE must be a percentage from 0 to 100, not '{holdText}'";
         }
         var forced = env("HEXPOP_FORCE_RESULT");
-        if (!string.IsNullOrWhiteSpace(forced) && forced is not ("win" or "lose" or "tip" or "boosters"))
-            problem = $"HEXPOP_FORCE_RESULT must be win, lose, tip or boosters, not '{forced}'";
+        if (!string.IsNullOrWhiteSpace(forced) && forced is not ("win" or "lose" or "tip" or "boosters" or "four"))
+            problem = $"HEXPOP_FORCE_RESULT must be win, lose, tip, boosters or four, not '{forced}'";
+        string? levelFile = env("HEXPOP_LEVEL_FILE");
+        if (string.IsNullOrWhiteSpace(levelFile)) levelFile = null;
+        else if (!File.Exists(levelFile)) problem = $"HEXPOP_LEVEL_FILE names no file: '{levelFile}'";
         int fall = 0;
         var fallText = env("HEXPOP_BENCH_FALL");
         if (!string.IsNullOrWhiteSpace(fallText))
@@ -75,7 +80,7 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             if (int.TryParse(soakText, NumberStyles.None, CultureInfo.InvariantCulture, out var cycles) && cycles > 0) soak = cycles;
             else problem = $"HEXPOP_SOAK_CYCLES must be a number of cycles above zero, not '{soakText}'";
         }
-        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug, soak);
+        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug, soak, levelFile);
     }
 
     private static bool TryPositive(string text, out double seconds) =>

@@ -11,6 +11,15 @@ namespace Hexpop.Tests;
 internal static class SeamProbes
 {
     public static T Plug<T>(this LevelSession session) where T : Component, new() => session.Board.gameObject.AddComponent<T>();
+
+    /// <summary>Plugs a stand-in in place of the level's own implementers of the stand-in's seams.</summary>
+    public static T Replace<T>(this LevelSession session) where T : Component, new()
+    {
+        var seams = typeof(T).GetInterfaces().Where(i => i.GetCustomAttributes(typeof(SeamAttribute), false).Length > 0).ToList();
+        foreach (var c in session.Board.gameObject.GetComponents<Component>().ToList())
+            if (c is not T && seams.Any(s => s.IsInstanceOfType(c))) GameObject.Destroy(c);
+        return session.Plug<T>();
+    }
 }
 
 /// <summary>The goal controller as the board calls it; records each call by name.</summary>
@@ -91,6 +100,15 @@ internal sealed class BoostersProbe : Component, IBoardBoosters
         Charged.Add(bucket);
         return true;
     }
+}
+
+/// <summary>The boss: records the damage it takes.</summary>
+internal sealed class BossProbe : Component, IBoss
+{
+    public readonly List<int> Hits = new();
+    public void CutHp(int hp) => Hits.Add(hp);
+    public void BossShotCounted() { }
+    public bool Boss3Change => false;
 }
 
 /// <summary>The garden's boss reward.</summary>

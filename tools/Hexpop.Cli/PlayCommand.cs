@@ -198,6 +198,7 @@ public static class PlayCommand
             w.WriteEndArray();
             w.WriteNumber("removed", shot > 0 ? rc.LastRemoved : 0);
             w.WriteNumber("fallen", shot > 0 ? rc.LastFallen : 0);
+            if (shot > 0) WriteReport(w, rc.Report);
         }
         w.WritePropertyName("caught");
         w.WriteStartArray();
@@ -210,5 +211,42 @@ public static class PlayCommand
         w.WriteNumber("stars", LevelManager.Instance.iNowStar);
         w.WriteString("result", session.Result);
         if (shot < 0) w.WriteBoolean("final", true);
+    }
+
+    // The obstacles that reacted and the powers that went off, with the cells each power removed.
+    private static void WriteReport(Utf8JsonWriter w, ShotReport report)
+    {
+        w.WritePropertyName("obstacles");
+        w.WriteStartArray();
+        foreach (var r in report.Reactions)
+        {
+            w.WriteStartObject();
+            w.WriteString("kind", r.Kind);
+            Cell(w, "cell", r.Row, r.Col);
+            w.WriteString("what", r.What);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WritePropertyName("powers");
+        w.WriteStartArray();
+        foreach (var p in report.Powers)
+        {
+            w.WriteStartObject();
+            w.WriteString("power", p.Name);
+            Cell(w, "cell", p.Row, p.Col);
+            w.WritePropertyName("removed");
+            w.WriteStartArray();
+            foreach (var (r, c) in p.Removed)
+            {
+                w.WriteStartArray();
+                w.WriteNumberValue(r);
+                w.WriteNumberValue(c);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        if (report.CappedChains > 0) w.WriteNumber("cappedChains", report.CappedChains);
     }
 }

@@ -330,6 +330,20 @@ internal static class SoundRecipes
                 c.Echo(0.11, 0.3, 0.3, 0.3);
             }, 0.95),
             ["sfx_super_1"] = (1.8, c => Explosion(c, 0.9, 1.0), 1.0),
+            ["sfx_bomb_blast"] = (1.2, c =>
+            {
+                c.Tone(0, 0.5, 140, 40, Wave.Sine, 0.8, 0.001, 0.25);
+                c.Noise(0, 0.7, FilterKind.Low, 2400, 300, 0.9, 0.9, 0.002, 0.35);
+                c.Crackle(0.05, 0.5, 300, 3000, 0.35);
+                c.Room(0.25, 0.9, 0.4);
+            }, 1.0),
+            ["sfx_item_use"] = (0.8, c =>
+            {
+                c.Tone(0, 0.35, 500, 1400, Wave.Triangle, 0.35, 0.01, 0.15);
+                c.Noise(0, 0.3, FilterKind.Band, 2000, 6000, 2, 0.25, 0.02, 0.15);
+                c.Chime(0.25, N(88), 0.3, 0.3);
+                c.Chime(0.33, N(95), 0.3, 0.25);
+            }, 0.9),
             ["sfx_super_2"] = (2.4, c =>
             {
                 c.Tone(0, 0.8, 150, 1200, Wave.Saw, 0.25, 0.3, 0, 3, 25, lowpass: 3000);

@@ -18,7 +18,12 @@ public static class PictureGroups
     /// Pictures of the end-of-level and calendar panels, drawn when a panel first asks for them (it opens
     /// with an animation, so a frame without its picture goes unseen) instead of sitting in memory all level.
     /// </summary>
-    public static readonly string[] OnDemandPrefixes = { "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/", "Img/play/", "Img/shop/" };
+    public static readonly string[] OnDemandPrefixes =
+    {
+        "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/", "Img/play/", "Img/shop/",
+        // the power looks and the obstacles' moving parts: only levels that have them ever show them
+        "Img/fx/power_", "Img/fx/web_", "Img/fx/dots_impact", "Img/fx/elf_select", "Img/fx/filler_token_",
+    };
 
     /// <summary>Full-screen backdrops: only the one the level shows is baked with the level; others come on demand.</summary>
     public const string BackdropPrefix = "Img/bg/";

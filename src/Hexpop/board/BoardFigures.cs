@@ -37,6 +37,30 @@ public static class BoardFigures
             float u = t / 0.5f;
             return new FigurePose(ScaleX: 1f + 0.6f * u, ScaleY: 1f + 0.6f * u, Alpha: 1f - u);
         }));
+        // An energy glow bursts out as its ball leaves.
+        FigureAnimations.Register(new FigureMotion("remover", 1.0f, (_, _, t) =>
+        {
+            float s = 1f + 0.8f * t;
+            return new FigurePose(ScaleX: s, ScaleY: s, Alpha: 1f - t, Rotation: 90f * t);
+        }));
+        // The spider: two idle poses, the attack as it spins a web, and its exit.
+        FigureAnimations.Register(new FigureMotion("pose1", 1.0f, (i, _, t) =>
+            new FigurePose(Dy: 0.04f * MathF.Abs(MathF.Sin(Tau * 2f * t)), Rotation: 6f * MathF.Sin(Tau * t + i))));
+        FigureAnimations.Register(new FigureMotion("pose2", 1.2f, (i, _, t) =>
+        {
+            float s = 1f + 0.06f * MathF.Sin(Tau * 2f * t / 1.2f + i);
+            return new FigurePose(ScaleX: 2f - s, ScaleY: s);
+        }));
+        FigureAnimations.Register(new FigureMotion("attack", 0.6f, (_, _, t) =>
+        {
+            float u = MathF.Sin(MathF.PI * t / 0.6f);
+            return new FigurePose(Dy: -0.12f * u, ScaleX: 1f + 0.2f * u, ScaleY: 1f - 0.15f * u);
+        }));
+        FigureAnimations.Register(new FigureMotion("remove", 0.333f, (_, _, t) =>
+        {
+            float u = t / 0.333f;
+            return new FigurePose(Dy: 0.4f * u, Rotation: 180f * u, ScaleX: 1f - u, ScaleY: 1f - u, Alpha: 1f - u);
+        }));
     }
 
     private static float Ease(float u) => u <= 0f ? 0f : u >= 1f ? 1f : u * u * (3f - 2f * u);

@@ -174,8 +174,10 @@ public partial class BubbleObj
         if (BubbleAttr.IsPower(attr) || skillhuo || skillmu || skilldian || skillbing)
         {
             AddScore((int)MathF.Floor(m * 250f));
-            // The power effect ends the bubble; without one it goes now.
-            if (!powerTookOver) { Effect(Fx.Spark, 0.6f, true); Vanish(); }
+            // The power effect shows the end of the bubble on its own object; without one it goes with a spark.
+            if (!powerTookOver) Effect(Fx.Spark, 0.6f, true);
+            else GameObject.Destroy(gameObject);
+            Vanish();
             yield break;
         }
         if (BubbleAttr.IsTrappedElf(attr))

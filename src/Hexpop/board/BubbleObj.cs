@@ -170,9 +170,12 @@ public partial class BubbleObj : Component
             case 15: fx_jingling_obj = Glow("glow_elf", -2f); skilljingling = true; break;
             case 20: fx_zhadan_obj = Glow("glow_bomb", -2f); skillzhadan = true; break;
             case 30:
-                fx_zhizhu_obj = Figure("spider", SpiderSprite, "fx_zhizhu_obj").gameObject;
-                fx_zhizhu_obj.GetComponent<FigureAnimator>()!.Play("static", true);
+            {
+                var spider = Figure("spider", SpiderSprite, "fx_zhizhu_obj");
+                fx_zhizhu_obj = spider.gameObject;
+                SpiderIdle(spider);
                 break;
+            }
             case 31: InitTianChong(); break;
             case 32: fx_skillbbb_obj = Glow("glow_laser", -2f); break;
         }

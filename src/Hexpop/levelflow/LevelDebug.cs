@@ -8,7 +8,8 @@ namespace Hexpop.LevelFlow;
 
 /// <summary>
 /// The level's debug and measuring aids, added only by the desktop host: the "l" key wins the level and the
-/// "u" key closes the tutorial's panel (each once per level); a forced result for the screenshot scripts;
+/// "u" key closes the tutorial's panel (each once per level); a forced result for the screenshot scripts
+/// (or a shooter bubble loaded with all four powers);
 /// the idle control that stops everything moving on its own; and a stream of falling bubbles for the
 /// frame-time measurement (N at a time from the top of the view every 4 s, each living 3.5 s).
 /// </summary>
@@ -85,12 +86,17 @@ public sealed class LevelDebug : Component
                 hud.bMaxLine = hud.bBubble3 = hud.bAddBubble = true;
                 hud.PlayNextPreLevelBooster(-1);
                 break;
+            case "four":
+                // the shooter bubble takes the four poles, so the next shot sets off the four-combined clear
+                if (BubbleSpawner.Instance is { ready_1: not null } board)
+                    foreach (int pole in new[] { 1, 2, 4, 5 }) board.ChangeToSkill(pole, null);
+                break;
             case "tip":
                 LevelManager.Instance.iBubbleCount = 10;
                 hud.LoadBubbleCount(true);
                 hud.ShowBuyBubbleTip();
                 break;
-            default: Log.Warning("unknown forced result '" + result + "' (win, lose, tip or boosters)"); break;
+            default: Log.Warning("unknown forced result '" + result + "' (win, lose, tip, boosters or four)"); break;
         }
     }
 

@@ -22,6 +22,10 @@ public static class LevelScene
         // First, so it sees the hooks as they were before this level wired itself.
         controller.AddComponent<RemoveController>();
         controller.AddComponent<LevelLoadFailure>();
+        controller.AddComponent<Obstacles>();
+        controller.AddComponent<ShotBoosters>();
+        controller.AddComponent<PowerEffects>();
+        controller.AddComponent<BoardBoosters>();
         controller.AddComponent<AmbientReporter>();
         var buckets = BucketRow.Build(cam);
 

@@ -31,6 +31,8 @@ public class RemoveController : Component, IShotLanding
     public List<Vector2> LastGroup { get; private set; } = new();
     public int LastFallen { get; private set; }
     public int LastRemoved;
+    /// <summary>The obstacles that reacted and the powers that went off during the last shot.</summary>
+    public ShotReport Report { get; } = new();
 
     protected internal override void Awake()
     {
@@ -148,6 +150,7 @@ public class RemoveController : Component, IShotLanding
         fMoveCameraY = float.MinValue;
         LastRemoved = 0;
         LastGroup = new List<Vector2>();
+        Report.Clear();
     }
 
     // Boosters carried by the shot go first; such a shot always counts as an action. The ice rule may end

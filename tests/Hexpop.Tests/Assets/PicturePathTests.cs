@@ -21,6 +21,8 @@ public class PicturePathTests
         { "Img/fx/dye_", Range(1, 5) },
         { "Img/fx/dye_remove_", Range(1, 5) },
         { "Img/fx/arrive_", ["laser", "arrow", "elf"] },
+        { "Img/fx/filler_token_", Range(1, 4) },
+        { "Img/fx/power_", ["fire", "ice", "bomb", "lightning", "wood", "laser", "three", "four", "three_bg", "four_bg"] },
         // The tutorial's lesson pictures, one per lesson level.
         { "Img/guide/guide_bubble_level", Hexpop.Menus.GuideArt.LessonLevels.Select(l => l.ToString()).ToArray() },
         // The pause switches, off and on.

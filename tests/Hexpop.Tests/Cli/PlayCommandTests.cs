@@ -46,6 +46,32 @@ public class PlayCommandTests
     }
 
     [Fact]
+    public void Play_reports_the_obstacles_that_reacted_and_the_powers_with_the_cells_they_removed()
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        string obstacles = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Obstacles");
+        // level 8: a fire bubble at (0, 1); the shot aims straight at it
+        int rc = PlayCommand.Run(new[] { "8", "--seed", "3", "--resources", obstacles, "--shot", "-2.56,6.08" }, o, e);
+        Assert.True(rc == 0, e.ToString());
+        var lines = o.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        using var one = JsonDocument.Parse(lines[1]);
+        var r = one.RootElement;
+        var reaction = Assert.Single(r.GetProperty("obstacles").EnumerateArray());
+        Assert.Equal("skill", reaction.GetProperty("kind").GetString());
+        Assert.Equal(1, reaction.GetProperty("cell")[1].GetInt32());
+        var fire = Assert.Single(r.GetProperty("powers").EnumerateArray());
+        Assert.Equal("fire", fire.GetProperty("power").GetString());
+        var removed = fire.GetProperty("removed").EnumerateArray().Select(c => (c[0].GetInt32(), c[1].GetInt32())).ToList();
+        Assert.Contains((0, 0), removed);
+        Assert.Contains((0, 3), removed);
+        Assert.DoesNotContain((0, 4), removed);
+        // the line at set-up has no shot to report on
+        using var first = JsonDocument.Parse(lines[0]);
+        Assert.False(first.RootElement.TryGetProperty("powers", out _));
+    }
+
+    [Fact]
     public void Play_without_shots_is_a_usage_error()
         => Assert.Equal(2, PlayCommand.Run(new[] { "1" }, new StringWriter(), new StringWriter()));
 }

@@ -69,4 +69,19 @@ public class LaunchOptionsTests
         Assert.True(d.DebugKeys);
         Assert.Equal((forced, falling, isStill), (d.ForceResult, d.BenchFall, d.BenchStill));
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Plays_level_one_from_a_level_file_that_exists(bool exists, bool problem)
+    {
+        string file = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Obstacles", "Data", "level", exists ? "Level_1.txt" : "Level_0.txt");
+        var o = LaunchOptions.Parse([], name => name switch { "HEXPOP_LEVEL_FILE" => file, "HEXPOP_FORCE_RESULT" => "four", _ => null });
+        Assert.Equal(problem, o.Problem != null);
+        if (!problem)
+        {
+            Assert.Equal(file, o.LevelFile);
+            Assert.Equal("four", o.LevelDebugOrDefault.ForceResult);
+        }
+    }
 }

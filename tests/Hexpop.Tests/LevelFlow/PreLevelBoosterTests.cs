@@ -18,7 +18,7 @@ public class PreLevelBoosterTests
                 DataManager.SaveUserDate("DB_Skill_Count_" + k, 2);
             }
         });
-        var charged = h.Session.Plug<BoostersProbe>().Charged;
+        var charged = h.Session.Replace<BoostersProbe>().Charged;
         h.PastOpening();
         int shotsBefore = LevelManager.Instance.iBubbleCount;
 
@@ -68,7 +68,7 @@ public class PreLevelBoosterTests
     public void A_full_bucket_passes_the_pole_to_the_first_of_two_three_one_four()
     {
         using var s = LevelFixture.Open("Matching", 1, 7, LevelParts.Board);
-        var boosters = s.Plug<BoostersProbe>();
+        var boosters = s.Replace<BoostersProbe>();
         boosters.TakesPole = b => b is 2 or 3;
         Assert.Equal(2, GameUI.ChargePole(5));
         Assert.Equal(new[] { 2 }, boosters.Charged);

@@ -37,7 +37,7 @@ public class SeamDefectTests
             // The level is loaded again below, tutorial and all: this player has had its lesson.
             DataManager.SaveUserDate(GameGuide.StepKey + 1, GameGuide.Closed);
         });
-        h.Session.Plug<BoostersProbe>();
+        h.Session.Replace<BoostersProbe>();
         h.PastOpening();
         Assert.True(h.Until(() => h.Ui.bUseSkill, 5));
         Assert.False(FireUp(h.Host));
@@ -98,7 +98,7 @@ public class SeamDefectTests
             for (int k = 0; k < 7; k++) DataManager.SaveUserDate("DB_SkillOpen_" + k, 1);
             DataManager.SaveUserDate("DB_Skill_Count_" + SkillView.InventoryId(1), 2);
         });
-        h.Session.Plug<BoostersProbe>().EffectsRun = effectRuns;
+        h.Session.Replace<BoostersProbe>().EffectsRun = effectRuns;
         h.PastOpening();
         var view = h.Ui.LSelectSkillObj[0];
         Assert.Equal(effectRuns ? "used" : "no effect", view.SkillClick());
@@ -118,7 +118,7 @@ public class SeamDefectTests
                 DataManager.SaveUserDate("DB_Skill_Count_" + k, 2);
             }
         });
-        h.Session.Plug<BoostersProbe>().EffectsRun = effectRuns;
+        h.Session.Replace<BoostersProbe>().EffectsRun = effectRuns;
         h.PastOpening();
         Assert.True(h.Until(() => h.Ui.PlayedPreLevelBoosters.Count == 4 && !h.Ui.bUseSkill, 20));
         // The ten extra shots are the HUD's own effect: always given, always taken.
@@ -133,7 +133,7 @@ public class SeamDefectTests
     public void A_pole_charge_is_spent_only_when_the_shooter_bubble_became_the_pole(bool changes, bool stillCharged)
     {
         using var h = new HudHarness();
-        h.Session.Plug<PoleProbe>().Changes = changes;
+        h.Session.Replace<PoleProbe>().Changes = changes;
         h.PastOpening();
         h.Seconds(0.5);
         var mt = h.Session.Buckets().First();

@@ -34,7 +34,7 @@ public class AuditMatchTests
     public void The_ice_rule_ending_the_shot_runs_the_fall_check_at_once()
     {
         using var h = new MatchHarness(1);
-        h.Session.Plug<ShotSkillsProbe>().Apply = _ =>
+        h.Session.Replace<ShotSkillsProbe>().Apply = _ =>
         {
             h.At(0, 0)!.RemoveBubble(false, 0f, false, true);
             h.At(0, 1)!.RemoveBubble(false, 0f, false, true);

@@ -16,9 +16,9 @@ internal sealed class MatchHarness : IDisposable
     public PassLevel Pass => PassLevel.action!;
     public GameUI Ui => GameUI.action!;
 
-    public MatchHarness(int level, int seed = 7)
+    public MatchHarness(int level, int seed = 7, string fixtures = "Matching")
     {
-        Session = LevelFixture.Open("Matching", level, seed, LevelParts.Playable);
+        Session = LevelFixture.Open(fixtures, level, seed, LevelParts.Playable);
         Sfx.Played.Clear();
         Sfx.Record = true;
         Step(2);
@@ -33,11 +33,11 @@ internal sealed class MatchHarness : IDisposable
     public BubbleObj? At(int row, int col) => Session.At(row, col);
 
     /// <summary>Puts a shot of <paramref name="key"/> (colour-rotated like the board) into a cell and resolves it.</summary>
-    public BubbleObj Land(string key, int row, int col)
+    public BubbleObj Land(string key, int row, int col, string mkey = "")
     {
         Board.SpawnerInitData(new BUBBLEDATA(key, row, col, 0, 0), false);
         var shot = At(row, col)!;
-        Rc.CheckRemove(shot.gameObject, "");
+        Rc.CheckRemove(shot.gameObject, mkey);
         return shot;
     }
 

@@ -55,7 +55,10 @@ public sealed class GameGuideTests : IDisposable
         s.StepSeconds(0.3);
     }
 
-    /// <summary>One player action of a script: "next", "close", "shoot", "swap", "charge k", "use k", "booster k", "touch k".</summary>
+    /// <summary>
+    /// One player action of a script: "next", "close", "shoot", "swap", "charge k" (bucket k fills), "use k" (its
+    /// pole is spent), "fire k" and "touch k" (the player touches bucket k), "booster k" (in-level booster button k).
+    /// </summary>
     private static void Act(LevelSession s, string action)
     {
         var parts = action.Split(' ');
@@ -69,7 +72,7 @@ public sealed class GameGuideTests : IDisposable
             case "charge": Bucket(s, k).AddSkill(); s.StepSeconds(0.3); break;
             case "use": Bucket(s, k).UseSkill(); s.StepSeconds(0.3); break;
             case "booster": s.Hud!.LSelectSkillObj[k - 1].SkillClick(); s.StepSeconds(0.3); break;
-            case "touch": Bucket(s, k).MT!.GetComponent<MuTong2>()!.Touched(); s.StepSeconds(0.3); break;
+            case "touch": case "fire": Bucket(s, k).MT!.GetComponent<MuTong2>()!.Touched(); s.StepSeconds(0.3); break;
             default: throw new ArgumentException(action);
         }
     }
@@ -85,6 +88,7 @@ public sealed class GameGuideTests : IDisposable
         { 11, ["shoot", "charge 4", "next", "use 4"], [1, 2] },
         { 12, ["shoot"], [1, 2] },
         { 14, ["use 2", "use 4"], [1, 3] },
+        { 14, ["fire 2", "fire 4"], [1, 3] },   // the player's touches on the full buckets
         { 16, ["next"], [1] },
         { 21, ["next", "booster 1"], [1, 2, 3] },
         { 24, ["shoot", "charge 1", "next", "use 1", "shoot", "charge 2"], [1, 2, 3, 4, 5] },
@@ -194,9 +198,12 @@ public sealed class GameGuideTests : IDisposable
         Assert.Equal(UIPanelType.GuideMinPanel, Top);
         Assert.Equal(BaseUIAnimation.Localize("GuideMin1Remark5"), GuideMinUIPanel.panel!.detail.GuideMinRemark_Text!.Text);
         Assert.True(Guide.jiantou!.ActiveSelf);
-        Act(s, "touch 1");   // an uncharged bucket
-        Assert.Equal(UIPanelType.NONE, Top);
+        Act(s, "touch 1");   // an uncharged bucket: the hint goes, the pole's shop opens
+        Assert.Equal(UIPanelType.BuyGangUI, Top);
+        Assert.Null(GuideMinUIPanel.panel);
         Assert.True(Guide.jiantou.ActiveSelf);
+        UI.Instance.ClosePanel(false);
+        s.StepSeconds(0.5);
         Act(s, "shoot");
         Assert.False(Guide.jiantou.ActiveSelf);
         Act(s, "charge 2");

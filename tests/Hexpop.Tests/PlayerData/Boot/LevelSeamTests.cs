@@ -16,15 +16,14 @@ public class LevelSeamTests
     private static readonly Dictionary<string, string> Pending = new()
     {
         ["IFlyingElf"] = "flying elf",
-        ["IBoardObstacles"] = "obstacles",
-        ["IShotObstacles"] = "obstacles",
         ["IBoss"] = "boss",
-        ["IPowerEffects"] = "powers",
-        ["IShotSkills"] = "boosters",
-        ["IPoleBoosters"] = "boosters",
-        ["IBoardBoosters"] = "boosters",
-        ["IBuySkillWindow"] = "boosters",
         ["IBossReward"] = "garden",
+    };
+
+    // Seams served by a window only while it is up: with the window closed, nobody answering is the answer.
+    private static readonly Dictionary<string, Type> WhileOpen = new()
+    {
+        ["IBuySkillWindow"] = typeof(Hexpop.Menus.BuySkillUIPanel),
     };
 
     private static readonly string[] Features = { "obstacles", "boosters", "powers", "boss", "flying elf", "tutorial", "garden", "map" };
@@ -53,6 +52,11 @@ public class LevelSeamTests
             foreach (var seam in seams)
             {
                 var servers = live.Where(c => seam.IsInstanceOfType(c)).Select(c => c.GetType().Name).Distinct().ToList();
+                if (WhileOpen.TryGetValue(seam.Name, out var window))
+                {
+                    if (!seam.IsAssignableFrom(window)) problems.Add($"{seam.Name}: {window.Name} does not serve it");
+                    continue;
+                }
                 bool pending = Pending.TryGetValue(seam.Name, out var feature);
                 if (servers.Count == 0 && !pending) problems.Add($"{seam.Name}: nothing in the level serves it");
                 if (servers.Count > 0 && pending) problems.Add($"{seam.Name}: served by {string.Join(", ", servers)}, so it is no longer pending on {feature}");

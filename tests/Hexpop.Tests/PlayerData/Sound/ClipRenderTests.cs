@@ -45,6 +45,21 @@ public class ClipRenderTests
     }
 
     [Fact]
+    public void EverySoundKeyTheGameCodePlaysIsARowOfTheTable()
+    {
+        // whole literal keys; a literal with a number added to it is a voice line's prefix
+        var table = AudioData.LoadFromResources();
+        string? root = AppContext.BaseDirectory;
+        while (root is not null && !File.Exists(Path.Combine(root, "Hexpop.sln"))) root = Path.GetDirectoryName(root);
+        string src = Path.Combine(root ?? throw new DirectoryNotFoundException("Hexpop.sln"), "src", "Hexpop");
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), "(?:Sfx\\.Play|playNow)\\(\"([A-Za-z0-9_]+)\"\\)"))
+                if (!table.ContainsKey(m.Groups[1].Value)) missing.Add($"{m.Groups[1].Value} ({Path.GetFileName(file)})");
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void UnknownClipIsAClearError()
     {
         var e = Assert.Throws<KeyNotFoundException>(() => SoundSynth.Render("no_such_clip"));
