@@ -93,6 +93,7 @@ public static class ArtLibrary
         Economy.Register(t);
         MapPictures.Register(t);
         MapSprites.Register(t);
+        Guide.Register(t);
         return t.ToFrozenDictionary(StringComparer.Ordinal);
     }
 }
