@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Runs the game under a virtual X server and saves the README's pictures under docs/: the title, the title
-# while it loads, level 1 with the aiming guide showing, the level map of a returning player, the end
-# panels, level 1 with the language panel in Japanese and the win panel in Russian, and the map's video
-# rewards, countdown card, achievements, best scores and the settings panel with the advert and record
-# switches. XVFB_DISPLAY=N puts the virtual screen on display :N.
+# while it loads, level 1's first lesson, level 1 with the aiming guide showing, the level map of a returning
+# player, the end panels, level 1 with the language panel in Japanese and the win panel in Russian, and the
+# map's video rewards, countdown card, achievements, best scores and the settings panel with the advert and
+# record switches. XVFB_DISPLAY=N puts the virtual screen on display :N.
 # Needs: Xvfb, xdotool, imagemagick (see .ci/run for the full package list).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -38,9 +38,14 @@ sleep 4; shoot loading; stop_game
 HEXPOP_DATA_DIR="$WORK/title" HEXPOP_HOLD_TITLE=100 launch
 sleep 5; shoot title; stop_game
 
-# A first run goes straight into level 1: hold the finger up and to the left to show the guide.
+# A first run goes straight into level 1, whose lesson teaches aiming, firing and swapping first; its
+# "Got it!" button puts it away. Then hold the finger up and to the left to show the guide.
 launch
-sleep 9
+sleep 10
+shoot tutorial
+# The pointer arrives first and the press after it, as a finger would.
+xdotool mousemove --window "$WIN" 360 892; sleep 0.3; xdotool click 1
+sleep 1.5
 xdotool mousemove --window "$WIN" 250 560 mousedown 1
 sleep 0.3
 xdotool mousemove --window "$WIN" 230 540
@@ -63,6 +68,8 @@ sleep 1; shoot map; stop_game
 # pixels) after the wait, followed by a second wait $5.
 shoot_result() {
     local force="$1" wait="$2" out="$3" click="${4:-}" after="${5:-0}"
+    # A player who has had level 1's lesson, so the result shows on its own.
+    "$CLI" store-set "$WORK/result-$force" DB_GuideStep_1=99 >/dev/null
     HEXPOP_DATA_DIR="$WORK/result-$force" HEXPOP_FORCE_RESULT="$force" launch
     sleep "$wait"
     if [ -n "$click" ]; then
@@ -80,7 +87,7 @@ shoot_result lose 11 lose "644 316" 4
 
 # Other languages, on fresh saves that already hold the language (as if chosen in the language panel).
 seed_language() {
-    "$CLI" level 1 --data-dir "$1" --set DB_Language="$2" --set DB_FirstLanguage=1 --set DB_FirstLanguage2=1 >/dev/null
+    "$CLI" level 1 --data-dir "$1" --set DB_Language="$2" --set DB_FirstLanguage=1 --set DB_FirstLanguage2=1 --set DB_GuideStep_1=99 >/dev/null
 }
 # Level 1 in Japanese, then the pause panel (Escape) and its globe button: the language panel.
 seed_language "$WORK/ja" Japanese

@@ -85,6 +85,7 @@ public static class ArtLibrary
         Overlays.Register(t);
         Figures.Register(t);
         Effects.Register(t);
+        Garden.Register(t);
         PowerArt.Register(t);
         Hud.Register(t);
         Panels.Register(t);
@@ -92,6 +93,7 @@ public static class ArtLibrary
         Economy.Register(t);
         MapPictures.Register(t);
         MapSprites.Register(t);
+        Guide.Register(t);
         return t.ToFrozenDictionary(StringComparer.Ordinal);
     }
 }

@@ -147,18 +147,27 @@ public sealed partial class LevelManager : Singleton<LevelManager>
         LastLoadError = null;
     }
 
+    /// <summary>The boss (1 to 10) the next boss entry brings; 0 draws one.</summary>
+    public int BossDraw;
+
     /// <summary>The level number to load: -1 is the selected level; a boss entry draws which boss comes.</summary>
     private int ResolveLevel(int iLevelID)
     {
         int n = iLevelID == -1 ? iNowSelectLevelIndex : iLevelID;
         if (n < 80000) return n;
         int r = GameRandom.Range(1, 11);
+        // The garden names the boss it sends the player to; the draw stands in when nothing did.
+        if (BossDraw is >= 1 and <= 10) r = BossDraw;
+        BossDraw = 0;
         if (DataManager.GetUserDataI("DB_FirstInHuangchong") == 0)
         {
             DataManager.SaveUserDate("DB_FirstInHuangchong", 1);
             r = 1; // the first visit always meets the first boss
         }
-        iNowSelectLevelIndex += r;
+        // A selection that already names a boss (a restart) plays that boss again: adding a draw to it
+        // would ask for a level past the last boss.
+        if (n > 80000) r = 0;
+        iNowSelectLevelIndex = n + r;
         LTbubbleBoss = new List<BUBBLEDATA>();
         LevelSeams.Each<ILevelHud>(h => h.CheckBossLevel());
         return iNowSelectLevelIndex;

@@ -168,6 +168,8 @@ public partial class GameUI
         if (SceneRegistry.Find("Canvas") == null) PanelLook.SceneCanvas(30);
     }
 
+    private bool _bossHpSet;
+
     /// <summary>Garden boss levels (80000 and up) show the boss bar instead of the score bar.</summary>
     public void CheckBossLevel()
     {
@@ -175,11 +177,16 @@ public partial class GameUI
         TopBg?.SetActive(!boss);
         TopBgBoss?.SetActive(boss);
         if (!boss) return;
-        iBossHp = MaxBossHp;
-        if (DataManager.GetUserDataI("DB_FirstInHuangchong1") == 0)
+        // Both the level load and the HUD's start ask; the first fight's low health must survive the second.
+        if (!_bossHpSet)
         {
-            DataManager.SaveUserDate("DB_FirstInHuangchong1", 1);
-            iBossHp = 10;
+            _bossHpSet = true;
+            iBossHp = MaxBossHp;
+            if (DataManager.GetUserDataI("DB_FirstInHuangchong1") == 0)
+            {
+                DataManager.SaveUserDate("DB_FirstInHuangchong1", 1);
+                iBossHp = 10;
+            }
         }
         if (LevelGameBossHp != null) LevelGameBossHp.FillAmount = iBossHp / (float)MaxBossHp;
     }

@@ -238,6 +238,9 @@ public partial class GameUI
         // Unsigned: a clock that wrapped at the hour counts as long ago.
         if (unchecked((uint)(now - last)) < 300u)
         {
+            // After the win the ask comes back without its wait; it waits a frame so it cannot ask itself
+            // again and again within one frame.
+            if (PassLevel.bWin) yield return null;
             ShowScore(points, obj, isMuTong, true, 0.1f, true);
             yield break;
         }

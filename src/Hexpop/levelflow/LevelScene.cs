@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Matching;
+using Hexpop.Menus;
 using Hexpop.Platform;
 
 namespace Hexpop.LevelFlow;
@@ -29,7 +30,7 @@ public static class LevelScene
         controller.AddComponent<PowerEffects>();
         controller.AddComponent<BoardBoosters>();
         controller.AddComponent<AmbientReporter>();
-        BucketRow.Build(cam);
+        var buckets = BucketRow.Build(cam);
 
         var boardGroup = root.Find("Board") ?? root;
         board.FireworkParent = new GameObject("-Firework", boardGroup);
@@ -42,10 +43,17 @@ public static class LevelScene
         pass.FlyToObj = new GameObject("FlyToObj", cam) { LocalPosition = new Vector3(2.0f, GameUI.TopBarY / 100f, 70f) };
         pass.AddAndCutObj = new GameObject("AddAndCutObj", cam) { LocalPosition = new Vector3(0f, 0f, 70f) };
         var shooter = board.moveObj ?? cam;
+        controller.AddComponent<GameGuide>().Build(cam, board.moveObj, buckets);
         var girl = GirlFigure.Create(shooter, GameSceneBuilder.Ready1Pos + new Vector3(1.5f, 0.1f, -5f));
         pass.jlxzObj = girl.gameObject;
         pass.mibiaoIconObj = ui.goalIcon?.gameObject;
         pass.mubiaoCountText = ui.goalText;
+
+        // The flying elf of flying levels; it sleeps on every other level.
+        controller.AddComponent<FindPath>();
+        // The boss and the garden's reward for beating it; both sleep outside boss levels.
+        controller.AddComponent<BossLevel>();
+        controller.AddComponent<GardenReward>();
 
         return board;
     }

@@ -12,7 +12,7 @@ namespace Hexpop.LevelFlow;
 /// The level controller: counts freed elves toward the goal, keeps the shot count's changes, decides the
 /// win and the loss, runs the after-win clear-out and fireworks, and drives the elf girl beside the shooter.
 /// </summary>
-public class PassLevel : Component, ILevelGoal, IGirlReactions
+public partial class PassLevel : Component, ILevelGoal, IGirlReactions
 {
     public static PassLevel? action;
     public static bool bWin;

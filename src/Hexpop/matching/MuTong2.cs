@@ -39,7 +39,9 @@ public class MuTong2 : Component
         {
             if (LevelSeams.Any<IPoleBoosters>(p => !p.CanBuyPole) || LevelSeams.Any<IShotGate>(g => g.PanelBlocks)) return;
             int bucket = mutong.mtIndex;
-            if (!LevelSeams.Any<ILevelGoal>(g => g.IsWon)) LevelSeams.Each<IPoleBoosters>(p => p.OpenBuyGang(bucket));
+            if (LevelSeams.Any<ILevelGoal>(g => g.IsWon)) return;
+            LevelSeams.Each<IPoleTutorial>(t => t.GuideOpenSkillUI());
+            LevelSeams.Each<IPoleBoosters>(p => p.OpenBuyGang(bucket));
             return;
         }
         int index = mutong.mtIndex;

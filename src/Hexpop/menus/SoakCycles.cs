@@ -67,6 +67,9 @@ public sealed class SoakCycles : Component
                 if (scene != "GameScene" || board == null || !board.initReady || board.gameMove) return;
                 // The level has begun once its "Ready? Go!" overlay has come and gone.
                 if (UI.Instance.GetTopPanelType() == UIPanelType.ReadyGoUI) { _sawReadyGo = true; _since = now; }
+                // A lesson is put away the way a player does: its next button, or the hint closes.
+                if (UI.Instance.GetTopPanelType() == UIPanelType.GuideMaxPanel) { GuideMaxUIPanel.panel?.OnNextBtn2(); _since = now; return; }
+                if (UI.Instance.GetTopPanelType() == UIPanelType.GuideMinPanel) { UI.Instance.ClosePanel(true); _since = now; return; }
                 if (!_sawReadyGo || PassLevel.action is not { bGameStart: true } || UI.Instance.GetTopPanelType() != UIPanelType.NONE) return;
                 if (now - _since < 0.5) return;
                 LevelDebug.Win();

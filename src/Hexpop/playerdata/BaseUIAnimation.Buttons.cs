@@ -7,6 +7,8 @@ namespace Hexpop.PlayerData;
 public partial class BaseUIAnimation
 {
     public const float ClickLockSeconds = 0.5f;
+    /// <summary>The shared wait after a button's press before its action goes on.</summary>
+    public const float btnAnimationTime = 0.03f;
 
     /// <summary>True when a window button may act; closed for 0.5 s by every click.</summary>
     public static bool bClickButton = true;

@@ -48,15 +48,13 @@ public static class ChinaPay
             case 11: um.AddLoveInfinite(num * 0.5); break;
             case 12: um.AddLoveInfinite(num * 2.0); break;
             case 13: PayManager.Addlvye(num); break;
-            // The garden's stock is kept until the garden comes; its screen reads these keys.
-            case 14: AddGarden("DB_HuaShui", num * GardenConfig("2")); break;
-            case 15: AddGarden("DB_HuaFei", num * GardenConfig("3")); break;
-            case 16: um.AddFeiliaoDouble(num); break;
+            // The garden's stock; an open garden redraws itself.
+            case 14: HuaGame.AddShui(num * GardenConfig("2")); break;
+            case 15: HuaGame.AddFei(num * GardenConfig("3")); break;
+            case 16: um.AddFeiliaoDouble(num); HuaGame.InitHua(); break;
             case 17: PayManager.AddSkill(0, num, "QIANDAO"); break;
         }
     }
-
-    private static void AddGarden(string key, int amount) => DataManager.SaveUserDate(key, DataManager.GetUserDataI(key) + amount);
 
     /// <summary>The "iConfigData" of a row of the garden configuration table ("hua1"); 1 when it cannot be read.</summary>
     public static int GardenConfig(string row)

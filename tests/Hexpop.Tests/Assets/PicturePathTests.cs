@@ -23,6 +23,8 @@ public class PicturePathTests
         { "Img/fx/arrive_", ["laser", "arrow", "elf"] },
         { "Img/fx/filler_token_", Range(1, 4) },
         { "Img/fx/power_", ["fire", "ice", "bomb", "lightning", "wood", "laser", "three", "four", "three_bg", "four_bg"] },
+        // The tutorial's lesson pictures, one per lesson level.
+        { "Img/guide/guide_bubble_level", Hexpop.Menus.GuideArt.LessonLevels.Select(l => l.ToString()).ToArray() },
         // The pause switches, off and on.
         { "Img/setting/setting_btn_", ["sound", "sound_1", "effect", "effect_1"] },
         {

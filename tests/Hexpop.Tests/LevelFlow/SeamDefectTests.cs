@@ -31,7 +31,12 @@ public class SeamDefectTests
     [Fact]
     public void The_next_level_fires_after_the_last_one_was_left_during_a_boosters_show()
     {
-        using var h = new HudHarness(1, () => DataManager.SaveUserDate("DB_Skill_Select_1", 1));
+        using var h = new HudHarness(1, () =>
+        {
+            DataManager.SaveUserDate("DB_Skill_Select_1", 1);
+            // The level is loaded again below, tutorial and all: this player has had its lesson.
+            DataManager.SaveUserDate(GameGuide.StepKey + 1, GameGuide.Closed);
+        });
         h.Session.Replace<BoostersProbe>();
         h.PastOpening();
         Assert.True(h.Until(() => h.Ui.bUseSkill, 5));

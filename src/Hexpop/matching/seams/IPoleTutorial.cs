@@ -8,4 +8,6 @@ public interface IPoleTutorial
 {
     void GuidePoleReady(int bucket);
     void GuidePoleUsed(int bucket);
+    /// <summary>The player touched an uncharged pole bucket; the pole purchase panel opens next.</summary>
+    void GuideOpenSkillUI();
 }

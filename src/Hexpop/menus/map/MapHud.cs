@@ -48,6 +48,9 @@ public static class MapHud
         ui.LeftArrow.Find("icon")!.LocalScale = new Vector3(-1, 1, 1);
         ui.RightArrow = Round(hud, "RightArrow", new Vector2(308, -40), "Map/hud/arrow", 92, () => ui.GoRightMap(), window: true);
 
+        // The flower garden, where the boss levels start.
+        Round(hud, "GardenBtn", new Vector2(-308, 330), "Map/hud/garden", 104, () => Hexpop.PlayerData.SceneManager.ChangeScene(Hexpop.PlayerData.EnumSceneType.HuaScene), window: true);
+
         var down = new GameObject("DownUI", hud) { LocalPosition = new Vector3(0, -568, 0) };
         ui.DownUI = down;
         var list = Round(down, "MapListBtn", new Vector2(0, 0), "Map/hud/list", 104, () => UI.Instance.OpenPanel(UIPanelType.maplistPanel));

@@ -18,6 +18,7 @@ public static class GameBoot
         SceneLoader.Register(SceneManager.LoadingSceneName, LoadingScene.Build);
         if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register(MapScene.SceneName, MapScene.Build);
         SceneLoader.Register(GameSceneBuilder.SceneName, BuildGameScene);
+        SceneLoader.Register(HuaScene.SceneName, HuaScene.Build);
         MenuScreens.RegisterAll();
         Hexpop.Services.ServiceScreens.RegisterAll();
     }

@@ -30,6 +30,11 @@ public sealed record LevelSessionOptions
     public LevelParts Parts { get; init; } = LevelParts.Playable;
     /// <summary>Opens the player's store and the game's texts, settings and scenes (panels, leaving the level).</summary>
     public bool WithStore { get; init; }
+    /// <summary>
+    /// Plays the level's tutorial as a new player meets it. Off by default: a scripted or measured level plays
+    /// as for a player who has seen its lessons, so no lesson holds the shooter.
+    /// </summary>
+    public bool Tutorial { get; init; }
     /// <summary>Runs after the set-up, just before the level scene is built (preset stored values).</summary>
     public Action? BeforeLevel { get; init; }
 }
@@ -55,6 +60,7 @@ public sealed class LevelSession : IDisposable
 
     public RemoveController? Matching => RemoveController.Instance;
     public PassLevel? Goal => PassLevel.action;
+    public GameGuide? Guide => GameGuide.Instance;
     public GameUI? Hud => GameUI.action;
 
     private LevelSession(int level, string? file, LevelSessionOptions o)
@@ -80,6 +86,7 @@ public sealed class LevelSession : IDisposable
             SceneRegistry.SetActive(scene);
             Board = o.Parts == LevelParts.Board ? GameSceneBuilder.Build(scene) : LevelScene.Build(scene);
             View = Board.gameObject.GetComponent<MapMoveSpawner>()!;
+            if (!o.Tutorial && Board.gameObject.GetComponent<GameGuide>() is { } guide) GameObject.Destroy(guide);
         }
         catch
         {

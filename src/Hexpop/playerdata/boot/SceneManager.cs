@@ -39,6 +39,7 @@ public static class SceneManager
         Register(EnumSceneType.MapScene, "MapScene");
         Register(EnumSceneType.GameScene, "GameScene");
         Register(EnumSceneType.InitGame, "InitGame");
+        Register(EnumSceneType.HuaScene, "HuaScene");
     }
 
     private static void Register(EnumSceneType type, string name) => dicSceneInfos.TryAdd(type, new SceneInfoData(name));

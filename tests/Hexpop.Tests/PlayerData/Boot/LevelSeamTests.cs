@@ -15,13 +15,6 @@ public class LevelSeamTests
 {
     private static readonly Dictionary<string, string> Pending = new()
     {
-        ["IFlyingElf"] = "flying elf",
-        ["IBoss"] = "boss",
-        ["ITutorialShots"] = "tutorial",
-        ["IPoleTutorial"] = "tutorial",
-        ["IHudTutorial"] = "tutorial",
-        ["ITutorialSteps"] = "tutorial",
-        ["IBossReward"] = "garden",
     };
 
     // Seams served by a window only while it is up: with the window closed, nobody answering is the answer.

@@ -36,6 +36,14 @@ public class PlayFromBootTests
 
         // Past the opening overlay ("Ready? Go!"): it opens, closes, and the shooter is still.
         Assert.True(host.RunUntil(() => Hexpop.Menus.UI.Instance.GetPanelCount() > 0, 10));
+        // A new player's first level teaches aiming, firing and swapping first; the lesson's button puts it away.
+        Assert.True(host.RunUntil(() => Hexpop.Menus.GuideMaxUIPanel.panel is { IsDestroyed: false } && Hexpop.Menus.UI.Instance.GetTopPanelType() == Hexpop.Menus.UIPanelType.GuideMaxPanel, 10));
+        // A tap inside the shared half-second click lock is not taken: the player taps again.
+        for (int i = 0; i < 5 && Hexpop.Menus.GuideMaxUIPanel.panel is { IsDestroyed: false } lesson; i++)
+        {
+            lesson.detail.NextBtn2_Button!.InvokeClick();
+            host.StepSeconds(0.7);
+        }
         Assert.True(host.RunUntil(() => PassLevel.action is { bGameStart: true } && Hexpop.Menus.UI.Instance.GetPanelCount() == 0
                                          && BubbleSpawner.Instance is { isReadyMove: false, gameMove: false }, 10));
         host.StepSeconds(0.5);
