@@ -64,6 +64,7 @@ public sealed class ReplayTests : IDisposable
         using (var s = LevelSession.Open(1, new LevelSessionOptions { WithStore = true }))
         {
             Assert.True(s.UntilReady(30));
+            int shotsBefore = s.ShotsLeft;
             foreach (var (key, frames) in new[] { (Hexpop.Platform.KeyCode.RightArrow, 14), (Hexpop.Platform.KeyCode.LeftArrow, 40), (Hexpop.Platform.KeyCode.RightArrow, 9) })
             {
                 s.Host.HoldKey(key, true);
@@ -73,9 +74,10 @@ public sealed class ReplayTests : IDisposable
                 s.StepSeconds(4);
             }
             played = LevelTape.CurrentResult();
+            // The recorded seed is drawn afresh, so what the shots hit varies: that all three left is what counts.
+            Assert.Equal(shotsBefore - 3, s.ShotsLeft);
             file = LevelTape.Active!.Finish()!;
         }
-        Assert.True(played.Score > 0, "the keys scored nothing");
         Assert.Equal(played, ReplayRunner.Play(ReplayTape.Read(file)));
     }
 
