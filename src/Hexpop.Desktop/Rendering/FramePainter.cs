@@ -142,6 +142,9 @@ public sealed class FramePainter : IDisposable
         bool open = false, openInBox = false;
         DrawBlend openBlend = DrawBlend.Alpha;
         Rectangle openScissor = Rectangle.Empty;
+        // Inside these a quad stays within its viewport (one pixel of the bounds' slack kept off the edge).
+        var boxInside = new Rectangle(box.X + 1, box.Y + 1, box.Width - 2, box.Height - 2);
+        var windowInside = new Rectangle(1, 1, list.WindowWidth - 2, list.WindowHeight - 2);
         for (int i = 0; i < list.Count; i++)
         {
             var op = list[i];
@@ -156,6 +159,11 @@ public sealed class FramePainter : IDisposable
                 DrawFan(list, op, scissor, boxView);
                 continue;
             }
+            // A quad reaching past its viewport's edge makes software GL clip the draw call it is in, and a
+            // clipped call takes another vertex path: every quad batched with it lands a shade differently.
+            // Such a quad is drawn alone, so an unchanged quad's pixels never hang on a changed neighbour.
+            bool alone = !(op.InBox ? boxInside : windowInside).Contains(op.Bounds);
+            if (alone && open) { _batch.End(); open = false; }
             if (!open || openInBox != op.InBox || openBlend != op.Blend || openScissor != scissor)
             {
                 if (open) _batch.End();
@@ -169,6 +177,7 @@ public sealed class FramePainter : IDisposable
                 openScissor = scissor;
             }
             _batch.Draw(op.Texture, op.Position, op.Source, op.Tint, op.Rotation, op.Origin, op.Scale, op.Effects, 0f);
+            if (alone) { _batch.End(); open = false; }
         }
         if (open) _batch.End();
         _device.Viewport = windowView;
