@@ -95,6 +95,7 @@ public class PreLevelPanelTests
         Assert.Equal(0, I("DB_Skill_Select_2"));
 
         Assert.Equal("+", p.skills[1].SkillCountText!.Text);
+        m.Host.StepSeconds(1);
         var at = p.gameObject.LocalPosition;
         p.skills[1].ClickSelectSkill();
         Assert.True(m.UntilTop(UIPanelType.BuySkillUI));
