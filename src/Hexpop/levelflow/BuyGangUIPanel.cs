@@ -23,7 +23,7 @@ public sealed class BuyGangUIPanel : BuyGangUIPanelBase
     public int iGangIndex;
     public int iPrice;
     public bool isBuy;
-    private int _shownPurse = -1;
+    private readonly PurseWatch _purse = new();
 
     public static GameObject Build(GameObject? parent)
     {
@@ -32,15 +32,7 @@ public sealed class BuyGangUIPanel : BuyGangUIPanelBase
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "BuyGangTitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        var bar = new GameObject("GoldBar", bg) { LocalPosition = new Vector3(0f, 190f, 0f) };
-        var bi = bar.AddComponent<UIImage>();
-        bi.Size = new Vector2(220f, 54f);
-        bi.Color = new ColorF(0.35f, 0.22f, 0.1f, 0.25f);
-        bi.RaycastTarget = false;
-        HudLook.Image("icon", bar, new Vector2(-80f, 0f), new Vector2(46f, 46f), "Img/icon/diamond", ColorF.White);
-        var gold = PanelLook.Label(bar, "GoldText", new Vector2(20f, 0f), new Vector2(150f, 48f), 32f);
-        gold.Bold = true;
-        gold.Wrap = false;
+        PanelLook.PurseBar(bg, "GoldBar", "GoldText", new Vector2(0f, 190f), "Img/icon/diamond");
         HudLook.Image("pole", bg, new Vector2(0f, 70f), new Vector2(138f, 114f), "Img/SigninUI/signin_icon_17", ColorF.White);
         PanelLook.Label(bg, "BuyGangText", new Vector2(0f, -50f), new Vector2(520f, 90f), 28f);
         var pay = PanelLook.ButtonAt(bg, "PayGangBtn", ButtonColour.Orange, new Vector2(0f, -180f), null, new Vector2(260f, 100f));
@@ -75,8 +67,8 @@ public sealed class BuyGangUIPanel : BuyGangUIPanelBase
 
     private void ShowGold()
     {
-        if (_shownPurse == PayManager.PurseVersion || detail.GoldText_Text == null) return;
-        _shownPurse = PayManager.PurseVersion;
+        if (detail.GoldText_Text == null || !_purse.Stale) return;
+        _purse.Seen();
         detail.GoldText_Text.Text = PayManager.Diamonds.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -108,16 +100,11 @@ public sealed class BuyGangUIPanel : BuyGangUIPanelBase
     }
 
     // Stays in view under the shop it sends the player to.
-    public override void OnPauseBase() { }
+    protected override bool StaysInViewUnderNext => true;
 
-    public override void OnResumeBase()
+    public override void OnResume()
     {
-        if (canvasGroup != null)
-        {
-            canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
-            canvasGroup.Alpha = 1f;
-        }
-        _shownPurse = -1;
+        _purse.Forget();
         ShowGold();
     }
 

@@ -52,8 +52,15 @@ public abstract class BasePanel : Component
         }
     }
 
+    /// <summary>
+    /// True for a panel that stays in view under the one it opens (a purchase window under the shop): it
+    /// neither slides away nor back, and only <see cref="OnResume"/> runs when it is the top again.
+    /// </summary>
+    protected virtual bool StaysInViewUnderNext => false;
+
     public virtual void OnPauseBase()
     {
+        if (StaysInViewUnderNext) return;
         if (canvasGroup != null) canvasGroup.Interactable = canvasGroup.BlocksRaycasts = false;
         Tweens.Kill(gameObject);
         gameObject.TweenLocalMoveY(-ScreenHeight, MoveTime).SetEase(Ease.InSine)
@@ -69,6 +76,11 @@ public abstract class BasePanel : Component
         {
             canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
             canvasGroup.Alpha = 1f;
+        }
+        if (StaysInViewUnderNext)
+        {
+            OnResume();
+            return;
         }
         switch (GetUIType())
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hexpop.LevelFlow;
 using Hexpop.Platform;
 
 namespace Hexpop.Menus;
@@ -127,6 +128,24 @@ public static class PanelLook
         t.FontSize = fontSize;
         t.Color = colour ?? Ink;
         t.Wrap = true;
+        return t;
+    }
+
+    /// <summary>
+    /// A balance bar: a faint strip with a currency <paramref name="icon"/> and a bold number named
+    /// <paramref name="textName"/>; the icon and number follow the bar's <paramref name="height"/>.
+    /// </summary>
+    public static UIText PurseBar(GameObject parent, string name, string textName, Vector2 position, string icon, float height = 54f)
+    {
+        var bar = new GameObject(name, parent) { LocalPosition = new Vector3(position, 0f) };
+        var img = bar.AddComponent<UIImage>();
+        img.Size = new Vector2(220f, height);
+        img.Color = new ColorF(0.35f, 0.22f, 0.1f, 0.25f);
+        img.RaycastTarget = false;
+        HudLook.Image("icon", bar, new Vector2(-80f, 0f), new Vector2(height - 8f, height - 8f), icon, ColorF.White);
+        var t = Label(bar, textName, new Vector2(20f, 0f), new Vector2(150f, height - 6f), 32f);
+        t.Bold = true;
+        t.Wrap = false;
         return t;
     }
 

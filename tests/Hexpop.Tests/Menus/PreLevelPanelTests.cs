@@ -95,9 +95,14 @@ public class PreLevelPanelTests
         Assert.Equal(0, I("DB_Skill_Select_2"));
 
         Assert.Equal("+", p.skills[1].SkillCountText!.Text);
+        m.Host.StepSeconds(1);
+        var at = p.gameObject.LocalPosition;
         p.skills[1].ClickSelectSkill();
         Assert.True(m.UntilTop(UIPanelType.BuySkillUI));
-        m.Host.StepFrames(2);
+        m.Host.StepSeconds(0.5);
+        // The pre-level panel stays in view under the purchase.
+        Assert.Equal(at, p.gameObject.LocalPosition);
+        Assert.Equal(1f, p.canvasGroup!.Alpha);
         var buy = BuySkillUIPanel.panel!;
         Assert.Equal(1, buy.iSkillType);
         Assert.Equal(new[] { 1, 3, 9 }, buy.Rows.Select(r => r.iCount));

@@ -23,7 +23,7 @@ public sealed class BuySkillUIPanel : BuySkillUIPanelBase, IBuySkillWindow
     public int iSkillType;
     public SkillOffer? Offer;
     public readonly List<BuySkillSon> Rows = new();
-    private int _shownPurse = -1;
+    private readonly PurseWatch _purse = new();
 
     public bool BuySkillWindowOpen => !IsDestroyed && !IsExiting;
 
@@ -38,8 +38,8 @@ public sealed class BuySkillUIPanel : BuySkillUIPanelBase, IBuySkillWindow
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "BuySkillTitle", 540f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        Bar(bg, "GoldBar", "GoldText", new Vector2(-150f, 290f), "Img/icon/coin");
-        Bar(bg, "OfferBar", "OfferText", new Vector2(150f, 290f), "Img/icon/diamond");
+        PanelLook.PurseBar(bg, "GoldBar", "GoldText", new Vector2(-150f, 290f), "Img/icon/coin", 56f);
+        PanelLook.PurseBar(bg, "OfferBar", "OfferText", new Vector2(150f, 290f), "Img/icon/diamond", 56f);
         var halo = HudLook.Image("halo", bg, new Vector2(-180f, 150f), new Vector2(190f, 190f), "Img/fx/glow_ring", ColorF.White);
         halo.Color = new ColorF(1f, 0.9f, 0.5f, 0.7f);
         HudLook.Image("SkillIcon", bg, new Vector2(-180f, 150f), new Vector2(166f, 137f), null, ColorF.White);
@@ -47,19 +47,6 @@ public sealed class BuySkillUIPanel : BuySkillUIPanelBase, IBuySkillWindow
         remark.Align = TextAlign.Left;
         new GameObject("Rows", bg) { LocalPosition = new Vector3(0f, -140f, 0f) };
         return root;
-    }
-
-    private static void Bar(GameObject bg, string name, string textName, Vector2 at, string icon)
-    {
-        var bar = new GameObject(name, bg) { LocalPosition = new Vector3(at, 0f) };
-        var img = bar.AddComponent<UIImage>();
-        img.Size = new Vector2(220f, 56f);
-        img.Color = new ColorF(0.35f, 0.22f, 0.1f, 0.25f);
-        img.RaycastTarget = false;
-        HudLook.Image("icon", bar, new Vector2(-80f, 0f), new Vector2(48f, 48f), icon, ColorF.White);
-        var t = PanelLook.Label(bar, textName, new Vector2(20f, 0f), new Vector2(150f, 50f), 32f);
-        t.Wrap = false;
-        t.Bold = true;
     }
 
     public override void InitUI()
@@ -92,13 +79,13 @@ public sealed class BuySkillUIPanel : BuySkillUIPanelBase, IBuySkillWindow
 
     public override void OnUpdate()
     {
-        if (_shownPurse != PayManager.PurseVersion) Refresh();
+        if (_purse.Stale) Refresh();
     }
 
     /// <summary>Redraws the balances (after a purchase, or a change made elsewhere).</summary>
     public void Refresh()
     {
-        _shownPurse = PayManager.PurseVersion;
+        _purse.Seen();
         if (detail.GoldText_Text != null) detail.GoldText_Text.Text = PayManager.GoldCoins.ToString(CultureInfo.InvariantCulture);
         int offerBalance = Offer is { InDiamonds: false } ? PayManager.GoldCoins : PayManager.Diamonds;
         if (detail.OfferText_Text != null) detail.OfferText_Text.Text = offerBalance.ToString(CultureInfo.InvariantCulture);
@@ -111,17 +98,9 @@ public sealed class BuySkillUIPanel : BuySkillUIPanelBase, IBuySkillWindow
     }
 
     // Stays in view under the shop it sends the player to.
-    public override void OnPauseBase() { }
+    protected override bool StaysInViewUnderNext => true;
 
-    public override void OnResumeBase()
-    {
-        if (canvasGroup != null)
-        {
-            canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
-            canvasGroup.Alpha = 1f;
-        }
-        Refresh();
-    }
+    public override void OnResume() => Refresh();
 
     public override void OnExit()
     {

@@ -258,15 +258,10 @@ public sealed class PlayPanel : PlayPanelBase
     }
 
     // Stays in view under the purchase and lives panels; refreshes its slots when it is the top again.
-    public override void OnPauseBase() { }
+    protected override bool StaysInViewUnderNext => true;
 
-    public override void OnResumeBase()
+    public override void OnResume()
     {
-        if (canvasGroup != null)
-        {
-            canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
-            canvasGroup.Alpha = 1f;
-        }
         foreach (var s in skills)
         {
             s?.LoadSKillType();

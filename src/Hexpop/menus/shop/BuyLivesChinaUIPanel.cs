@@ -22,8 +22,7 @@ public sealed class BuyLivesChinaUIPanel : BuyLivesChinaUIPanelBase
     static BuyLivesChinaUIPanel() => Runtime.AddResetHook(() => panel = null);
 
     public readonly List<ChinaLiveObj> Offers = new();
-    private float _tick;
-    private int _shownPurse = -1, _shownLives = -1;
+    private readonly LivesView _view = new();
 
     public static GameObject Build(GameObject? parent)
     {
@@ -32,15 +31,7 @@ public sealed class BuyLivesChinaUIPanel : BuyLivesChinaUIPanelBase
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "BuyLivesTitle", 540f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        var bar = new GameObject("GoldBar", bg) { LocalPosition = new Vector3(0f, 316f, 0f) };
-        var bi = bar.AddComponent<UIImage>();
-        bi.Size = new Vector2(220f, 54f);
-        bi.Color = new ColorF(0.35f, 0.22f, 0.1f, 0.25f);
-        bi.RaycastTarget = false;
-        HudLook.Image("icon", bar, new Vector2(-80f, 0f), new Vector2(46f, 46f), "Img/icon/diamond", ColorF.White);
-        var gold = PanelLook.Label(bar, "GoldText", new Vector2(20f, 0f), new Vector2(150f, 48f), 32f);
-        gold.Bold = true;
-        gold.Wrap = false;
+        PanelLook.PurseBar(bg, "GoldBar", "GoldText", new Vector2(0f, 316f), "Img/icon/diamond");
 
         var heart = new GameObject("Heart", bg) { LocalPosition = new Vector3(0f, 190f, 0f) };
         var hi = heart.AddComponent<UIImage>();
@@ -90,29 +81,16 @@ public sealed class BuyLivesChinaUIPanel : BuyLivesChinaUIPanelBase
 
     public override void OnUpdate()
     {
-        _tick += Time.deltaTime;
-        if (_tick >= 1f || _shownPurse != PayManager.PurseVersion || _shownLives != LevelManager.LivesVersion) Refresh();
+        if (_view.Due(Time.deltaTime)) Refresh();
     }
 
     /// <summary>The refill and the shown lives, timer and balance.</summary>
     public void Refresh()
     {
-        _tick = 0f;
-        int next = LevelManager.Instance.CalcTime();
-        _shownPurse = PayManager.PurseVersion;
-        _shownLives = LevelManager.LivesVersion;
-        int lives = ShownLives, infinite = UserManager.Instance.getLoveInfinite();
-        if (detail.LoveCount_Text != null) detail.LoveCount_Text.Text = infinite > 0 ? "∞" : lives.ToString(CultureInfo.InvariantCulture);
-        if (detail.LoveTime_Text != null)
-        {
-            if (infinite > 0) Localized.Set(detail.LoveTime_Text, "LoveInfiniteTime", LevelManager.InfiniteTimeText(infinite));
-            else if (next > 0) Localized.Set(detail.LoveTime_Text, "LoveNextTime", LevelManager.LoveTimeText(next));
-            else detail.LoveTime_Text.Text = "";
-        }
-        bool full = lives >= DataManager.iLoveMaxAll;
+        _view.Show(detail.LoveCount_Text, detail.LoveTime_Text, detail.GoldText_Text);
+        bool full = ShownLives >= DataManager.iLoveMaxAll;
         detail.FullMark?.SetActive(full);
         detail.S_Button_Button?.gameObject.SetActive(!full);
-        if (detail.GoldText_Text != null) detail.GoldText_Text.Text = PayManager.Diamonds.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Fills the lives to 5 for 100 diamonds (only with 4 lives or fewer).</summary>

@@ -21,8 +21,7 @@ public sealed class BuyLivesUI : BaseUI
 
     public UIText? LoveCount, LoveTime, GoldText;
     public GameObject? BuyBtn, FullMark;
-    private float _tick;
-    private int _shownLives = -1, _shownPurse = -1;
+    private readonly LivesView _view = new();
 
     public override EnumUIType GetUIType() => EnumUIType.BuyLivesUI;
 
@@ -70,15 +69,7 @@ public sealed class BuyLivesUI : BaseUI
         buy.GetComponent<UIButton>()!.Click += () => { if (BaseUIAnimation.ClickButton(buy)) ui.OnBuy(); };
         ui.BuyBtn = buy;
 
-        var bar = new GameObject("GoldBar", bg) { LocalPosition = new Vector3(0f, -226f, 0f) };
-        var bi = bar.AddComponent<UIImage>();
-        bi.Size = new Vector2(220f, 54f);
-        bi.Color = new ColorF(0.35f, 0.22f, 0.1f, 0.25f);
-        bi.RaycastTarget = false;
-        HudLook.Image("icon", bar, new Vector2(-80f, 0f), new Vector2(46f, 46f), "Img/icon/diamond", ColorF.White);
-        ui.GoldText = PanelLook.Label(bar, "GoldText", new Vector2(20f, 0f), new Vector2(150f, 48f), 32f);
-        ui.GoldText.Bold = true;
-        ui.GoldText.Wrap = false;
+        ui.GoldText = PanelLook.PurseBar(bg, "GoldBar", "GoldText", new Vector2(0f, -226f), "Img/icon/diamond");
         return root;
     }
 
@@ -90,27 +81,13 @@ public sealed class BuyLivesUI : BaseUI
 
     public override void OnUpdate(float deltaTime)
     {
-        _tick += deltaTime;
-        if (_tick >= 1f || _shownLives != LevelManager.LivesVersion || _shownPurse != PayManager.PurseVersion) Refresh();
+        if (_view.Due(deltaTime)) Refresh();
     }
 
     public void Refresh()
     {
-        _tick = 0f;
-        int next = LevelManager.Instance.CalcTime();
-        _shownLives = LevelManager.LivesVersion;
-        _shownPurse = PayManager.PurseVersion;
-        int infinite = UserManager.Instance.getLoveInfinite();
-        int lives = LevelManager.LoveCount;
-        if (LoveCount != null) LoveCount.Text = infinite > 0 ? "∞" : lives.ToString(CultureInfo.InvariantCulture);
-        if (LoveTime != null)
-        {
-            if (infinite > 0) Localized.Set(LoveTime, "LoveInfiniteTime", LevelManager.InfiniteTimeText(infinite));
-            else if (next > 0) Localized.Set(LoveTime, "LoveNextTime", LevelManager.LoveTimeText(next));
-            else LoveTime.Text = "";
-        }
-        FullMark?.SetActive(infinite <= 0 && lives >= DataManager.iLoveMaxAll);
-        if (GoldText != null) GoldText.Text = PayManager.Diamonds.ToString(CultureInfo.InvariantCulture);
+        _view.Show(LoveCount, LoveTime, GoldText);
+        FullMark?.SetActive(UserManager.Instance.getLoveInfinite() <= 0 && LevelManager.LoveCount >= DataManager.iLoveMaxAll);
     }
 
     /// <summary>5 lives for 150 diamonds; with too few diamonds the window gives way to the shop's diamonds page.</summary>
