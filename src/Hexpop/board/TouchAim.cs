@@ -10,9 +10,10 @@ namespace Hexpop.Board;
 /// </summary>
 public static class TouchAim
 {
-    public static bool Held => Input.GetMouseButton(0) || KeyAim.Held;
-    public static bool Up => Input.GetMouseButtonUp(0) || KeyAim.Up;
-    public static bool Down => Input.GetMouseButtonDown(0) || KeyAim.Down;
+    // A touch that went down on a HUD button (pause, a booster, the extra shots) neither aims nor fires.
+    public static bool Held => (Input.GetMouseButton(0) && !UIEventSystem.TouchStartedOnButton) || KeyAim.Held;
+    public static bool Up => (Input.GetMouseButtonUp(0) && !UIEventSystem.TouchStartedOnButton) || KeyAim.Up;
+    public static bool Down => (Input.GetMouseButtonDown(0) && !UIEventSystem.TouchStartedOnButton) || KeyAim.Down;
     public static Vector2 ScreenPoint => KeyAim.Held || KeyAim.Up
         ? KeyAim.ScreenPoint
         : new(Input.mousePosition.X, Screen.height - Input.mousePosition.Y);

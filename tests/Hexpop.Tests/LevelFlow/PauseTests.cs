@@ -7,6 +7,26 @@ namespace Hexpop.Tests.LevelFlow;
 
 public class PauseTests
 {
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("booster")]
+    public void A_tap_on_a_hud_button_fires_no_shot(string button)
+    {
+        using var h = new HudHarness();
+        h.PastOpening();
+        h.Seconds(0.5);
+        int shots = LevelManager.Instance.iBubbleCount;
+        var target = button == "pause" ? h.Ui.PauseBtnObj! : h.Ui.LSelectSkillObj[0].gameObject;
+        var at = System.Numerics.Vector2.Zero;
+        for (var p = target; p != null && p.GetComponent<Hexpop.Platform.Canvas>() == null; p = p.Parent)
+            at += new System.Numerics.Vector2(p.LocalPosition.X, p.LocalPosition.Y);
+        h.Host.TapCanvas(at);
+        h.Seconds(1.5);
+        Assert.Equal(shots, LevelManager.Instance.iBubbleCount);
+        Assert.False(h.Board.ready_1?.GetComponent<ReadyBubble>()?.move ?? false);
+        if (button == "pause") Assert.Equal(UIPanelType.QuitUI, h.Top);
+    }
+
     private static HudHarness Paused()
     {
         var h = new HudHarness();

@@ -22,6 +22,11 @@ public static class UIEventSystem
     public static UIElement? PointerTarget { get; private set; }
     /// <summary>The target the current touch went down on.</summary>
     public static UIElement? PressTarget => _pressTarget;
+    /// <summary>
+    /// The current touch (or the one lifted this frame) went down on something that takes clicks: a button's
+    /// touch is the button's, not the game's.
+    /// </summary>
+    public static bool TouchStartedOnButton { get; private set; }
     /// <summary>False switches UI input off (touches go to the game only).</summary>
     public static bool Enabled { get; set; } = true;
 
@@ -29,6 +34,7 @@ public static class UIEventSystem
     {
         _pressTarget = null;
         _upHandler = _clickHandler = null;
+        TouchStartedOnButton = false;
         IsPointerOverUI = false;
         PointerTarget = null;
         Enabled = true;
@@ -36,6 +42,7 @@ public static class UIEventSystem
 
     internal static void Process()
     {
+        if (!Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)) TouchStartedOnButton = false;
         if (!Enabled)
         {
             IsPointerOverUI = false;
@@ -54,6 +61,7 @@ public static class UIEventSystem
             var down = HandlerObject<IPointerDownHandler>(hit);
             _upHandler = HandlerObject<IPointerUpHandler>(hit);
             _clickHandler = HandlerObject<IPointerClickHandler>(hit);
+            TouchStartedOnButton = _clickHandler != null;
             if (down != null) Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
         }
         if (Input.GetMouseButtonUp(0))
