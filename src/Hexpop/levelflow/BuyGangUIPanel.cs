@@ -37,10 +37,7 @@ public sealed class BuyGangUIPanel : BuyGangUIPanelBase
         PanelLook.Label(bg, "BuyGangText", new Vector2(0f, -50f), new Vector2(520f, 90f), 28f);
         var pay = PanelLook.ButtonAt(bg, "PayGangBtn", ButtonColour.Orange, new Vector2(0f, -180f), null, new Vector2(260f, 100f));
         HudLook.Image("diamond", pay, new Vector2(-60f, 5f), new Vector2(46f, 46f), "Img/icon/diamond", ColorF.White);
-        var price = PanelLook.Label(pay, "PriceText", new Vector2(26f, 5f), new Vector2(130f, 60f), 40f, ColorF.White);
-        price.Outline = ColorF.FromHex("#8A3E00");
-        price.OutlineWidth = 3f;
-        price.Wrap = false;
+        var price = PanelLook.ButtonCaption(pay, ButtonColour.Orange, "PriceText", new Vector2(26f, 5f), new Vector2(130f, 60f), 40f);
         return root;
     }
 

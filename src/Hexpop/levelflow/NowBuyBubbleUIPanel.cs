@@ -53,17 +53,11 @@ public sealed class NowBuyBubbleUIPanel : NowBuyBubbleUIPanelBase
 
         var pay = PanelLook.ButtonAt(bg, "PayBubble", ButtonColour.Orange, new Vector2(-116f, ButtonsY), null, new Vector2(222f, 100f));
         HudLook.Image("diamond", pay, new Vector2(-60f, 6f), new Vector2(46f, 46f), "Img/icon/diamond", new ColorF(0.4f, 0.8f, 1f, 1f));
-        var price = PanelLook.Label(pay, "PriceText", new Vector2(24f, 6f), new Vector2(130f, 60f), 40f, ColorF.White);
-        price.Outline = ColorF.FromHex("#8A3E00");
-        price.OutlineWidth = 3f;
-        price.Wrap = false;
+        var price = PanelLook.ButtonCaption(pay, ButtonColour.Orange, "PriceText", new Vector2(24f, 6f), new Vector2(130f, 60f), 40f);
 
         var video = PanelLook.ButtonAt(bg, "PayBubblead", ButtonColour.Green, new Vector2(116f, ButtonsY), null, new Vector2(222f, 100f));
         HudLook.Image("video", video, new Vector2(-70f, 6f), new Vector2(56f, 44f), "Img/icon/video", new ColorF(1f, 1f, 1f, 0.95f));
-        var vt = PanelLook.Label(video, "BuybubbleText2", new Vector2(30f, 6f), new Vector2(150f, 60f), 32f, ColorF.White);
-        vt.Outline = ColorF.FromHex("#1E6B12");
-        vt.OutlineWidth = 3f;
-        vt.Wrap = false;
+        var vt = PanelLook.ButtonCaption(video, ButtonColour.Green, "BuybubbleText2", new Vector2(30f, 6f), new Vector2(150f, 60f), 32f);
 
         PanelLook.Label(bg, "BuyBubbleRemark5", new Vector2(0f, -60f), new Vector2(inner, 60f), 24f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
         var none = PanelLook.Label(bg, "NoDiamondsText", new Vector2(0f, -246f), new Vector2(inner, 52f), 22f, ColorF.FromHex("#C0392B"));

@@ -159,14 +159,18 @@ public static class PanelLook
         img.Sprite = ButtonSprite(colour);
         img.Size = sz;
         go.AddComponent<UIButton>();
-        if (labelName != null)
-        {
-            var label = Label(go, labelName, new Vector2(0, 4), new Vector2(sz.X - 36, sz.Y - 30), 36, ColorF.White);
-            label.Outline = ButtonOutline(colour);
-            label.OutlineWidth = 3;
-            label.Wrap = false;
-        }
+        if (labelName != null) ButtonCaption(go, colour, labelName, new Vector2(0, 4), new Vector2(sz.X - 36, sz.Y - 30), 36);
         return go;
+    }
+
+    /// <summary>A white one-line text on a button, outlined in the button's own darker colour.</summary>
+    public static UIText ButtonCaption(GameObject button, ButtonColour colour, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = Label(button, name, position, size, fontSize, ColorF.White);
+        label.Outline = ButtonOutline(colour);
+        label.OutlineWidth = 3;
+        label.Wrap = false;
+        return label;
     }
 
     /// <summary>The round close button at a board's top-right corner.</summary>

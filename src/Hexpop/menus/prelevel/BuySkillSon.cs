@@ -31,10 +31,7 @@ public sealed class BuySkillSon : Component
         s.CountText.Wrap = false;
         var pay = PanelLook.ButtonAt(go, "PayBtn", ButtonColour.Orange, new Vector2(140f, 0f), null, new Vector2(220f, 90f));
         s.CurrencyIcon = HudLook.Image("currency", pay, new Vector2(-56f, 5f), new Vector2(44f, 44f), "Img/icon/diamond", ColorF.White);
-        s.PriceText = PanelLook.Label(pay, "PriceText", new Vector2(22f, 5f), new Vector2(120f, 56f), 36f, ColorF.White);
-        s.PriceText.Outline = ColorF.FromHex("#8A3E00");
-        s.PriceText.OutlineWidth = 3f;
-        s.PriceText.Wrap = false;
+        s.PriceText = PanelLook.ButtonCaption(pay, ButtonColour.Orange, "PriceText", new Vector2(22f, 5f), new Vector2(120f, 56f), 36f);
         pay.AddComponent<BtnAnimationBase>().SetAction(s.ClickPaySkill);
         return s;
     }

@@ -49,16 +49,10 @@ public sealed class BuyLivesChinaUIPanel : BuyLivesChinaUIPanelBase
         full.Bold = true;
 
         var fill = PanelLook.ButtonAt(bg, "S_Button", ButtonColour.Green, new Vector2(0f, -40f), null, new Vector2(400f, 100f));
-        var ft = PanelLook.Label(fill, "BuyLivesFill", new Vector2(-40f, 5f), new Vector2(250f, 56f), 32f, ColorF.White);
-        ft.Outline = ColorF.FromHex("#1E6B12");
-        ft.OutlineWidth = 3f;
-        ft.Wrap = false;
+        var ft = PanelLook.ButtonCaption(fill, ButtonColour.Green, "BuyLivesFill", new Vector2(-40f, 5f), new Vector2(250f, 56f), 32f);
         HudLook.Image("diamond", fill, new Vector2(110f, 5f), new Vector2(42f, 42f), "Img/icon/diamond", ColorF.White);
-        var fp = PanelLook.Label(fill, "price", new Vector2(160f, 5f), new Vector2(70f, 50f), 32f, ColorF.White);
+        var fp = PanelLook.ButtonCaption(fill, ButtonColour.Green, "price", new Vector2(160f, 5f), new Vector2(70f, 50f), 32f);
         fp.Text = FillPrice.ToString(CultureInfo.InvariantCulture);
-        fp.Outline = ColorF.FromHex("#1E6B12");
-        fp.OutlineWidth = 3f;
-        fp.Wrap = false;
         new GameObject("Offers", bg) { LocalPosition = new Vector3(0f, -170f, 0f) };
         return root;
     }

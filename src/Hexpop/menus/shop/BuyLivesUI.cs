@@ -54,17 +54,11 @@ public sealed class BuyLivesUI : BaseUI
         ui.FullMark = full.gameObject;
 
         var buy = PanelLook.ButtonAt(bg, "BuyBtn", ButtonColour.Orange, new Vector2(0f, -118f), null, new Vector2(400f, 100f));
-        var cap = PanelLook.Label(buy, "caption", new Vector2(-50f, 5f), new Vector2(240f, 56f), 32f, ColorF.White);
+        var cap = PanelLook.ButtonCaption(buy, ButtonColour.Orange, "caption", new Vector2(-50f, 5f), new Vector2(240f, 56f), 32f);
         Localized.Set(cap, "BuyLives5");
-        cap.Outline = ColorF.FromHex("#8A3E00");
-        cap.OutlineWidth = 3f;
-        cap.Wrap = false;
         HudLook.Image("diamond", buy, new Vector2(106f, 5f), new Vector2(42f, 42f), "Img/icon/diamond", ColorF.White);
-        var price = PanelLook.Label(buy, "price", new Vector2(158f, 5f), new Vector2(80f, 50f), 32f, ColorF.White);
+        var price = PanelLook.ButtonCaption(buy, ButtonColour.Orange, "price", new Vector2(158f, 5f), new Vector2(80f, 50f), 32f);
         price.Text = Price.ToString(CultureInfo.InvariantCulture);
-        price.Outline = ColorF.FromHex("#8A3E00");
-        price.OutlineWidth = 3f;
-        price.Wrap = false;
         BaseUIAnimation.CreateButton(buy, false);
         buy.GetComponent<UIButton>()!.Click += () => { if (BaseUIAnimation.ClickButton(buy)) ui.OnBuy(); };
         ui.BuyBtn = buy;

@@ -63,11 +63,8 @@ public sealed class ChinaLiveObj : Component
         }
         var pay = PanelLook.ButtonAt(go, "PayBtn", ButtonColour.Orange, new Vector2(160f, 0f), null, new Vector2(190f, 86f));
         HudLook.Image("diamond", pay, new Vector2(-46f, 5f), new Vector2(42f, 42f), "Img/icon/diamond", ColorF.White);
-        var price = PanelLook.Label(pay, "PriceText", new Vector2(22f, 5f), new Vector2(100f, 54f), 34f, ColorF.White);
+        var price = PanelLook.ButtonCaption(pay, ButtonColour.Orange, "PriceText", new Vector2(22f, 5f), new Vector2(100f, 54f), 34f);
         price.Text = o.price.ToString(CultureInfo.InvariantCulture);
-        price.Outline = ColorF.FromHex("#8A3E00");
-        price.OutlineWidth = 3f;
-        price.Wrap = false;
         pay.AddComponent<BtnAnimationBase>().SetAction(c.ClickBuyLive);
         return c;
     }

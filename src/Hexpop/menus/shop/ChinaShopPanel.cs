@@ -45,16 +45,10 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
         note.Bold = true;
         var items = new GameObject("ItemsPage", bg);
         var refresh = PanelLook.ButtonAt(items, "Refresh", ButtonColour.Blue, new Vector2(120f, -410f), null, new Vector2(260f, 84f));
-        var rt = PanelLook.Label(refresh, "ShopRefresh", new Vector2(-36f, 4f), new Vector2(150f, 50f), 28f, ColorF.White);
-        rt.Outline = ColorF.FromHex("#17407F");
-        rt.OutlineWidth = 3f;
-        rt.Wrap = false;
+        var rt = PanelLook.ButtonCaption(refresh, ButtonColour.Blue, "ShopRefresh", new Vector2(-36f, 4f), new Vector2(150f, 50f), 28f);
         HudLook.Image("diamond", refresh, new Vector2(62f, 4f), new Vector2(38f, 38f), "Img/icon/diamond", ColorF.White);
-        var rp = PanelLook.Label(refresh, "price", new Vector2(100f, 4f), new Vector2(50f, 44f), 28f, ColorF.White);
+        var rp = PanelLook.ButtonCaption(refresh, ButtonColour.Blue, "price", new Vector2(100f, 4f), new Vector2(50f, 44f), 28f);
         rp.Text = ShopItem.RedrawPrice.ToString(CultureInfo.InvariantCulture);
-        rp.Outline = ColorF.FromHex("#17407F");
-        rp.OutlineWidth = 3f;
-        rp.Wrap = false;
         PanelLook.Label(items, "RedrawTime", new Vector2(-130f, -410f), new Vector2(220f, 40f), 24f, ColorF.FromHex("#8A5C2E")).Bold = true;
         HudLook.Image("clock", items, new Vector2(-250f, -410f), new Vector2(40f, 40f), "Img/play/timelimit", ColorF.White);
         return root;
@@ -289,11 +283,8 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
     {
         var buy = PanelLook.ButtonAt(cell, "Buy", ButtonColour.Orange, at, null, size);
         HudLook.Image("currency", buy, new Vector2(-size.X / 2f + 34f, 4f), new Vector2(36f, 36f), icon, ColorF.White);
-        var p = PanelLook.Label(buy, "price", new Vector2(16f, 4f), new Vector2(size.X - 70f, size.Y - 16f), 28f, ColorF.White);
+        var p = PanelLook.ButtonCaption(buy, ButtonColour.Orange, "price", new Vector2(16f, 4f), new Vector2(size.X - 70f, size.Y - 16f), 28f);
         p.Text = price.ToString(CultureInfo.InvariantCulture);
-        p.Outline = ColorF.FromHex("#8A3E00");
-        p.OutlineWidth = 3f;
-        p.Wrap = false;
         return buy;
     }
 
