@@ -29,7 +29,8 @@ public static class LevelScene
         controller.AddComponent<ShotBoosters>();
         controller.AddComponent<PowerEffects>();
         controller.AddComponent<BoardBoosters>();
-        controller.AddComponent<AmbientReporter>();
+        // Ambient only while the board waits for a shot and the shooter is loaded and still.
+        controller.AddComponent<AmbientReporter>().Settled = () => BubbleSpawner.IsWait && !board.isReadyMove && board.ready_1 != null;
         var buckets = BucketRow.Build(cam);
 
         var boardGroup = root.Find("Board") ?? root;

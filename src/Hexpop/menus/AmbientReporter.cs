@@ -3,12 +3,12 @@ using Hexpop.Platform;
 namespace Hexpop.Menus;
 
 /// <summary>
-/// Tells the host after every step of the title or the map whether only ambient motion runs there: the
-/// scene has settled (the title's bar is full) and no window is open.
+/// Tells the host after every step of a scene whether only ambient motion runs there: the scene says it has
+/// settled (the title's bar is full, the map's marker stands, the level waits for its shot) and no window is open.
 /// </summary>
-public sealed class MenuAmbientReporter : Component
+public sealed class AmbientReporter : Component
 {
-    /// <summary>The scene's own word that it has settled; the map is settled from the start.</summary>
+    /// <summary>The scene's own word that it has settled.</summary>
     public Func<bool> Settled { get; set; } = static () => true;
 
     protected internal override void LateUpdate() =>

@@ -43,6 +43,6 @@ public static class MapScene
         MapHud.Build(canvas);
         root.AddComponent<BackKey>();
         // The marker's walk and the unlock zoom are the map's own motion; everything else on it is ambient.
-        root.AddComponent<MenuAmbientReporter>().Settled = static () => !MenuState.bGrilMoveing;
+        root.AddComponent<AmbientReporter>().Settled = static () => !MenuState.bGrilMoveing;
     }
 }

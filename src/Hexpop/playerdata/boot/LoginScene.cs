@@ -85,7 +85,7 @@ public sealed class LoginScene : Component
         login.problemText = problem;
         btn.AddComponent<BtnAnimationBase>().SetAction(login.PlayGame);
         root.AddComponent<BackKey>();
-        root.AddComponent<MenuAmbientReporter>().Settled = () => login.isLoadingEnd;
+        root.AddComponent<AmbientReporter>().Settled = () => login.isLoadingEnd;
     }
 
     protected internal override void Awake() => Instance = this;
