@@ -86,18 +86,8 @@ public class HuaUI : Component
 
     private static UIText Counter(GameObject parent, string name, Vector2 at, string icon)
     {
-        var go = new GameObject(name, parent) { LocalPosition = new Vector3(at, 0) };
-        var bg = go.AddComponent<UIImage>();
-        bg.Sprite = "Map/hud/bar";
-        bg.Size = new Vector2(210, 64);
-        var ic = new GameObject("icon", go) { LocalPosition = new Vector3(-86, 2, 0) };
-        var img = ic.AddComponent<UIImage>();
-        img.Sprite = icon;
-        img.Size = new Vector2(66, 66);
-        img.RaycastTarget = false;
-        var text = PanelLook.Label(go, "count", new Vector2(20, 2), new Vector2(140, 44), 32, ColorF.White);
-        text.Outline = PanelLook.LabelOutline; text.OutlineWidth = 3; text.Bold = true; text.Wrap = false;
-        return text;
+        MapHud.Bar(parent, name, at, icon, out var text);
+        return text!;
     }
 
     private BedView BedAt(GameObject parent, int bed, Vector2 at)

@@ -71,14 +71,8 @@ public static class MapHud
         Round(left, "LeftMenuBtn", Vector2.Zero, "Map/hud/menu", 104, () => ui.LeftMenu.Toggle());
         var right = new GameObject("rightdown", down) { LocalPosition = new Vector3(282, 0, 0) };
         ui.RightMenu = right.AddComponent<rightdown>();
-        var shop = Round(right, "ShopBtn", Vector2.Zero, "Map/hud/shop", 92, () => ShopOpener.Open(ShopPage.Diamonds));
-        shop.LocalScale = new Vector3(0, 0, 1);
-        shop.SetActive(false);
-        ui.RightMenu.Items.Add(shop);
-        var bag = Round(right, "BagBtn", Vector2.Zero, "Map/hud/bag", 92, () => UI.Instance.OpenPanel(UIPanelType.PackSkillIconUI));
-        bag.LocalScale = new Vector3(0, 0, 1);
-        bag.SetActive(false);
-        ui.RightMenu.Items.Add(bag);
+        ui.RightMenu.Items.Add(Folded(Round(right, "ShopBtn", Vector2.Zero, "Map/hud/shop", 92, () => ShopOpener.Open(ShopPage.Diamonds))));
+        ui.RightMenu.Items.Add(Folded(Round(right, "BagBtn", Vector2.Zero, "Map/hud/bag", 92, () => UI.Instance.OpenPanel(UIPanelType.PackSkillIconUI))));
         // The settings (music, sound, language) open from the map's right corner menu.
         var settings = Round(right, "SetBtn", Vector2.Zero, "Img/setting/setting_btn_set", 92, () => UI.Instance.OpenPanel(UIPanelType.set1Panel));
         ui.RightMenu.Items.Add(Folded(settings));
@@ -99,7 +93,8 @@ public static class MapHud
         return ui;
     }
 
-    private static GameObject Bar(GameObject parent, string name, Vector2 at, string icon, out UIText? text)
+    /// <summary>A counter in the top bar: its icon at the left and the outlined count beside it (the garden's top bar too).</summary>
+    internal static GameObject Bar(GameObject parent, string name, Vector2 at, string icon, out UIText? text)
     {
         var go = new GameObject(name, parent) { LocalPosition = new Vector3(at, 0) };
         var bg = go.AddComponent<UIImage>();
@@ -171,8 +166,6 @@ public static class MapHud
         img.Sprite = "Map/hud/lock";
         img.Size = new Vector2(40, 40);
         img.RaycastTarget = false;
-        go.LocalScale = new Vector3(0, 0, 1);
-        go.SetActive(false);
-        return go;
+        return Folded(go);
     }
 }
