@@ -7,6 +7,7 @@ namespace Hexpop.Assets;
 public sealed class AssetCatalogue : IContentCatalogue
 {
     public bool HasPicture(string path) => ArtLibrary.Has(path);
+    public (float Width, float Height)? PictureSize(string path) => ArtLibrary.Has(path) ? ArtLibrary.DrawSize(path) : null;
     public bool HasClip(string name) => SoundSynth.Has(name);
     public bool HasTheme(string name) => MusicSynth.Has(name);
 }

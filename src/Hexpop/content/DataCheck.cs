@@ -60,6 +60,8 @@ public static class DataCheck
         var content = new ContentTables(Get(tables, "Bubble"), Get(tables, "levelTypeAndRemark"));
         CheckLevels(resourcesDir, content, faults);
         CheckPanelTable(resourcesDir, faults);
+        TableRules.Check(tables, catalogue, faults);
+        if (catalogue != null) MapRules.Check(tables, catalogue, faults);
         if (catalogue == null)
             faults.Add(new DataFault("", 0, -1, -1,
                 "pictures, sounds and map positions were not checked: no content catalogue is registered (the art layer provides one)"));

@@ -8,6 +8,8 @@ namespace Hexpop.Content;
 public interface IContentCatalogue
 {
     bool HasPicture(string path);
+    /// <summary>The size a picture covers on the reference screen, in reference pixels; null when nothing draws it.</summary>
+    (float Width, float Height)? PictureSize(string path);
     bool HasClip(string name);
     bool HasTheme(string name);
 }
