@@ -52,6 +52,9 @@ public sealed class DataCheckTests : IDisposable
         { "random kind that is no colour", "Data/level/Level_1.txt", 0, -1, -1, "not one of the five colours" },
         // Shots, stars, goals.
         { "two shots", "Data/level/Level_4.txt", 0, -1, -1, "at least 3 shots" },
+        { "scripted colour out of range", "Data/level/Level_4.txt", 0, -1, -1, "\"ReadyBubble.R3\" is 9" },
+        { "pole switch neither on nor off", "Data/level/Level_4.txt", 0, -1, -1, "\"Gang.Gang2\" is 2" },
+        { "empty board", "Data/level/Level_80002.txt", 0, -1, -1, "the board is empty" },
         { "stars falling", "Data/level/Level_4.txt", 0, -1, -1, "do not rise" },
         { "more elves to free than held", "Data/level/Level_5.txt", 0, -1, -1, "the goal is to free 40 elves" },
         { "two flying elves", "Data/level/Level_5.txt", 0, -1, -1, "lists 2" },
@@ -66,6 +69,8 @@ public sealed class DataCheckTests : IDisposable
         { "picture nothing draws", "Data/Mapicon.txt", 3, -1, -1, "\"Img/levelmap/no_such_icon\"" },
         { "bubble picture beyond the list", "Data/Bubble.txt", 3, -1, -1, "the board has pictures 1 to 60" },
         { "sound with no clip", "Data/Audio.txt", 3, -1, -1, "\"no_such_clip\"" },
+        { "figure part nothing draws", "Figures/girl.json", 0, -1, -1, "\"Img/figure/girl/no_such_part\"" },
+        { "figure unreadable", "Figures/spider.json", 0, -1, -1, "does not read" },
         // The map.
         { "button off the map", "Data/MapBtnConfig.txt", 4, -1, -1, "outside the map's picture" },
         { "map short of a button", "Data/MapBtnConfig.txt", 0, -1, -1, "map 2 lists 9 buttons" },
@@ -143,6 +148,9 @@ public sealed class DataCheckTests : IDisposable
             case "stray part of a large bubble": EditLevel(1, l => l["bubble"]![5]!["i"] = "1"); break;
             case "random kind that is no colour": EditLevel(1, l => l["ObjChance"]![0]!["Key"] = "ST"); break;
             case "two shots": EditLevel(4, l => l["BallNumber"] = 2); break;
+            case "scripted colour out of range": EditLevel(4, l => l["ReadyBubble"]!["R3"] = 9); break;
+            case "pole switch neither on nor off": EditLevel(4, l => l["Gang"]!["Gang2"] = 2); break;
+            case "empty board": EditLevel(80002, l => l["bubble"] = new JsonArray()); break;
             case "stars falling": EditLevel(4, l => l["Star"]!["star3"] = 100); break;
             case "more elves to free than held": EditLevel(5, l => l["LevelType"]!["Number"] = 40); break;
             case "two flying elves": EditLevel(5, l => l["zqsub"] = new JsonArray(Cell("ZQ", 12, 5), Cell("ZQ", 12, 6))); break;
@@ -168,6 +176,13 @@ public sealed class DataCheckTests : IDisposable
             case "picture nothing draws": ReplaceLine("Mapicon", 3, l => l.Split(',')[0] + ",no_such_icon,map_reward_off,"); break;
             case "bubble picture beyond the list": ReplaceLine("Bubble", 3, _ => "A,1,61,0,0,0,0,"); break;
             case "sound with no clip": ReplaceLine("Audio", 3, _ => "ButtonClick,no_such_clip,,"); break;
+            case "figure part nothing draws":
+                var girl = Path.Combine(_dir, "Figures", "girl.json");
+                var rig = JsonNode.Parse(File.ReadAllText(girl))!;
+                rig["parts"]![0]!["sprite"] = "Img/figure/girl/no_such_part";
+                File.WriteAllText(girl, rig.ToJsonString());
+                break;
+            case "figure unreadable": File.WriteAllText(Path.Combine(_dir, "Figures", "spider.json"), "{\"parts\": ["); break;
             case "button off the map": ReplaceLine("MapBtnConfig", 4, l => "2,9999-9999" + l[l.IndexOf(',', 2)..]); break;
             case "map short of a button":
                 // Ending map 2's list one button early.
