@@ -1,7 +1,7 @@
 namespace Hexpop.Content;
 
 /// <summary>
-/// What the art and sound layer can make: picture paths ("Img/shop/heart_1"), sound clips (the "name" column of
+/// What the art and sound layer can make: picture paths ("Img/icon/heart"), sound clips (the "name" column of
 /// "Audio"). The game itself holds only names; hosts that draw and play register this with
 /// <see cref="Hexpop.Platform.GameServices"/> so the data check can tell a name nothing draws.
 /// </summary>
