@@ -115,7 +115,18 @@ internal static partial class LevelRules
             if (b.key != "@" && !kinds.ContainsKey(b.key))
                 faults.Add(new DataFault(file, 0, b.row, b.col, $"{where} is not a kind of the \"Bubble\" table"));
         }
-        // A large bubble is a main cell with its part cells next to it; a part on its own is a stray picture-less bubble.
+        // A large bubble is a main cell with its part cells on every cell around it (its removal takes whatever
+        // is around it); a part on its own is a stray bubble with no picture.
+        foreach (var b in level.Bubbles)
+        {
+            if (b.i != 0 || Column(kinds, b.key, "shape") != 2 || !BubbleSpawner.IsValidPos(b.row, b.col)) continue;
+            foreach (var p in BubbleSpawner.GetAround(b.row, b.col))
+            {
+                int r = (int)p.X, c = (int)p.Y;
+                if (!(cells.TryGetValue((r, c), out var part) && part.i != 0 && part.key == b.key))
+                    faults.Add(new DataFault(file, 0, r, c, $"the large bubble \"{b.key}\" at ({Num(b.row)}, {Num(b.col)}) has no part cell here"));
+            }
+        }
         foreach (var b in level.Bubbles)
         {
             if (b.i == 0 || !BubbleSpawner.IsValidPos(b.row, b.col)) continue;

@@ -48,6 +48,7 @@ public sealed class DataCheckTests : IDisposable
         { "unknown kind", "Data/level/Level_1.txt", 0, 0, 2, "not a kind of the \"Bubble\" table" },
         { "unknown overlay", "Data/level/Level_1.txt", 0, 0, 4, "not an overlay" },
         { "overlay on an empty cell", "Data/level/Level_1.txt", 0, 9, 0, "no bubble" },
+        { "large bubble short of a part", "Data/level/Level_80001.txt", 0, 4, 6, "\"HBoss\" at (3, 5) has no part cell here" },
         { "stray part of a large bubble", "Data/level/Level_1.txt", 0, 0, 5, "not a large kind" },
         { "random kind that is no colour", "Data/level/Level_1.txt", 0, -1, -1, "not one of the five colours" },
         // Shots, stars, goals.
@@ -146,6 +147,13 @@ public sealed class DataCheckTests : IDisposable
             case "unknown overlay": EditLevel(1, l => l["sub"]!.AsArray().Add(Cell("Rope", 0, 4))); break;
             case "overlay on an empty cell": EditLevel(1, l => l["sub"]!.AsArray().Add(Cell("S", 9, 0))); break;
             case "stray part of a large bubble": EditLevel(1, l => l["bubble"]![5]!["i"] = "1"); break;
+            case "large bubble short of a part":
+                EditLevel(80001, l =>
+                {
+                    var list = l["bubble"]!.AsArray();
+                    list.Remove(list.First(b => (string?)b!["x"] == "4" && (string?)b["y"] == "6"));
+                });
+                break;
             case "random kind that is no colour": EditLevel(1, l => l["ObjChance"]![0]!["Key"] = "ST"); break;
             case "two shots": EditLevel(4, l => l["BallNumber"] = 2); break;
             case "scripted colour out of range": EditLevel(4, l => l["ReadyBubble"]!["R3"] = 9); break;
