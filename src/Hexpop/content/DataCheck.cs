@@ -63,7 +63,7 @@ public static class DataCheck
         TableRules.Check(tables, catalogue, faults);
         CheckFigures(resourcesDir, catalogue, faults);
         if (catalogue != null) MapRules.Check(tables, catalogue, faults);
-        if (catalogue == null)
+        else
             faults.Add(new DataFault("", 0, -1, -1,
                 "pictures, sounds and map positions were not checked: no content catalogue is registered (the art layer provides one)"));
         return faults;
