@@ -63,6 +63,7 @@ public sealed class DataCheckTests : IDisposable
         { "boss level without a boss", "Data/level/Level_80003.txt", 0, -1, -1, "no boss bubble" },
         // Texts.
         { "description naming no text", "Data/levelTypeAndRemark.txt", 9, -1, -1, "\"NoSuchText\"" },
+        { "reward of a level the map lacks", "Data/LevelReward.txt", 3, -1, -1, "\"601\" names no level" },
         { "level without a description", "Data/levelTypeAndRemark.txt", 0, -1, -1, "level 600 has no description" },
         { "text empty in one language", "Data/Language.txt", 3, -1, -1, "empty in German" },
         { "style of no text", "Data/LanguageStyle_Simplified_Chinese.txt", 20, -1, -1, "styles a text" },
@@ -171,6 +172,7 @@ public sealed class DataCheckTests : IDisposable
                 });
                 break;
             case "description naming no text": ReplaceLine("levelTypeAndRemark", 9, _ => "7,NoSuchText,"); break;
+            case "reward of a level the map lacks": ReplaceLine("LevelReward", 3, l => "601" + l[l.IndexOf(',')..]); break;
             case "level without a description": RemoveLine("levelTypeAndRemark", "600,"); break;
             case "text empty in one language":
                 ReplaceLine("Language", 3, l =>
