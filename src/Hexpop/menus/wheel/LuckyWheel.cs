@@ -159,13 +159,16 @@ public static class LuckyWheel
         int step = Step;
         var weights = new int[Slots];
         for (int i = 0; i < Slots; i++) weights[i] = won.Contains(i) ? 1 : Math.Max(0, Weight(rows[i], step));
-        int slot = Pick(weights, GameRandom.Range(0, Total(weights)));
+        int slot = Draw(weights);
         if (won.Count == Slots - 1) slot = Enumerable.Range(0, Slots).First(s => !won.Contains(s));
         else if (won.Contains(slot)) return -1;
         won.Add(slot);
         SaveWon(won);
         return slot;
     }
+
+    /// <summary>One weighted draw: a slot with weight w has w + 1 chances out of the total.</summary>
+    public static int Draw(IReadOnlyList<int> weights) => Pick(weights, GameRandom.Range(0, Total(weights)));
 
     /// <summary>The sum of weight + 1 over the slots.</summary>
     public static int Total(IReadOnlyList<int> weights) => weights.Sum(w => w + 1);
