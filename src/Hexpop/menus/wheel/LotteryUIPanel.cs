@@ -56,12 +56,12 @@ public sealed class LotteryUIPanel : LotteryUIPanelBase
         li.Sprite = "Img/SigninUI/signin_icon_13";
         li.Size = new Vector2(80, 66);
         li.RaycastTarget = false;
-        PanelLook.Label(leaves, "Caption", new Vector2(30, 18), new Vector2(180, 30), 22);
+        PanelLook.Label(leaves, "Caption", new Vector2(30, 18), new Vector2(200, 30), 22).Wrap = false;
         var lc = PanelLook.Label(leaves, "Count", new Vector2(30, -18), new Vector2(180, 40), 34);
         lc.Bold = true;
 
         var price = new GameObject("Price", bg) { LocalPosition = new Vector3(150, 420, 0) };
-        PanelLook.Label(price, "Caption", new Vector2(0, 18), new Vector2(220, 30), 22);
+        PanelLook.Label(price, "Caption", new Vector2(0, 18), new Vector2(220, 30), 22).Wrap = false;
         var pi = new GameObject("icon", price) { LocalPosition = new Vector3(-40, -18, 0) };
         var pim = pi.AddComponent<UIImage>();
         pim.Size = new Vector2(44, 44);
@@ -97,7 +97,7 @@ public sealed class LotteryUIPanel : LotteryUIPanelBase
         fi.RaycastTarget = false;
         finger.SetActive(false);
 
-        PanelLook.Label(bg, "Remark", new Vector2(0, -300), new Vector2(PanelLook.Inner(size).X, 70), 24);
+        PanelLook.Label(bg, "Remark", new Vector2(0, -300), new Vector2(PanelLook.Inner(size).X, 100), 24);
         var res = PanelLook.ButtonAt(bg, "ResBtn", ButtonColour.Orange, new Vector2(0, -410), null, new Vector2(330, 96));
         PanelLook.ButtonCaption(res, ButtonColour.Orange, "Caption", new Vector2(-34, 4), new Vector2(220, 60), 32);
         var ri = new GameObject("icon", res) { LocalPosition = new Vector3(104, 4, 0) };
@@ -272,9 +272,15 @@ public sealed class LotteryUIPanel : LotteryUIPanelBase
             return;
         }
         old = 45f * Resutl;
+        // Each stage starts from the disc's angle within one turn, so the three stages all turn it the same
+        // way: seven turns speeding up, nearly three slowing down, and the last turn onto the slot.
+        void WithinATurn() => wheel.LocalRotation = (wheel.LocalRotation % 360f + 360f) % 360f;
         var seq = Tweens.Sequence().SetTarget(wheel);
+        seq.AppendCallback(WithinATurn);
         seq.Append(wheel.TweenLocalRotate(-2520f, 2.5f).SetEase(Ease.InQuad));
+        seq.AppendCallback(WithinATurn);
         seq.Append(wheel.TweenLocalRotate(-45f * r - 745f, 1.2f).SetEase(Ease.OutQuad));
+        seq.AppendCallback(WithinATurn);
         seq.Append(wheel.TweenLocalRotate(-45f * r - 1f, 0.8f).SetEase(Ease.InOutSine));
         seq.OnComplete(Over);
         if (detail.Pointer is { } ptr) Tick(ptr);
