@@ -78,7 +78,7 @@ public sealed class LotteryUIPanel : LotteryUIPanelBase
         wi.Size = new Vector2(600, 600);
         wi.RaycastTarget = false;
         for (int i = 0; i < LuckyWheel.Slots; i++) me.BuildSlot(wheel, i);
-        var pointer = new GameObject("Pointer", bg) { LocalPosition = new Vector3(0, 60 + 290, 0) };
+        var pointer = new GameObject("Pointer", bg) { LocalPosition = new Vector3(0, 60 + 306, 0) };
         var pti = pointer.AddComponent<UIImage>();
         pti.Sprite = "Img/zhuanpan/pointer";
         pti.Size = new Vector2(90, 120);
@@ -126,7 +126,7 @@ public sealed class LotteryUIPanel : LotteryUIPanelBase
         count.Bold = true;
         count.Wrap = false;
         SlotCounts[i] = count;
-        var caption = PanelLook.Label(arm, "caption", new Vector2(0, 112), new Vector2(104, 44), 17);
+        var caption = PanelLook.Label(arm, "caption", new Vector2(0, 122), new Vector2(98, 44), 15);
         caption.Bold = true;
         SlotCaptions[i] = caption;
         var cover = new GameObject("b" + Num(i + 1), arm) { LocalPosition = new Vector3(0, Radius / 2 + 6, 0) };
