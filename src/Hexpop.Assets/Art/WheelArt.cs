@@ -18,7 +18,7 @@ internal static class WheelArt
         t["Img/zhuanpan/pointer"] = Recipe.Hi(90, 120, Pointer);
         t["Img/zhuanpan/hub"] = Recipe.Hi(170, 170, Hub);
         t["Img/zhuanpan/cover"] = Recipe.Hi(200, 240, Cover);
-        t["Img/zhuanpan/fx_bglight"] = Recipe.Hi(150, 150, (c, w, h) =>
+        t["Map/hud/fx_bglight"] = Recipe.Hi(150, 150, (c, w, h) =>
         {
             Gfx.Glow(c, w / 2, h / 2, w / 2, Palette.A(Palette.Gold, 230));
             using var rays = Shapes.Star(w / 2, h / 2, w * 0.48f, w * 0.2f, 10);

@@ -167,7 +167,7 @@ public static class MapHud
         var glow = new GameObject("fx_bglight", go);
         glow.SetSiblingIndex(0);
         var gi = glow.AddComponent<UIImage>();
-        gi.Sprite = "Img/zhuanpan/fx_bglight";
+        gi.Sprite = "Map/hud/fx_bglight";
         gi.Size = new Vector2(150, 150);
         gi.RaycastTarget = false;
         glow.SetActive(false);

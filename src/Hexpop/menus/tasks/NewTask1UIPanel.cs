@@ -122,7 +122,7 @@ public sealed class NewTask1UIPanel : NewTask1UIPanelBase
         }
         var light = new GameObject("Light", row) { LocalPosition = new Vector3(170, -50, 0) };
         var lim = light.AddComponent<UIImage>();
-        lim.Sprite = "Img/zhuanpan/fx_bglight";
+        lim.Sprite = "Map/hud/fx_bglight";
         lim.Size = new Vector2(230, 160);
         lim.RaycastTarget = false;
         light.SetActive(false);
