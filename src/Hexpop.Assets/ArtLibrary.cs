@@ -94,6 +94,7 @@ public static class ArtLibrary
         MapPictures.Register(t);
         MapSprites.Register(t);
         Guide.Register(t);
+        WheelArt.Register(t);
         return t.ToFrozenDictionary(StringComparer.Ordinal);
     }
 }

@@ -18,6 +18,7 @@ public static class Program
         ["save"] = SaveCommand.Run,
         ["replay"] = ReplayCommand.Run,
         ["check"] = CheckCommand.Run,
+        ["reward-loop"] = RewardLoopCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
@@ -52,6 +53,7 @@ public static class Program
             Console.Error.WriteLine("  map-tables [--out DIR]        write the map tables from the maps' roads");
             Console.Error.WriteLine("  store-set DIR KEY=NUMBER...   write numbers into the player store of DIR");
             Console.Error.WriteLine("  replay FILE [--resources DIR]  play a recorded level headless, one line per shot");
+            Console.Error.WriteLine("  reward-loop DIR wheel|tasks [COUNT]  spin the wheel or claim the beginner tasks over and over");
             Console.Error.WriteLine("  save export FILE [--data-dir DIR] [--force]");
             Console.Error.WriteLine("                                write every stored key to one checked progress file");
             Console.Error.WriteLine("  save import FILE [--data-dir DIR]");

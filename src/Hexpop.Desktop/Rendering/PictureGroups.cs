@@ -21,6 +21,7 @@ public static class PictureGroups
     public static readonly string[] OnDemandPrefixes =
     {
         "Img/win/", "Img/lose/", "Img/offer/", "Img/SigninUI/", "Img/play/", "Img/shop/",
+        "Img/zhuanpan/", "Img/NewTask/",
         // the power looks and the obstacles' moving parts: only levels that have them ever show them
         "Img/fx/power_", "Img/fx/web_", "Img/fx/dots_impact", "Img/fx/elf_select", "Img/fx/filler_token_",
     };

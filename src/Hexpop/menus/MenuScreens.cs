@@ -19,6 +19,8 @@ public static class MenuScreens
         ScreenRegistry.Register(MapListPanel.Path, MapListPanel.Build);
         ScreenRegistry.Register(set1Panel.Path, set1Panel.Build);
         ScreenRegistry.Register(yuyanPanel.Path, yuyanPanel.Build);
+        ScreenRegistry.Register(LotteryUIPanel.Path, LotteryUIPanel.Build);
+        ScreenRegistry.Register(NewTask1UIPanel.Path, NewTask1UIPanel.Build);
         ScreenRegistry.Register(UIPathDefines.GetPrefabPathByType(EnumUIType.LoadingSceneUI),
             parent => LoadingSceneUI.Create(parent).gameObject);
     }

@@ -91,7 +91,8 @@ public sealed class TextFitTests : IClassFixture<TextFitTests.Boxes>
         // texts by id would quietly drop out of the fit check.
         var ids = _boxes.All.Select(b => b.Id).ToHashSet();
         foreach (string id in new[] { "QuitUITitle", "QuitUIRemark", "QuitUIContinuebtn", "WinLevelText1", "BubbleBuyTipText",
-                     "WinUINext", "SettingsTitle", "SettingsBtn5", "LanguageName_Thai", "BuybubbleText1", "TipFailUITitle", "LoseUILevelTitle" })
+                     "WinUINext", "SettingsTitle", "SettingsBtn5", "LanguageName_Thai", "BuybubbleText1", "TipFailUITitle", "LoseUILevelTitle",
+                     "zhuanpantext1", "zhuanpantext3", "ZhuanpanSpinBtn", "NewTask1Title" })
             Assert.Contains(id, ids);
     }
 
@@ -152,7 +153,8 @@ public sealed class TextFitTests : IClassFixture<TextFitTests.Boxes>
             h.PastOpening();
             Collect(found, "level");
             foreach (var type in new[] { UIPanelType.QuitUI, UIPanelType.set1Panel, UIPanelType.yuyanPanel, UIPanelType.ExitUI,
-                         UIPanelType.NowBuyBubbleUI, UIPanelType.TipFail, UIPanelType.Lose, UIPanelType.TipWin })
+                         UIPanelType.NowBuyBubbleUI, UIPanelType.TipFail, UIPanelType.Lose, UIPanelType.TipWin,
+                         UIPanelType.LotteryUI, UIPanelType.NewTask1UI })
             {
                 UI.Instance.OpenPanel(type);
                 h.Seconds(0.6);

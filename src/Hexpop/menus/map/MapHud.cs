@@ -58,12 +58,14 @@ public static class MapHud
 
         var left = new GameObject("Leftdown", down) { LocalPosition = new Vector3(-282, 0, 0) };
         ui.LeftMenu = left.AddComponent<Leftdown>();
-        foreach (var (name, sprite) in new[] { ("SignBtn", "Map/hud/signin"), ("WheelBtn", "Map/hud/wheel"), ("TaskBtn", "Map/hud/tasks") })
+        foreach (var (name, sprite) in new[] { ("SignBtn", "Map/hud/signin") })
         {
             var item = Closed(left, name, sprite, ui);
             ui.LeftMenu.Items.Add(item);
             if (name == "SignBtn") ui.SignDot = Dot(item, new Vector2(30, 30));
         }
+        ui.LeftMenu.Items.Add(WheelButton(left));
+        ui.LeftMenu.Items.Add(TaskButton(left, ui));
         // The video-reward ladder.
         var video = Folded(Round(left, "VideoBtn", Vector2.Zero, "Map/hud/video", 92, () => UI.Instance.OpenPanel(UIPanelType.VideoRewardPanel)));
         ui.LeftMenu.Items.Add(video);
@@ -154,6 +156,46 @@ public static class MapHud
         go.LocalScale = new Vector3(0, 0, 1);
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>The lucky wheel's button: its glow while a free spin waits, and its caption.</summary>
+    private static GameObject WheelButton(GameObject menu)
+    {
+        zhuanpan? wheel = null;
+        var go = Round(menu, "WheelBtn", Vector2.Zero, "Map/hud/wheel", 92, () => wheel?.ClickOpenZhuanpan());
+        wheel = go.AddComponent<zhuanpan>();
+        var glow = new GameObject("fx_bglight", go);
+        glow.SetSiblingIndex(0);
+        var gi = glow.AddComponent<UIImage>();
+        gi.Sprite = "Map/hud/fx_bglight";
+        gi.Size = new Vector2(150, 150);
+        gi.RaycastTarget = false;
+        glow.SetActive(false);
+        wheel.fx_bglight = glow;
+        wheel.Caption = Caption(go);
+        return Folded(go);
+    }
+
+    /// <summary>The beginner tasks' button with its red dot.</summary>
+    private static GameObject TaskButton(GameObject menu, MapUI ui)
+    {
+        OpenScript? entry = null;
+        var go = Round(menu, "TaskBtn", Vector2.Zero, "Map/hud/tasks", 92, () => entry?.ClickXinshourenwu());
+        entry = go.AddComponent<OpenScript>();
+        entry.TaskDot = Dot(go, new Vector2(30, 30));
+        ui.TaskEntry = entry;
+        Localized.Set(Caption(go), "NewTask1Entry");
+        return Folded(go);
+    }
+
+    private static UIText Caption(GameObject button)
+    {
+        var t = PanelLook.Label(button, "caption", new Vector2(0, -50), new Vector2(120, 28), 20, ColorF.White);
+        t.Outline = PanelLook.LabelOutline;
+        t.OutlineWidth = 3;
+        t.Bold = true;
+        t.Wrap = false;
+        return t;
     }
 
     /// <summary>A corner-menu button whose feature is not in this build: greyed with a lock, and a press says so.</summary>

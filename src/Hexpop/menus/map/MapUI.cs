@@ -21,6 +21,7 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
     public GameObject? TopLeftObj, TopCenterObj, TopRightObj, DownUI, Notice;
     public Leftdown? LeftMenu;
     public rightdown? RightMenu;
+    public OpenScript? TaskEntry;
     private GameObject? _topPress;
     private float _tick;
     private int _shownPurse = -1, _shownLives = -1;
@@ -53,6 +54,7 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
         SetMapName(iMapIndex);
         ResRewardMap(iMapIndex);
         SetRedDots();
+        TaskEntry?.SetTaskDot();
         AdManagerHide();
         StartCoroutine(AdTick());
     }

@@ -86,6 +86,14 @@ public sealed class PayManager : ReadyService<PayManager>
         UserManager.Instance.SetPassTask("USE_GB", coins);
     }
 
+    /// <summary>The lucky wheel's price: <paramref name="GB"/> gold coins when that is 1 or more, else <paramref name="iMoney"/> diamonds.</summary>
+    public static void PayZhuanpan(int iMoney, int GB, int iNunb)
+    {
+        if (GB >= 1) UseGB(GB);
+        else ExpendGDP(iMoney, GDPType.ZHUANPAN, iNunb);
+        LoadGold();
+    }
+
     /// <summary>Wheel leaves (free spins of the lucky wheel).</summary>
     public static void Addlvye(int count) => Save("DB_LvyeZhuanpan", Leaves + count);
 

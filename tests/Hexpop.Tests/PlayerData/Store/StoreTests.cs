@@ -109,6 +109,110 @@ public class StoreTests
         }
     }
 
+    // The wheel's and tasks' keys a replay must match exactly (lives and their timers depend on the wall clock).
+    private static readonly string[] RewardKeys =
+    [
+        "DB_GOLD", "DB_GB", Hexpop.Menus.LuckyWheel.LeavesKey, Hexpop.Menus.LuckyWheel.CountKey, Hexpop.Menus.LuckyWheel.ListKey,
+        Hexpop.Menus.LuckyWheel.WonKey, Hexpop.Menus.LuckyWheel.PendingKey,
+        "DB_Skill_Count_0", "DB_Skill_Count_1", "DB_Skill_Count_2", "DB_Skill_Count_3", "DB_Skill_Count_4", "DB_Skill_Count_5", "DB_Skill_Count_6",
+    ];
+
+    private static Dictionary<string, string> Snapshot() =>
+        RewardKeys.ToDictionary(k => k, k => DataManager.GetUserDataS(k) + "|" + DataManager.GetUserDataI(k));
+
+    [Fact]
+    public void A_process_killed_right_after_wheel_spins_keeps_every_spin_whole_and_pays_each_prize_once()
+    {
+        var folder = TestDataFolder.NewFolder();
+        var complete = RunAndKill(120, "reward-loop", folder, "wheel");
+        int lastSpins = int.Parse(complete[^1].Split(',')[0]);
+        Dictionary<string, string> killed;
+        int spins;
+        try
+        {
+            TestScript.Open(folder);
+            spins = DataManager.GetUserDataI(Hexpop.Menus.LuckyWheel.CountKey);
+            Assert.True(spins >= lastSpins, $"{spins} spins stored, {lastSpins} had been made");
+            // Each spin took its leaf, never more nor less.
+            Assert.Equal(Hexpop.Cli.RewardLoopCommand.Leaves - spins, PayManager.Leaves);
+            // A spin cut short keeps its prize for the next opening, which hands it out.
+            Hexpop.Menus.LuckyWheel.Over(null, false);
+            Hexpop.Menus.LuckyWheel.ResetIfAllWon();
+            killed = Snapshot();
+        }
+        finally
+        {
+            TestScript.Close();
+        }
+        // The same spins made without a kill give the same store, prize for prize.
+        var fresh = TestDataFolder.NewFolder();
+        try
+        {
+            TestScript.Open(fresh);
+            GameRandom.Seed(Hexpop.Cli.RewardLoopCommand.Seed);
+            PayManager.Addlvye(Hexpop.Cli.RewardLoopCommand.Leaves);
+            for (int n = 0; n < spins; n++) Hexpop.Cli.RewardLoopCommand.SpinOnce();
+            Assert.Equal(Snapshot(), killed);
+        }
+        finally
+        {
+            TestScript.Close();
+            DataFolder.Path = TestDataFolder.Root;
+        }
+    }
+
+    [Fact]
+    public void Beginner_task_claims_killed_mid_way_are_each_paid_once_and_a_restart_never_pays_them_again()
+    {
+        var folder = TestDataFolder.NewFolder();
+        var complete = RunAndKill(5, "reward-loop", folder, "tasks");
+        int printedClaims = int.Parse(complete[^1].Split(',')[1]);
+        try
+        {
+            TestScript.Open(folder);
+            int claims = Hexpop.Cli.RewardLoopCommand.ClaimedCount();
+            Assert.True(claims >= printedClaims, $"{claims} claims stored, {printedClaims} had been made");
+            AssertPaidOncePerClaim();
+            TestScript.Close();
+            // Started again after the crash: every target is claimed, none a second time.
+            RunToEnd("reward-loop", folder, "tasks", "3");
+            TestScript.Open(folder);
+            Assert.Equal(2 * Hexpop.Menus.BeginnerTasks.Days, Hexpop.Cli.RewardLoopCommand.ClaimedCount());
+            AssertPaidOncePerClaim();
+        }
+        finally
+        {
+            TestScript.Close();
+            DataFolder.Path = TestDataFolder.Root;
+        }
+    }
+
+    // The balances are exactly the rewards of the stored claims, each counted once.
+    private static void AssertPaidOncePerClaim()
+    {
+        var paid = new Dictionary<int, int>();
+        for (int day = 1; day <= Hexpop.Menus.BeginnerTasks.Days; day++)
+            foreach (var part in new[] { Hexpop.Menus.BeginnerTasks.Part.Task, Hexpop.Menus.BeginnerTasks.Part.Extra })
+                if (Hexpop.Menus.BeginnerTasks.Claimed(part, day))
+                    foreach (var (kind, count) in Hexpop.Menus.BeginnerTasks.Rewards(part, day))
+                        paid[kind] = paid.GetValueOrDefault(kind) + count;
+        Assert.Equal(paid.GetValueOrDefault(2), PayManager.GoldCoins);
+        Assert.Equal(paid.GetValueOrDefault(3), PayManager.Diamonds);
+        Assert.Equal(paid.GetValueOrDefault(13), PayManager.Leaves);
+        Assert.Equal(paid.GetValueOrDefault(4), PayManager.GetSkillCount(1));
+    }
+
+    private static void RunToEnd(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(Hexpop.Cli.Program).Assembly.Location);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var child = Process.Start(psi)!;
+        child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        Assert.Equal(0, child.ExitCode);
+    }
+
     /// <summary>Runs a command of the command line in a child process, kills it with SIGKILL after some lines, and returns every complete line it printed.</summary>
     private static List<string> RunAndKill(int lines, params string[] args)
     {
