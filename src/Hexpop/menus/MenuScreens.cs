@@ -17,6 +17,8 @@ public static class MenuScreens
         ScreenRegistry.Register(BuyLivesUI.Path, BuyLivesUI.Build);
         ScreenRegistry.Register(MapRewardUIPanel.Path, MapRewardUIPanel.Build);
         ScreenRegistry.Register(MapListPanel.Path, MapListPanel.Build);
+        ScreenRegistry.Register(Qiandao7Panel.Path, Qiandao7Panel.Build);
+        ScreenRegistry.Register(SignRewardUIPanel.Path, SignRewardUIPanel.Build);
         ScreenRegistry.Register(set1Panel.Path, set1Panel.Build);
         ScreenRegistry.Register(yuyanPanel.Path, yuyanPanel.Build);
         ScreenRegistry.Register(UIPathDefines.GetPrefabPathByType(EnumUIType.LoadingSceneUI),

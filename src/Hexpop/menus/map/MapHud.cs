@@ -58,12 +58,12 @@ public static class MapHud
 
         var left = new GameObject("Leftdown", down) { LocalPosition = new Vector3(-282, 0, 0) };
         ui.LeftMenu = left.AddComponent<Leftdown>();
-        foreach (var (name, sprite) in new[] { ("SignBtn", "Map/hud/signin"), ("WheelBtn", "Map/hud/wheel"), ("TaskBtn", "Map/hud/tasks") })
-        {
-            var item = Closed(left, name, sprite, ui);
-            ui.LeftMenu.Items.Add(item);
-            if (name == "SignBtn") ui.SignDot = Dot(item, new Vector2(30, 30));
-        }
+        // The daily sign-in calendars.
+        var sign = Folded(Round(left, "SignBtn", Vector2.Zero, "Map/hud/signin", 92, SignCalendar.OpenFromMap));
+        ui.LeftMenu.Items.Add(sign);
+        ui.SignDot = Dot(sign, new Vector2(30, 30));
+        foreach (var (name, sprite) in new[] { ("WheelBtn", "Map/hud/wheel"), ("TaskBtn", "Map/hud/tasks") })
+            ui.LeftMenu.Items.Add(Closed(left, name, sprite, ui));
         // The video-reward ladder.
         var video = Folded(Round(left, "VideoBtn", Vector2.Zero, "Map/hud/video", 92, () => UI.Instance.OpenPanel(UIPanelType.VideoRewardPanel)));
         ui.LeftMenu.Items.Add(video);

@@ -55,6 +55,7 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
         SetRedDots();
         AdManagerHide();
         StartCoroutine(AdTick());
+        PayManager.CheckOpenSign();
     }
 
     // The idle advert counter: every second without a touch counts down; at 0 an interstitial shows when one
@@ -76,6 +77,8 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
     protected internal override void Update()
     {
         AdManagerHide();
+        // The game day can change under a map left open (midnight, a fresh network day).
+        if (SignDot != null && SignDot.ActiveSelf != SignCalendar.RedDot) SetQiandaoRedDot();
         if (VideoDot != null) VideoDot.SetActive(GameClock.UnixSeconds >= DataManager.GetUserDataI("DB_VideoNextTime"));
         // A press and release on the same top region opens its feature; any press restarts the idle advert count.
         if (Input.GetMouseButtonDown(0))
@@ -224,10 +227,11 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
         bool any = false;
         for (int m = 1; m <= MapLayout.MapCount && !any; m++) any = CanClaim(m);
         ListDot?.SetActive(any);
-        int day = DataManager.GetUserDataI("DB_iqiandao7Count");
-        if (day == 0) day = 1;
-        SignDot?.SetActive(day <= 7 && DataManager.GetUserDataI("DB_SignOK7" + day.ToString(CultureInfo.InvariantCulture)) == 0);
+        SetQiandaoRedDot();
     }
+
+    /// <summary>The sign-in button's red dot: a calendar day can be taken today.</summary>
+    public void SetQiandaoRedDot() => SignDot?.SetActive(SignCalendar.RedDot);
 
     /// <summary>Folds both corner menus (a panel is opening).</summary>
     public void FoldCornerMenus()
