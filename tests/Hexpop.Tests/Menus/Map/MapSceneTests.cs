@@ -218,7 +218,7 @@ public class MapSceneTests
         Assert.All(ui.LeftMenu.Items, i => Assert.Equal(1f, i.LocalScale.X, 3));
         Assert.Equal(new Vector3(-18, 150, 0), ui.LeftMenu.Items[0].LocalPosition);
         Assert.Equal(new Vector3(154, -29, 0), ui.LeftMenu.Items[3].LocalPosition);
-        f.Host.TapUI(ui.LeftMenu.Items[0].GetComponent<UIImage>()!.gameObject);
+        f.Host.TapUI(ui.LeftMenu.Items.Single(i => i.Name == "WheelBtn").GetComponent<UIImage>()!.gameObject);
         f.Host.StepFrames(20);
         Assert.True(ui.Notice!.ActiveSelf);
         Assert.Equal(BaseUIAnimation.Localize("MapFeatureClosed"), ui.NoticeText!.Text);
