@@ -15,6 +15,7 @@ public static class MenuScreens
         ScreenRegistry.Register(BuyLivesChinaUIPanel.Path, BuyLivesChinaUIPanel.Build);
         ScreenRegistry.Register(ChinaShopPanel.Path, ChinaShopPanel.Build);
         ScreenRegistry.Register(BuyLivesUI.Path, BuyLivesUI.Build);
+        ScreenRegistry.Register(GGqiandaoUI.Path, GGqiandaoUI.Build);
         ScreenRegistry.Register(MapRewardUIPanel.Path, MapRewardUIPanel.Build);
         ScreenRegistry.Register(MapListPanel.Path, MapListPanel.Build);
         ScreenRegistry.Register(Qiandao7Panel.Path, Qiandao7Panel.Build);

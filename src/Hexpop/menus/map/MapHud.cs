@@ -50,6 +50,9 @@ public static class MapHud
 
         // The flower garden, where the boss levels start.
         Round(hud, "GardenBtn", new Vector2(-308, 330), "Map/hud/garden", 104, () => Hexpop.PlayerData.SceneManager.ChangeScene(Hexpop.PlayerData.EnumSceneType.HuaScene), window: true);
+        // The daily calendars: the seven starter days, then the 31-day calendar.
+        var calendar = Round(hud, "QiandaoBtn", new Vector2(-308, 452), "Map/hud/calendar", 104, SignCalendar.OpenFromMap, window: true);
+        ui.QiandaoDot = Dot(calendar, new Vector2(38, 38));
 
         var down = new GameObject("DownUI", hud) { LocalPosition = new Vector3(0, -568, 0) };
         ui.DownUI = down;
@@ -58,9 +61,16 @@ public static class MapHud
 
         var left = new GameObject("Leftdown", down) { LocalPosition = new Vector3(-282, 0, 0) };
         ui.LeftMenu = left.AddComponent<Leftdown>();
-        // The daily sign-in calendars.
-        var sign = Folded(Round(left, "SignBtn", Vector2.Zero, "Map/hud/signin", 92, SignCalendar.OpenFromMap));
+        // The weekly sign-in calendar, with its glow and dot while today's day is not taken.
+        var sign = Folded(Round(left, "SignBtn", Vector2.Zero, "Map/hud/signin", 92, () => ui.ClickGoogleSigninUI()));
         ui.LeftMenu.Items.Add(sign);
+        var glow = new GameObject("glow", sign);
+        glow.SetSiblingIndex(0);
+        var gi = glow.AddComponent<UIImage>();
+        gi.Sprite = "Img/fx/glow_ring";
+        gi.Size = new Vector2(130, 130);
+        gi.RaycastTarget = false;
+        ui.SignGlow = glow;
         ui.SignDot = Dot(sign, new Vector2(30, 30));
         foreach (var (name, sprite) in new[] { ("WheelBtn", "Map/hud/wheel"), ("TaskBtn", "Map/hud/tasks") })
             ui.LeftMenu.Items.Add(Closed(left, name, sprite, ui));

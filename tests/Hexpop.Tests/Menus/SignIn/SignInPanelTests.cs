@@ -20,9 +20,15 @@ public class SignInPanelTests
         more?.Invoke();
     }, signInSeen: false);
 
+    private static GameObject CalendarButton => MapUI.action!.gameObject.Find("QiandaoBtn")!;
+
     /// <summary>The network time arrives, and the player comes back to the map.</summary>
     private static void OnlineAndBackToMap(MapFlowFixture m)
     {
+        // A network request still in flight would answer "offline" after the time handed in here.
+        m.Host.StepFrames(10);
+        Assert.True(m.RunUntil(() => InitGame.Instance?.PendingNetRequest is not { IsCompleted: false }, 5));
+        m.Host.StepFrames(2);
         InitGame.InitTimeChina(GameClock.UnixSeconds.ToString(CultureInfo.InvariantCulture));
         UI.Instance.ClearUI();
         SceneManager.ChangeScene(EnumSceneType.MapScene);
@@ -67,7 +73,7 @@ public class SignInPanelTests
         var today = panel.qiandaobjScriptTemp!;
         Assert.Equal(1, today.iDay);
         Assert.Same(panel.Rows[^1], today); // day 7 at the top, day 1 at the bottom
-        Assert.True(MapUI.action!.SignDot!.ActiveSelf);
+        Assert.True(MapUI.action!.QiandaoDot!.ActiveSelf);
         int coins = I("DB_GB");
         var btn = panel.detail.Btn1_Button!.gameObject;
         Assert.True(m.Host.TapUI(btn));
@@ -75,16 +81,15 @@ public class SignInPanelTests
         Assert.Equal(coins + SignCalendar.StarterRewards(1).Where(r => r.Kind == 2).Sum(r => r.Count), I("DB_GB"));
         Assert.True(today.okimg1!.ActiveSelf);
         Assert.False(panel.detail.Btn1_Button.Interactable);
-        Assert.False(MapUI.action.SignDot.ActiveSelf);
+        Assert.False(MapUI.action.QiandaoDot.ActiveSelf);
         m.Host.TapUI(btn);
         panel.OnBtn1(); // a second press, even past the greyed button
         Assert.Equal(2, I("DB_iqiandao7Count"));
         Assert.True(m.RunUntil(() => Qiandao7Panel.panel == null, 4));
+        m.Host.StepSeconds(3); // the reward display
 
         // Opened again from the map the same day: day 1 shows taken and the button stays grey.
-        MapUI.action.LeftMenu!.OpenMenu();
-        m.Host.StepFrames(30);
-        m.Host.TapUI(MapUI.action.LeftMenu.Items.Single(i => i.Name == "SignBtn"));
+        m.Host.TapUI(CalendarButton);
         Assert.True(m.UntilTop(UIPanelType.Qiandao7Panel));
         m.Host.StepFrames(30);
         Assert.True(Qiandao7Panel.panel!.Rows[^1].okimg1!.ActiveSelf);
@@ -99,9 +104,7 @@ public class SignInPanelTests
         m.Host.StepFrames(30);
         Assert.Equal(0, UI.Instance.GetPanelCount()); // offline: nothing opens
         var ui = MapUI.action!;
-        ui.LeftMenu!.OpenMenu();
-        m.Host.StepFrames(30);
-        m.Host.TapUI(ui.LeftMenu.Items.Single(i => i.Name == "SignBtn"));
+        m.Host.TapUI(CalendarButton);
         m.Host.StepFrames(20);
         Assert.Equal(0, UI.Instance.GetPanelCount());
         Assert.Equal(BaseUIAnimation.Localize("SignOffline"), ui.NoticeText!.Text);
@@ -118,7 +121,7 @@ public class SignInPanelTests
         Assert.Equal(1, I("DB_SignRewardDay31" + Today));
         Assert.True(panel.Slots[0].Stamp!.ActiveSelf);
         Assert.True(m.RunUntil(() => SignRewardUIPanel.panel == null, 3));
-        Assert.False(MapUI.action!.SignDot!.ActiveSelf);
+        Assert.False(MapUI.action!.QiandaoDot!.ActiveSelf);
 
         // The next entry of the day opens nothing.
         OnlineAndBackToMap(m);
@@ -171,5 +174,39 @@ public class SignInPanelTests
         Assert.Equal(50 - SignCalendar.MakeUpPrice + granted, I("DB_GOLD"));
         // Today's slot is still to take.
         Assert.True(p.detail.SigninButton_Button!.Interactable);
+    }
+
+    [Fact]
+    public void The_corner_menus_sign_in_icon_opens_the_weekly_calendar_which_takes_the_next_day_once()
+    {
+        using var m = Player(3);
+        OnlineAndBackToMap(m);
+        var ui = MapUI.action!;
+        Assert.True(ui.SignDot!.ActiveSelf);
+        Assert.True(ui.SignGlow!.ActiveSelf);
+        ui.LeftMenu!.OpenMenu();
+        m.Host.StepFrames(30);
+        Assert.True(m.Host.TapUI(ui.LeftMenu.Items.Single(i => i.Name == "SignBtn")));
+        Assert.True(m.RunUntil(() => GGqiandaoUI.action != null, 2));
+        m.Host.StepFrames(40);
+        var week = GGqiandaoUI.action!;
+        Assert.Equal(1, I("DB_GGQianDao"));
+        var day2 = week.DayObj!.Find("BtnDay2")!;
+        var day1 = week.DayObj.Find("BtnDay1")!;
+        m.Host.TapUI(day2);
+        m.Host.StepFrames(40);
+        Assert.Equal(0, I("DB_GGQianDaoCount"));
+        int coins = I("DB_GB");
+        m.Host.TapUI(day1);
+        m.Host.StepFrames(40);
+        Assert.Equal(1, I("DB_GGQianDaoCount"));
+        Assert.Equal(1, I("DB_GGQianDaoBooL" + Today));
+        Assert.Equal(coins + SignCalendar.WeekRewards(1, 1).Where(r => r.Kind == 2).Sum(r => r.Count), I("DB_GB"));
+        Assert.True(day1.Find("mask")!.ActiveSelf);
+        Assert.False(ui.SignDot.ActiveSelf);
+        Assert.False(ui.isCanQiandao);
+        m.Host.TapUI(day2);
+        m.Host.StepFrames(40);
+        Assert.Equal(1, I("DB_GGQianDaoCount"));
     }
 }
