@@ -53,6 +53,7 @@ public static class MapHud
         // The daily calendars: the seven starter days, then the 31-day calendar.
         var calendar = Round(hud, "QiandaoBtn", new Vector2(-308, 452), "Map/hud/calendar", 104, SignCalendar.OpenFromMap, window: true);
         ui.QiandaoDot = Dot(calendar, new Vector2(38, 38));
+        ui.QiandaoBtn = calendar;
 
         var down = new GameObject("DownUI", hud) { LocalPosition = new Vector3(0, -568, 0) };
         ui.DownUI = down;

@@ -19,7 +19,7 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
     public UIImage? ChestImage;
     public GameObject? ChestDot, ListDot, SignDot, VideoDot, LeftArrow, RightArrow;
     /// <summary>The daily calendars' button dot, and the weekly calendar's glow.</summary>
-    public GameObject? QiandaoDot, SignGlow;
+    public GameObject? QiandaoBtn, QiandaoDot, SignGlow;
     /// <summary>The weekly calendar's day can be taken today.</summary>
     public bool isCanQiandao;
     private Tween? _signPulse;
@@ -238,7 +238,12 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
     }
 
     /// <summary>The daily calendars' red dot: a starter day, or the 31-day calendar, can be taken today.</summary>
-    public void SetQiandaoRedDot() => QiandaoDot?.SetActive(SignCalendar.RedDot);
+    public void SetQiandaoRedDot()
+    {
+        // The daily calendars start after level 10.
+        QiandaoBtn?.SetActive(SignCalendar.Unlocked);
+        QiandaoDot?.SetActive(SignCalendar.RedDot);
+    }
 
     /// <summary>The weekly calendar's glow and dot follow whether today's day is taken.</summary>
     private void SetWeekDot()

@@ -11,7 +11,7 @@ namespace Hexpop.Menus;
 public sealed class Qiandao7Panel : Qiandao7PanelBase
 {
     public const string Path = "UIPanel/Qiandao7Panel";
-    public static readonly Vector2 BoardSize = new(660, 1140);
+    public static readonly Vector2 BoardSize = new(660, 1100);
     public const float CloseDelay = 3f;
 
     public static Qiandao7Panel? panel;
@@ -29,12 +29,12 @@ public sealed class Qiandao7Panel : Qiandao7PanelBase
         var bg = PanelLook.BoardAt(root, "bg", BoardSize, new Vector2(0, -20));
         PanelLook.RibbonAt(bg, "ribbon", "Title", 580, BoardSize.Y / 2 - 4);
         PanelLook.CloseButtonAt(bg, "Close", BoardSize);
-        var t2 = PanelLook.Label(bg, "Text2", new Vector2(0, 452), new Vector2(500, 60), 24);
+        var t2 = PanelLook.Label(bg, "Text2", new Vector2(0, 432), new Vector2(500, 60), 24);
         t2.Bold = true;
         var grid = new GameObject("Grid", bg);
         var p = root.GetComponent<Qiandao7Panel>()!;
-        for (int r = 1; r <= SignCalendar.StarterDays; r++) p.Rows.Add(Row(grid, r, new Vector2(0, 362 - 104 * (r - 1))));
-        var btn = PanelLook.ButtonAt(bg, "Btn1", ButtonColour.Green, new Vector2(0, -448), null, new Vector2(300, 100));
+        for (int r = 1; r <= SignCalendar.StarterDays; r++) p.Rows.Add(Row(grid, r, new Vector2(0, 342 - 104 * (r - 1))));
+        var btn = PanelLook.ButtonAt(bg, "Btn1", ButtonColour.Green, new Vector2(0, -418), null, new Vector2(300, 100));
         PanelLook.ButtonCaption(btn, ButtonColour.Green, "Text3", new Vector2(0, 4), new Vector2(260, 64), 36);
         return root;
     }
@@ -43,17 +43,17 @@ public sealed class Qiandao7Panel : Qiandao7PanelBase
     {
         var go = new GameObject("qiandaobj" + r, grid) { LocalPosition = new Vector3(at, 0) };
         var strip = go.AddComponent<UIImage>();
-        strip.Sprite = PanelLook.Board;
+        strip.Sprite = "Img/shop/row";
         strip.Size = new Vector2(520, 96);
         strip.RaycastTarget = false;
         var row = go.AddComponent<qiandaobj>();
         row.Strip = strip;
-        var badge = SignLook.Picture(go, "badge", new Vector2(-206, 6), new Vector2(64, 64), "Img/play/slot_on");
-        row.NbText1 = PanelLook.Label(badge.gameObject, "NbText1", Vector2.Zero, new Vector2(60, 44), 34, ColorF.White);
+        var badge = SignLook.Picture(go, "badge", new Vector2(-206, 12), new Vector2(54, 54), "Img/play/slot_on");
+        row.NbText1 = PanelLook.Label(badge.gameObject, "NbText1", Vector2.Zero, new Vector2(50, 40), 30, ColorF.White);
         row.NbText1.Bold = true;
         row.NbText1.Outline = PanelLook.LabelOutline;
         row.NbText1.OutlineWidth = 3;
-        row.NbText2 = PanelLook.Label(go, "NbText2", new Vector2(-206, -34), new Vector2(100, 26), 18);
+        row.NbText2 = PanelLook.Label(go, "NbText2", new Vector2(-206, -32), new Vector2(96, 24), 18);
         row.NbText2.Wrap = false;
         row.patObj = new GameObject("patObj", go) { LocalPosition = new Vector3(20, 4, 0) };
         row.LineIconObj = new GameObject("LineIconObj", row.patObj);

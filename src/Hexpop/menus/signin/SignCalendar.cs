@@ -274,7 +274,7 @@ public static class SignCalendar
     /// </summary>
     public static bool CheckOpenSign()
     {
-        if (I("DB_iNowPassLevelID") <= 10) return false;
+        if (!Unlocked) return false;
         string today = Today;
         if (!StarterDone)
         {
@@ -290,6 +290,9 @@ public static class SignCalendar
         return true;
     }
 
+    /// <summary>The daily calendars begin once more than ten levels are passed.</summary>
+    public static bool Unlocked => I("DB_iNowPassLevelID") > 10;
+
     /// <summary>The map's sign-in button: the starter calendar while it is unfinished, then the 31-day one (online only).</summary>
     public static void OpenFromMap()
     {
@@ -303,7 +306,7 @@ public static class SignCalendar
     }
 
     /// <summary>The map's sign-in red dot: a starter day, or the 31-day calendar, can be taken today.</summary>
-    public static bool RedDot => StarterDone ? MonthDue : StarterDue;
+    public static bool RedDot => Unlocked && (StarterDone ? MonthDue : StarterDue);
 
     /// <summary>Closing the starter calendar the first time with exactly 11 levels passed leads to level 12.</summary>
     public static void AfterStarterClosed()

@@ -15,7 +15,7 @@ public sealed class SignRewardUIPanel : SignRewardUIPanelBase
     public const string Path = "UIPanel/SignRewardUIPanel";
     public static readonly Vector2 BoardSize = new(700, 1180);
     /// <summary>Where the page's slot positions (0..720 by 0..1024) start on the board.</summary>
-    public static readonly Vector2 PageOrigin = new(-360, -472);
+    public static readonly Vector2 PageOrigin = new(-360, -500);
     public const float CloseDelay = 1.8f, BoxExtraDelay = 1f;
 
     public static SignRewardUIPanel? panel;
@@ -48,10 +48,10 @@ public sealed class SignRewardUIPanel : SignRewardUIPanelBase
         var pimg = pv.AddComponent<UIImage>();
         pimg.Sprite = PanelLook.Board;
         pimg.Color = ColorF.FromHex("#FFF1C9");
-        pimg.Size = new Vector2(420, 250);
-        PanelLook.Label(pv, "text", new Vector2(0, 80), new Vector2(360, 50), 24).Bold = true;
-        new GameObject("Icons", pv) { LocalPosition = new Vector3(0, 4, 0) };
-        var mk = PanelLook.ButtonAt(pv, "MakeUp", ButtonColour.Orange, new Vector2(0, -82), null, new Vector2(260, 76));
+        pimg.Size = new Vector2(420, 270);
+        PanelLook.Label(pv, "text", new Vector2(0, 86), new Vector2(300, 40), 24).Bold = true;
+        new GameObject("Icons", pv) { LocalPosition = new Vector3(0, 22, 0) };
+        var mk = PanelLook.ButtonAt(pv, "MakeUp", ButtonColour.Orange, new Vector2(0, -76), null, new Vector2(240, 70));
         PanelLook.ButtonCaption(mk, ButtonColour.Orange, "Caption", new Vector2(18, 4), new Vector2(180, 48), 28);
         SignLook.Picture(mk, "diamond", new Vector2(-88, 4), new Vector2(44, 44), "Img/icon/diamond");
         pv.SetActive(false);
@@ -111,7 +111,6 @@ public sealed class SignRewardUIPanel : SignRewardUIPanelBase
             if (k == iNowDay)
             {
                 _today = SignLook.Picture(_grid, "today", at + new Vector2(0, 88), new Vector2(50, 50), "Img/guide/arrow").gameObject;
-                _today.LocalRotation = 180f;
                 _today.TweenLocalMoveY(at.Y + 76, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             }
         }
@@ -125,13 +124,14 @@ public sealed class SignRewardUIPanel : SignRewardUIPanelBase
         var go = new GameObject("sigimg" + k.ToString(CultureInfo.InvariantCulture), grid) { LocalPosition = new Vector3(at, 0) };
         var tile = go.AddComponent<UIImage>();
         tile.Sprite = "Img/play/slot";
-        tile.Size = new Vector2(86, 118);
+        tile.Size = new Vector2(74, 116);
         var s = go.AddComponent<sigimg>();
         s.Tile = tile;
         s.DayText = PanelLook.Label(go, "day", new Vector2(0, 42), new Vector2(60, 28), 22);
         s.DayText.Bold = true;
         s.Stamp = SignLook.Picture(go, "stamp", new Vector2(18, -26), new Vector2(52, 52), SignLook.TakenStamp).gameObject;
-        s.MissedMark = SignLook.Picture(go, "missed", new Vector2(22, -30), new Vector2(34, 34), "Map/hud/lock").gameObject;
+        // A missed day can still be had for diamonds.
+        s.MissedMark = SignLook.Picture(go, "missed", new Vector2(24, 42), new Vector2(32, 32), "Img/icon/diamond").gameObject;
         go.AddComponent<UIButton>();
         go.AddComponent<BtnAnimationBase>().SetAction(s.ClickShow);
         return s;
@@ -190,8 +190,9 @@ public sealed class SignRewardUIPanel : SignRewardUIPanelBase
         if (makeUp && detail.MakeUpCaption_Text != null)
             detail.MakeUpCaption_Text.Text = BaseUIAnimation.Localize("SignMakeUp").Replace("A1", SignCalendar.MakeUpPrice.ToString(CultureInfo.InvariantCulture));
         var at = btnPos[k - 1];
-        float dy = k > 26 ? -(box ? 220 : 170) : (box ? 210 : 170);
-        pv.LocalPosition = new Vector3(Math.Clamp(at.X, -130, 130), at.Y + dy, 0);
+        // Above the slot where the page has room for it, below it otherwise; always inside the board.
+        float dy = box ? 206 : 196, y = at.Y + dy + 135 > 440 ? at.Y - dy : at.Y + dy;
+        pv.LocalPosition = new Vector3(Math.Clamp(at.X, -130, 130), Math.Clamp(y, -330, 300), 0);
         pv.SetActive(true);
         pv.SetAsLastSibling();
     }

@@ -24,13 +24,14 @@ public sealed class sigimg : Component
         if (DayText != null) DayText.Text = sid.ToString(CultureInfo.InvariantCulture);
         if (Reward != null) GameObject.Destroy(Reward);
         Reward = box
-            ? SignLook.Picture(gameObject, "box", new Vector2(0, -4), new Vector2(96, 92), boxPicture ?? "Img/levelmap/map_reward_off").gameObject
-            : SignLook.RewardIcon(gameObject, "reward", new Vector2(0, -4), reward, 0.46f);
+            ? SignLook.Picture(gameObject, "box", new Vector2(0, -4), new Vector2(84, 82), boxPicture ?? "Img/levelmap/map_reward_off").gameObject
+            : SignLook.RewardIcon(gameObject, "reward", new Vector2(0, -4), reward, 0.44f);
         if (Tile != null)
         {
-            Tile.Sprite = state == SlotState.Today ? "Img/play/slot_on" : nullSp;
+            Tile.Sprite = nullSp;
             Tile.Color = state switch
             {
+                SlotState.Today => ColorF.FromHex("#FFD24A"),
                 SlotState.Taken => new ColorF(0.78f, 0.92f, 0.72f, 1f),
                 SlotState.Missed => new ColorF(0.75f, 0.75f, 0.78f, 1f),
                 _ => ColorF.White,

@@ -152,7 +152,8 @@ public class SignInPanelTests
             p.Slots.Take(6).Select(s => s.Stamp!.ActiveSelf));
         Assert.Equal(new[] { false, true, false, true, false, false },
             p.Slots.Take(6).Select(s => s.MissedMark!.ActiveSelf));
-        Assert.Equal(new System.Numerics.Vector2(90, 1024 - 200) + SignRewardUIPanel.PageOrigin, p.btnPos[0]);
+        var row = DataManager.Instance.dDataSignmap31["31"];
+        Assert.Equal(new System.Numerics.Vector2(int.Parse(row["x"]), 1024 - int.Parse(row["y"])) + SignRewardUIPanel.PageOrigin, p.btnPos[30]);
 
         p.ClickSignShowBox(6);
         Assert.Equal(BaseUIAnimation.Localize("SignRewardUI2"), p.detail.PreviewText_Text!.Text);
