@@ -22,6 +22,8 @@ internal static class MapSprites
         t["Map/hud/arrow"] = Recipe.Hi(96, 96, Arrow);
         t["Map/hud/bar"] = Recipe.Hi(210, 64, Bar);
         t["Map/hud/reddot"] = Recipe.Hi(30, 30, (c, w, h) => Gfx.GlossyBall(c, w / 2, h / 2, w * 0.42f, Palette.Red, false));
+        // The glow behind a map button whose day waits (the weekly sign-in).
+        t["Map/hud/glow"] = Recipe.Hi(130, 130, (c, w, h) => Gfx.Glow(c, w / 2, h / 2, w / 2, Palette.A(Palette.Gold, 220)));
         t["Map/hud/claimed"] = Recipe.Hi(90, 90, Claimed);
         t["Map/hud/lock"] = Recipe.Hi(40, 40, (c, w, h) => Lock(c, w / 2, h / 2, w * 0.45f));
         foreach (var (name, col, icon) in new (string, SKColor, Action<SKCanvas, float, float, float>)[]

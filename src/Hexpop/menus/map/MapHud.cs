@@ -68,7 +68,7 @@ public static class MapHud
         var glow = new GameObject("glow", sign);
         glow.SetSiblingIndex(0);
         var gi = glow.AddComponent<UIImage>();
-        gi.Sprite = "Img/fx/glow_ring";
+        gi.Sprite = "Map/hud/glow";
         gi.Size = new Vector2(130, 130);
         gi.RaycastTarget = false;
         ui.SignGlow = glow;
