@@ -372,8 +372,14 @@ public class StoreFaultTests
             Assert.True(days >= daysBeforeKill, $"a returned claim was lost: {days} < {daysBeforeKill}");
             for (int n = 0; n <= days + 1; n++)
                 Assert.Equal(n < days ? "1" : "", DataManager.GetUserDataS("DB_Sign31" + Day(n)));
-            int starter = Math.Min(days, 7);
-            Assert.Equal(starter + 1, DataManager.GetUserDataI("DB_iqiandao7Count"));
+            // A day takes the starter calendar first, so the kill may fall between a day's two claims.
+            int starter = DataManager.GetUserDataI("DB_iqiandao7Count") - 1;
+            Assert.Contains(starter, new[] { Math.Min(days, 7), Math.Min(days + 1, 7) });
+            for (int d = 1; d <= 7; d++)
+            {
+                Assert.Equal(d <= starter ? 1 : 0, DataManager.GetUserDataI("DB_iqiandao7" + d));
+                Assert.Equal(d <= starter ? 1 : 0, DataManager.GetUserDataI("DB_SignOK7" + Day(d - 1)));
+            }
 
             // The balances hold exactly the rewards of the days marked taken: each once, none half.
             var expected = new Dictionary<int, int>();
