@@ -238,4 +238,25 @@ public class SignCalendarTests
         Assert.Equal(slot, (allDay - 1) % 31 + 1);
         Assert.Equal(box, SignCalendar.IsBoxDay(allDay));
     }
+
+    [Fact]
+    public void Every_calendar_day_of_the_shipped_tables_grants_known_rewards()
+    {
+        using var env = new EconomyEnv();
+        for (int d = 1; d <= SignCalendar.StarterDays; d++)
+            Assert.True(SignCalendar.StarterRewards(d) is { Count: 3 } r && r.All(x => ChinaPay.IsKind(x.Kind)), $"starter day {d}");
+        for (int a = 1; a <= SignCalendar.PeriodDays; a++)
+        {
+            var r = SignCalendar.MonthRewards(a);
+            Assert.True(r.Count == (SignCalendar.IsBoxDay(a) ? 4 : 1) && r.All(x => ChinaPay.IsKind(x.Kind)), $"31-day row {a}");
+        }
+        for (int set = 1; set <= SignCalendar.WeekSets; set++)
+            for (int d = 1; d <= SignCalendar.StarterDays; d++)
+            {
+                var r = SignCalendar.WeekRewards(set, d);
+                Assert.True(r.Count == (d == 7 ? 2 : 1) && r.All(x => ChinaPay.IsKind(x.Kind)), $"weekly set {set} day {d}");
+            }
+        var slots = Enumerable.Range(1, SignCalendar.MonthSlots).Select(SignCalendar.SlotPosition).ToList();
+        Assert.Equal(slots.Count, slots.Distinct().Count());
+    }
 }

@@ -26,9 +26,7 @@ public class SignInPanelTests
     private static void OnlineAndBackToMap(MapFlowFixture m)
     {
         // A network request still in flight would answer "offline" after the time handed in here.
-        m.Host.StepFrames(10);
-        Assert.True(m.RunUntil(() => InitGame.Instance?.PendingNetRequest is not { IsCompleted: false }, 5));
-        m.Host.StepFrames(2);
+        Assert.True(m.RunUntil(() => InitGame.Instance is { AskingNetDay: false }, 5));
         InitGame.InitTimeChina(GameClock.UnixSeconds.ToString(CultureInfo.InvariantCulture));
         UI.Instance.ClearUI();
         SceneManager.ChangeScene(EnumSceneType.MapScene);
@@ -108,6 +106,9 @@ public class SignInPanelTests
         m.Host.StepFrames(20);
         Assert.Equal(0, UI.Instance.GetPanelCount());
         Assert.Equal(BaseUIAnimation.Localize("SignOffline"), ui.NoticeText!.Text);
+        // Opened all the same while offline, it closes at once.
+        UI.Instance.OpenPanel(UIPanelType.SignRewardUI);
+        Assert.True(m.RunUntil(() => UI.Instance.GetPanelCount() == 0 && SignRewardUIPanel.panel == null, 2));
 
         OnlineAndBackToMap(m);
         Assert.True(m.UntilTop(UIPanelType.SignRewardUI));
