@@ -12,6 +12,7 @@ public static class Program
         ["purchase-loop"] = PurchaseLoopCommand.Run,
         ["store-open"] = StoreOpenCommand.Run,
         ["win-loop"] = WinLoopCommand.Run,
+        ["signin-loop"] = SigninLoopCommand.Run,
         ["soak"] = SoakCommand.Run,
         ["map-tables"] = MapTablesCommand.Run,
         ["store-set"] = StoreSetCommand.Run,

@@ -15,8 +15,11 @@ public static class MenuScreens
         ScreenRegistry.Register(BuyLivesChinaUIPanel.Path, BuyLivesChinaUIPanel.Build);
         ScreenRegistry.Register(ChinaShopPanel.Path, ChinaShopPanel.Build);
         ScreenRegistry.Register(BuyLivesUI.Path, BuyLivesUI.Build);
+        ScreenRegistry.Register(GGqiandaoUI.Path, GGqiandaoUI.Build);
         ScreenRegistry.Register(MapRewardUIPanel.Path, MapRewardUIPanel.Build);
         ScreenRegistry.Register(MapListPanel.Path, MapListPanel.Build);
+        ScreenRegistry.Register(Qiandao7Panel.Path, Qiandao7Panel.Build);
+        ScreenRegistry.Register(SignRewardUIPanel.Path, SignRewardUIPanel.Build);
         ScreenRegistry.Register(set1Panel.Path, set1Panel.Build);
         ScreenRegistry.Register(yuyanPanel.Path, yuyanPanel.Build);
         ScreenRegistry.Register(LotteryUIPanel.Path, LotteryUIPanel.Build);

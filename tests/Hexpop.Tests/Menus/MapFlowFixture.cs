@@ -11,11 +11,13 @@ public sealed class MapFlowFixture : IDisposable
     public readonly StartupFixture Startup = new();
     public HeadlessHost Host { get; private set; } = null!;
 
-    public MapFlowFixture(Action? preset = null)
+    /// <summary><paramref name="signInSeen"/>: the sign-in calendar already opened by itself today (the map shows itself).</summary>
+    public MapFlowFixture(Action? preset = null, bool signInSeen = true)
     {
         TestScript.Open(Startup.Folder);
         DataManager.SaveUserDate("DB_FirstLoginGame", 1);
         DataManager.SaveUserDate("DB_LoveCount", 5);
+        if (signInSeen) DataManager.SaveUserDate("DB_SignOKDay1" + Today, 1);
         preset?.Invoke();
         TestScript.Close();
         Host = Startup.Launch();
@@ -23,6 +25,9 @@ public sealed class MapFlowFixture : IDisposable
             throw new InvalidOperationException("the map did not open: " + string.Join(" | ", Host.Errors));
         Host.StepFrames(2);
     }
+
+    /// <summary>The game day at launch (the device date: nothing answers the network time here).</summary>
+    public static string Today => HeadlessHost.DefaultStartUtc.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The game clock's time at launch, in Unix seconds (for stored times set before the launch).</summary>
     public static int StartUnix => (int)(HeadlessHost.DefaultStartUtc - DateTime.UnixEpoch).TotalSeconds;

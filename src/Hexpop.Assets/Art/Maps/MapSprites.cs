@@ -22,13 +22,15 @@ internal static class MapSprites
         t["Map/hud/arrow"] = Recipe.Hi(96, 96, Arrow);
         t["Map/hud/bar"] = Recipe.Hi(210, 64, Bar);
         t["Map/hud/reddot"] = Recipe.Hi(30, 30, (c, w, h) => Gfx.GlossyBall(c, w / 2, h / 2, w * 0.42f, Palette.Red, false));
+        // The glow behind a map button whose day waits (the weekly sign-in).
+        t["Map/hud/glow"] = Recipe.Hi(130, 130, (c, w, h) => Gfx.Glow(c, w / 2, h / 2, w / 2, Palette.A(Palette.Gold, 220)));
         t["Map/hud/claimed"] = Recipe.Hi(90, 90, Claimed);
         t["Map/hud/lock"] = Recipe.Hi(40, 40, (c, w, h) => Lock(c, w / 2, h / 2, w * 0.45f));
         foreach (var (name, col, icon) in new (string, SKColor, Action<SKCanvas, float, float, float>)[]
                  {
                      ("list", Palette.Blue, ListIcon), ("menu", Palette.Purple, MenuIcon), ("signin", Palette.Green, SignIcon),
                      ("wheel", Palette.Orange, WheelIcon), ("tasks", Palette.Cyan, TaskIcon), ("video", Palette.Pink, VideoIcon),
-                     ("shop", Palette.Yellow, ShopIcon), ("achievements", Palette.Red, TrophyIcon), ("leaderboard", Palette.Purple, PodiumIcon),
+                     ("shop", Palette.Yellow, ShopIcon), ("calendar", Palette.Orange, CalendarIcon), ("achievements", Palette.Red, TrophyIcon), ("leaderboard", Palette.Purple, PodiumIcon),
                  })
             t["Map/hud/" + name] = Recipe.Hi(100, 100, (c, w, h) => RoundIcon(c, w, h, col, icon));
         t["Img/levelmap/map_reward_on"] = Recipe.Hi(70, 70, (c, w, h) => Gift(c, w, h, true));
@@ -193,6 +195,24 @@ internal static class MapSprites
         using var tick = Gfx.Stroke(Palette.Green, s * 0.25f);
         c.DrawLine(x - s * 0.5f, y + s * 0.1f, x - s * 0.1f, y + s * 0.5f, tick);
         c.DrawLine(x - s * 0.1f, y + s * 0.5f, x + s * 0.55f, y - s * 0.3f, tick);
+    }
+
+    // A calendar sheet with its two rings and a gift-red day.
+    private static void CalendarIcon(SKCanvas c, float x, float y, float s)
+    {
+        using var sheet = Shapes.RoundRect(new SKRect(x - s, y - s * 0.75f, x + s, y + s), s * 0.2f);
+        using var white = Gfx.Fill(SKColors.White);
+        c.DrawPath(sheet, white);
+        using var band = Gfx.Fill(Palette.Red);
+        c.DrawRect(new SKRect(x - s, y - s * 0.75f, x + s, y - s * 0.3f), band);
+        using var ring = Gfx.Stroke(new SKColor(0x5A, 0x34, 0x16), s * 0.16f);
+        ring.StrokeCap = SKStrokeCap.Round;
+        c.DrawLine(x - s * 0.5f, y - s * 0.95f, x - s * 0.5f, y - s * 0.55f, ring);
+        c.DrawLine(x + s * 0.5f, y - s * 0.95f, x + s * 0.5f, y - s * 0.55f, ring);
+        using var cell = Gfx.Fill(new SKColor(0xF0, 0x9A, 0x2A));
+        for (int r = 0; r < 2; r++)
+            for (int k = 0; k < 3; k++)
+                c.DrawCircle(x - s * 0.55f + k * s * 0.55f, y + s * 0.15f + r * s * 0.5f, s * 0.14f, k == 2 && r == 1 ? band : cell);
     }
 
     private static void WheelIcon(SKCanvas c, float x, float y, float s)

@@ -64,7 +64,8 @@ public static class MapChoice
         lm.iNowSelectLevelIndex = level;
         if (Hexpop.LevelFlow.LevelExit.PreLevelPanelAvailable)
         {
-            if (UI.Instance.GetPanelCount() == 0) UI.Instance.OpenPanel(UIPanelType.Play);
+            if (byItself) PayManager.OpenSignOrPlay();
+            else if (UI.Instance.GetPanelCount() == 0) UI.Instance.OpenPanel(UIPanelType.Play);
             return;
         }
         if (byItself) return;

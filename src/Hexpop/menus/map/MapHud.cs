@@ -50,6 +50,10 @@ public static class MapHud
 
         // The flower garden, where the boss levels start.
         Round(hud, "GardenBtn", new Vector2(-308, 330), "Map/hud/garden", 104, () => Hexpop.PlayerData.SceneManager.ChangeScene(Hexpop.PlayerData.EnumSceneType.HuaScene), window: true);
+        // The daily calendars: the seven starter days, then the 31-day calendar.
+        var calendar = Round(hud, "QiandaoBtn", new Vector2(-308, 452), "Map/hud/calendar", 104, SignCalendar.OpenFromMap, window: true);
+        ui.QiandaoDot = Dot(calendar, new Vector2(38, 38));
+        ui.QiandaoBtn = calendar;
 
         var down = new GameObject("DownUI", hud) { LocalPosition = new Vector3(0, -568, 0) };
         ui.DownUI = down;
@@ -58,12 +62,17 @@ public static class MapHud
 
         var left = new GameObject("Leftdown", down) { LocalPosition = new Vector3(-282, 0, 0) };
         ui.LeftMenu = left.AddComponent<Leftdown>();
-        foreach (var (name, sprite) in new[] { ("SignBtn", "Map/hud/signin") })
-        {
-            var item = Closed(left, name, sprite, ui);
-            ui.LeftMenu.Items.Add(item);
-            if (name == "SignBtn") ui.SignDot = Dot(item, new Vector2(30, 30));
-        }
+        // The weekly sign-in calendar, with its glow and dot while today's day is not taken.
+        var sign = Folded(Round(left, "SignBtn", Vector2.Zero, "Map/hud/signin", 92, () => ui.ClickGoogleSigninUI()));
+        ui.LeftMenu.Items.Add(sign);
+        var glow = new GameObject("glow", sign);
+        glow.SetSiblingIndex(0);
+        var gi = glow.AddComponent<UIImage>();
+        gi.Sprite = "Map/hud/glow";
+        gi.Size = new Vector2(130, 130);
+        gi.RaycastTarget = false;
+        ui.SignGlow = glow;
+        ui.SignDot = Dot(sign, new Vector2(30, 30));
         ui.LeftMenu.Items.Add(WheelButton(left));
         ui.LeftMenu.Items.Add(TaskButton(left, ui));
         // The video-reward ladder.
@@ -196,18 +205,5 @@ public static class MapHud
         t.Bold = true;
         t.Wrap = false;
         return t;
-    }
-
-    /// <summary>A corner-menu button whose feature is not in this build: greyed with a lock, and a press says so.</summary>
-    private static GameObject Closed(GameObject menu, string name, string sprite, MapUI ui)
-    {
-        var go = Round(menu, name, Vector2.Zero, sprite, 92, () => ui.ShowNotice("MapFeatureClosed"));
-        go.Find("icon")!.GetComponent<UIImage>()!.Color = new ColorF(0.62f, 0.62f, 0.66f, 1f);
-        var lk = new GameObject("lock", go) { LocalPosition = new Vector3(26, -26, 0) };
-        var img = lk.AddComponent<UIImage>();
-        img.Sprite = "Map/hud/lock";
-        img.Size = new Vector2(40, 40);
-        img.RaycastTarget = false;
-        return Folded(go);
     }
 }

@@ -18,6 +18,11 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
     public UIText? MapName, StarText, LevelRangeText, LoveText, LoveTimeText, GoldText, GBText, NoticeText;
     public UIImage? ChestImage;
     public GameObject? ChestDot, ListDot, SignDot, VideoDot, LeftArrow, RightArrow;
+    /// <summary>The daily calendars' button dot, and the weekly calendar's glow.</summary>
+    public GameObject? QiandaoBtn, QiandaoDot, SignGlow;
+    /// <summary>The weekly calendar's day can be taken today.</summary>
+    public bool isCanQiandao;
+    private Tween? _signPulse;
     public GameObject? TopLeftObj, TopCenterObj, TopRightObj, DownUI, Notice;
     public Leftdown? LeftMenu;
     public rightdown? RightMenu;
@@ -57,6 +62,7 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
         TaskEntry?.SetTaskDot();
         AdManagerHide();
         StartCoroutine(AdTick());
+        PayManager.CheckOpenSign();
     }
 
     // The idle advert counter: every second without a touch counts down; at 0 an interstitial shows when one
@@ -78,6 +84,9 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
     protected internal override void Update()
     {
         AdManagerHide();
+        // The game day can change under a map left open (midnight, a fresh network day).
+        if ((QiandaoDot != null && QiandaoDot.ActiveSelf != SignCalendar.RedDot) || isCanQiandao != SignCalendar.WeekDue) SetRedDots();
+        SignPulse(isCanQiandao && LeftMenu is { IsOpen: true });
         if (VideoDot != null) VideoDot.SetActive(GameClock.UnixSeconds >= DataManager.GetUserDataI("DB_VideoNextTime"));
         // A press and release on the same top region opens its feature; any press restarts the idle advert count.
         if (Input.GetMouseButtonDown(0))
@@ -226,9 +235,56 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
         bool any = false;
         for (int m = 1; m <= MapLayout.MapCount && !any; m++) any = CanClaim(m);
         ListDot?.SetActive(any);
-        int day = DataManager.GetUserDataI("DB_iqiandao7Count");
-        if (day == 0) day = 1;
-        SignDot?.SetActive(day <= 7 && DataManager.GetUserDataI("DB_SignOK7" + day.ToString(CultureInfo.InvariantCulture)) == 0);
+        SetQiandaoRedDot();
+        SetWeekDot();
+    }
+
+    /// <summary>The daily calendars' red dot: a starter day, or the 31-day calendar, can be taken today.</summary>
+    public void SetQiandaoRedDot()
+    {
+        // The daily calendars start after level 10.
+        QiandaoBtn?.SetActive(SignCalendar.Unlocked);
+        QiandaoDot?.SetActive(SignCalendar.RedDot);
+    }
+
+    /// <summary>The weekly calendar's glow and dot follow whether today's day is taken.</summary>
+    private void SetWeekDot()
+    {
+        isCanQiandao = SignCalendar.WeekDue;
+        SignDot?.SetActive(isCanQiandao);
+        SignGlow?.SetActive(isCanQiandao);
+    }
+
+    // The sign-in icon pulses while its day waits, only while the corner menu shows it: a folded menu moves nothing.
+    private void SignPulse(bool on)
+    {
+        var icon = SignGlow?.Parent?.Find("icon");
+        if (icon == null || on == (_signPulse != null)) return;
+        if (!on)
+        {
+            _signPulse!.Kill();
+            _signPulse = null;
+            icon.LocalScale = Vector3.One;
+            return;
+        }
+        var seq = Tweens.Sequence();
+        seq.Append(icon.TweenScale(new Vector3(0.94f, 1.06f, 1f), 1f).SetEase(Ease.InOutSine));
+        seq.AppendInterval(1f);
+        seq.Append(icon.TweenScale(new Vector3(1.06f, 0.94f, 1f), 1.2f).SetEase(Ease.InOutSine));
+        _signPulse = seq.SetTarget(icon).SetLoops(-1);
+    }
+
+    /// <summary>The map's sign-in icon opens the weekly calendar once the button has moved.</summary>
+    public void ClickGoogleSigninUI()
+    {
+        if (UI.Instance.GetPanelCount() > 0) return;
+        StartCoroutine(OpenWeekLater());
+    }
+
+    private System.Collections.IEnumerator OpenWeekLater()
+    {
+        yield return new WaitForSeconds(BtnAnimationBase.StaticRelease);
+        UIManager.Instance.OpenUI(EnumUIType.GGqiandaoUI);
     }
 
     /// <summary>Folds both corner menus (a panel is opening).</summary>

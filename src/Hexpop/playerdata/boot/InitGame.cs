@@ -230,8 +230,17 @@ public sealed class InitGame : Component
 
     // ---- the network day ----
 
-    /// <summary>Asks again for the network day.</summary>
-    public void GetTimeNetTime() => StartCoroutine(GetTimewww());
+    /// <summary>Asks again for the network day; while a request is on its way, that one answers.</summary>
+    public void GetTimeNetTime()
+    {
+        // Two requests in flight could answer out of order, the older one last.
+        if (AskingNetDay) return;
+        AskingNetDay = true;
+        StartCoroutine(GetTimewww());
+    }
+
+    /// <summary>A network-day request is waiting or on its way.</summary>
+    public bool AskingNetDay { get; private set; }
 
     private IEnumerator GetTimewww()
     {
@@ -239,6 +248,7 @@ public sealed class InitGame : Component
         if (NetworkDay.IsOff())
         {
             SetGameDay(NetworkDay.DeviceDay(), 0);
+            AskingNetDay = false;
             yield break;
         }
         var url = NetworkDay.TimeUrl();
@@ -248,6 +258,7 @@ public sealed class InitGame : Component
         DateTime? utc = task.Status == TaskStatus.RanToCompletion ? task.Result : null;
         if (utc != null) SetGameDay(NetworkDay.LocalDay(utc.Value), 1);
         else SetGameDay(NetworkDay.DeviceDay(), 0);
+        AskingNetDay = false;
     }
 
     /// <summary>The network request in flight (tests wait on it).</summary>

@@ -222,6 +222,21 @@ public sealed class PayManager : ReadyService<PayManager>
         foreach (var c in SceneSeams.All<ICurrencyCounters>()) c.RefreshCurrencyLabels();
     }
 
+    // ---- the daily sign-in ----
+
+    /// <summary>Opens a sign-in calendar when one is due as the map starts; true when it opened one.</summary>
+    public static bool CheckOpenSign() => Hexpop.Menus.SignCalendar.CheckOpenSign();
+
+    /// <summary>
+    /// The map opening the pre-level panel by itself: a calendar that is due comes first; otherwise the
+    /// pre-level panel opens when no panel is open.
+    /// </summary>
+    public static void OpenSignOrPlay()
+    {
+        if (CheckOpenSign()) return;
+        if (Hexpop.Menus.UI.Instance.GetPanelCount() == 0) Hexpop.Menus.UI.Instance.OpenPanel(Hexpop.Menus.UIPanelType.Play);
+    }
+
     /// <summary>Unlocks every booster (the start-up sequence stores this at every launch).</summary>
     public void OpenSkill()
     {

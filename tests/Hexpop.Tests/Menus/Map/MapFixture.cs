@@ -13,7 +13,12 @@ public sealed class MapFixture : IDisposable
     public HeadlessHost Host { get; private set; } = null!;
 
     /// <summary>Opens the map with <paramref name="passed"/> levels passed (3 stars each unless given) and optional flags set first.</summary>
-    public MapFixture Open(int passed, Action<LevelManager>? flags = null, Func<int, int>? stars = null, bool firstVisitDone = true)
+    /// <summary>
+    /// <paramref name="signInSeen"/>: the sign-in calendar already opened by itself today, so a player past level
+    /// 10 meets the map itself rather than the calendar.
+    /// </summary>
+    public MapFixture Open(int passed, Action<LevelManager>? flags = null, Func<int, int>? stars = null, bool firstVisitDone = true,
+        bool signInSeen = true)
     {
         Host = _startup.Launch();
         Host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 10);
@@ -30,6 +35,7 @@ public sealed class MapFixture : IDisposable
             DataManager.iFirstLoginGameLoadCloud = 1;
             DataManager.SaveUserDate("DB_FirstLoginGameLoadCloud", 1);
         }
+        if (signInSeen) DataManager.SaveUserDate("DB_SignOKDay1" + InitGame.GameDayText, 1);
         var lm = LevelManager.Instance;
         lm.iNowSelectLevelIndex = Math.Max(1, passed);
         lm.bFirstInMap = true;

@@ -209,7 +209,7 @@ public class MapSceneTests
     }
 
     [Fact]
-    public void A_corner_menu_fans_out_and_its_missing_features_say_so()
+    public void A_corner_menu_fans_out_and_folds_when_a_panel_opens()
     {
         using var f = new MapFixture().Open(3);
         var ui = MapUI.action!;
@@ -218,10 +218,6 @@ public class MapSceneTests
         Assert.All(ui.LeftMenu.Items, i => Assert.Equal(1f, i.LocalScale.X, 3));
         Assert.Equal(new Vector3(-18, 150, 0), ui.LeftMenu.Items[0].LocalPosition);
         Assert.Equal(new Vector3(154, -29, 0), ui.LeftMenu.Items[3].LocalPosition);
-        f.Host.TapUI(ui.LeftMenu.Items[0].GetComponent<UIImage>()!.gameObject);
-        f.Host.StepFrames(20);
-        Assert.True(ui.Notice!.ActiveSelf);
-        Assert.Equal(BaseUIAnimation.Localize("MapFeatureClosed"), ui.NoticeText!.Text);
         UI.Instance.OpenPanel(UIPanelType.maplistPanel);
         f.Host.StepFrames(30);
         Assert.False(ui.LeftMenu.IsOpen);

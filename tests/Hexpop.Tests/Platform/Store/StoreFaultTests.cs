@@ -352,6 +352,55 @@ public class StoreFaultTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(60)]
+    public void A_sign_in_killed_right_after_claiming_keeps_each_days_rewards_with_its_marks_and_none_twice(int daysBeforeKill)
+    {
+        var folder = TestDataFolder.NewFolder();
+        using var child = StartCli("signin-loop", folder);
+        for (int i = 0; i < daysBeforeKill; i++) Assert.NotNull(child.StandardOutput.ReadLine());
+        Assert.Equal(0, Kill(child.Id, 9)); // SIGKILL: right after a claim, with no chance to close anything
+        child.WaitForExit();
+        try
+        {
+            TestScript.Open(folder);
+            static string Day(int n) => Hexpop.Cli.SigninLoopCommand.DayKey(n);
+            int days = 0;
+            while (DataManager.GetUserDataI("DB_SignRewardDay31" + Day(days)) == 1) days++;
+            Assert.True(days >= daysBeforeKill, $"a returned claim was lost: {days} < {daysBeforeKill}");
+            for (int n = 0; n <= days + 1; n++)
+                Assert.Equal(n < days ? "1" : "", DataManager.GetUserDataS("DB_Sign31" + Day(n)));
+            // A day takes the starter calendar first, so the kill may fall between a day's two claims.
+            int starter = DataManager.GetUserDataI("DB_iqiandao7Count") - 1;
+            Assert.Contains(starter, new[] { Math.Min(days, 7), Math.Min(days + 1, 7) });
+            for (int d = 1; d <= 7; d++)
+            {
+                Assert.Equal(d <= starter ? 1 : 0, DataManager.GetUserDataI("DB_iqiandao7" + d));
+                Assert.Equal(d <= starter ? 1 : 0, DataManager.GetUserDataI("DB_SignOK7" + Day(d - 1)));
+            }
+
+            // The balances hold exactly the rewards of the days marked taken: each once, none half.
+            var expected = new Dictionary<int, int>();
+            void Add(IEnumerable<Hexpop.Menus.SignReward> rs)
+            {
+                foreach (var r in rs) expected[r.Kind] = expected.GetValueOrDefault(r.Kind) + r.Count;
+            }
+            for (int n = 0; n < days; n++) Add(Hexpop.Menus.SignCalendar.MonthRewards(n % 93 + 1));
+            for (int d = 1; d <= starter; d++) Add(Hexpop.Menus.SignCalendar.StarterRewards(d));
+            Assert.Equal(expected.GetValueOrDefault(2), DataManager.GetUserDataI("DB_GB"));
+            Assert.Equal(expected.GetValueOrDefault(3), DataManager.GetUserDataI("DB_GOLD"));
+            for (int booster = 1; booster <= 6; booster++)
+                Assert.Equal(expected.GetValueOrDefault(booster + 3), DataManager.GetUserDataI("DB_Skill_Count_" + booster));
+        }
+        finally
+        {
+            TestScript.Close();
+            DataFolder.Path = TestDataFolder.Root;
+        }
+    }
+
     private static Process StartCli(params string[] args) => StartCli(false, args);
 
     private static Process StartCli(bool asNobody, params string[] args)
