@@ -206,6 +206,11 @@ public partial class BubbleObj : Component
         fx_tianchong_obj?.GetComponent<FigureAnimator>()?.SetSkin(iTianChongIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The overlay keys a level's "sub" list may name (those <see cref="InitTop"/> knows).</summary>
+    public static readonly string[] OverlayKeys = { "S", "L", "Suo", "YunDian", "Men", "Men1" };
+    /// <summary>The mark keys a level's "down" list may name (those <see cref="InitDown"/> knows).</summary>
+    public static readonly string[] MarkKeys = { "MF1", "MF2", "MF3", "MF4" };
+
     public void InitTop(BUBBLEDATA data)
     {
         switch (data.key)
