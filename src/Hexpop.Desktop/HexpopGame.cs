@@ -360,6 +360,8 @@ public sealed class HexpopGame : Game
     private void StartGame()
     {
         GameServices.Register<IApplicationQuit>(new WindowQuit(this));
+        // The data check (the level editor's) asks what the art and sound layer can make.
+        GameServices.Register<Hexpop.Content.IContentCatalogue>(new Hexpop.Assets.AssetCatalogue());
         // The window's own aids in every level: the debug keys, and what the measuring scripts ask for.
         var debug = _options.LevelDebugOrDefault;
         SceneLoader.SceneLoaded += scene => LevelDebug.Attach(scene, debug);

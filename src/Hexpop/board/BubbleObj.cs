@@ -206,10 +206,10 @@ public partial class BubbleObj : Component
         fx_tianchong_obj?.GetComponent<FigureAnimator>()?.SetSkin(iTianChongIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The overlay keys a level's "sub" list may name (those <see cref="InitTop"/> knows).</summary>
-    public static readonly string[] OverlayKeys = { "S", "L", "Suo", "YunDian", "Men", "Men1" };
-    /// <summary>The mark keys a level's "down" list may name (those <see cref="InitDown"/> knows).</summary>
-    public static readonly string[] MarkKeys = { "MF1", "MF2", "MF3", "MF4" };
+    /// <summary>The overlay keys <see cref="InitTop"/> lays on a bubble (a level's "sub" list).</summary>
+    public static readonly IReadOnlySet<string> OverlayKeys = new HashSet<string>(StringComparer.Ordinal) { "S", "L", "Suo", "YunDian", "Men", "Men1" };
+    /// <summary>The under-layer keys <see cref="InitDown"/> marks a bubble with (a level's "down" list).</summary>
+    public static readonly IReadOnlySet<string> MarkKeys = new HashSet<string>(StringComparer.Ordinal) { "MF1", "MF2", "MF3", "MF4" };
 
     public void InitTop(BUBBLEDATA data)
     {

@@ -108,20 +108,28 @@ public sealed partial class LevelManager : Singleton<LevelManager>
         ResetRecord();
         try
         {
-            var root = ReadDocument(bwww, www_dJsonData);
-            ReadShots(root, n);
-            ReadStars(root);
-            ReadShooter(root);
-            ReadPoles(root, n);
-            ReadGoal(root);
-            ReadSpawnChances(root);
-            ReadCells(root);
-            ReadFlyingElf(root);
-            ReadMarks(root);
+            var file = LevelFile.Read(ReadDocument(bwww, www_dJsonData));
+            ReadShots(file, n);
+            star1 = file.star1;
+            star2 = file.star2;
+            star3 = file.star3;
+            R1 = file.R1; R2 = file.R2; R3 = file.R3; R4 = file.R4;
+            G1 = file.G1; G2 = file.G2; G3 = file.G3; G4 = file.G4; G5 = file.G5;
+            if (file.AllPoles && IsChallenge(n)) RandomiseChallengePoles();
+            iLevelType = file.Type;
+            iLevelCount = file.Goal;
+            bRstart7 = false;
+            gemSpawnChance = file.ObjChance;
+            LTbubble = file.Bubbles;
+            if (bBossHuang) LTbubbleBoss.AddRange(file.Bubbles);
+            LTsub = file.Subs;
+            Lzqsub = file.Flying;
+            bflylevel = file.IsFlying;
+            LTDown = file.Marks;
             CheckGoal();
             Hexpop.Services.Analytics.LevelEvent("enter", n);
         }
-        catch (Exception e) when (e is LoadFailure or JsonException or TableMissingException)
+        catch (Exception e) when (e is LevelFileException or JsonException or TableMissingException)
         {
             LastLoadError = e is JsonException ? "the text is not valid JSON (" + e.Message + ")" : e.Message;
             Log.Error($"Level {Num(n)} cannot be loaded from {LastResource}: {LastLoadError}");
@@ -203,22 +211,20 @@ public sealed partial class LevelManager : Singleton<LevelManager>
         }
         else
         {
-            if (!Resources.TryLoadText(LastResource, out var text, out var problem)) throw new LoadFailure(problem!);
+            if (!Resources.TryLoadText(LastResource, out var text, out var problem)) throw new LevelFileException(problem!);
             doc = JsonDocument.Parse(text!.Replace("\r\n", ""));
         }
         if (!ReferenceEquals(dJsonData, doc)) dJsonData?.Dispose();
         dJsonData = doc;
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new LoadFailure("the level is not a JSON object");
+        if (root.ValueKind != JsonValueKind.Object) throw new LevelFileException("the level is not a JSON object");
         return root;
     }
 
     /// <summary>Shots: the file's count, the challenge carry-over, the level-start count, the stored override and the minimum of 3.</summary>
-    private void ReadShots(JsonElement root, int n)
+    private void ReadShots(LevelFile file, int n)
     {
-        iBubbleCount = Number(root, "BallNumber");
-        if (iBubbleCount < 0 || iBubbleCount > MaxShots)
-            throw new LoadFailure($"\"BallNumber\" is {Num(iBubbleCount)}, outside 0 to {Num(MaxShots)}");
+        iBubbleCount = file.BallNumber;
 
         var dm = DataManager.Instance;
         if (dareIndex == 0) dm.iDareBushu = iBubbleCount;
@@ -231,126 +237,47 @@ public sealed partial class LevelManager : Singleton<LevelManager>
         if (iBubbleCount <= 2) iBubbleCount = 3;
     }
 
-    private void ReadStars(JsonElement root)
-    {
-        var star = Section(root, "Star");
-        star1 = Number(star, "star1", "Star");
-        star2 = Number(star, "star2", "Star");
-        star3 = Number(star, "star3", "Star");
-    }
-
-    private void ReadShooter(JsonElement root)
-    {
-        if (!OptionalSection(root, "ReadyBubble", out var ready)) return;
-        _ = TryNumber(ready, "R1", out R1) && TryNumber(ready, "R2", out R2)
-            && TryNumber(ready, "R3", out R3) && TryNumber(ready, "R4", out R4);
-    }
-
-    private void ReadPoles(JsonElement root, int n)
-    {
-        if (!OptionalSection(root, "Gang", out var gang)) return;
-        bool all = TryNumber(gang, "Gang1", out G1) && TryNumber(gang, "Gang2", out G2) && TryNumber(gang, "Gang3", out G3)
-                   && TryNumber(gang, "Gang4", out G4) && TryNumber(gang, "Gang5", out G5);
-        if (all && IsChallenge(n)) RandomiseChallengePoles();
-    }
-
-    private void ReadGoal(JsonElement root)
-    {
-        var type = Section(root, "LevelType");
-        iLevelType = Number(type, "Type", "LevelType");
-        iLevelCount = Number(type, "Number", "LevelType");
-        bRstart7 = false;
-    }
-
-    private void ReadSpawnChances(JsonElement root)
-    {
-        gemSpawnChance = new List<LevelObject>();
-        int index = 0;
-        foreach (var e in Array(root, "ObjChance"))
-        {
-            string where = $"ObjChance[{index++}]";
-            if (e.ValueKind != JsonValueKind.Object) throw new LoadFailure($"{where} is not an object");
-            gemSpawnChance.Add(new LevelObject(Text(e, "Key", where), IntText(e, "P", where)));
-        }
-    }
-
-    /// <summary>The board's bubbles (also the boss's list on boss levels) and their overlays.</summary>
-    private void ReadCells(JsonElement root)
-    {
-        LTbubble = new List<BUBBLEDATA>();
-        LTsub = new List<BUBBLEDATA>();
-        Lzqsub = new List<BUBBLEDATA>();
-        LTDown = new List<BUBBLEDATA>();
-        int index = 0;
-        foreach (var e in Array(root, "bubble"))
-        {
-            var cell = Cell(e, $"bubble[{index++}]", keyRequired: true);
-            LTbubble.Add(cell);
-            if (bBossHuang) LTbubbleBoss.Add(cell);
-        }
-        index = 0;
-        foreach (var e in Array(root, "sub")) LTsub.Add(Cell(e, $"sub[{index++}]", keyRequired: true));
-    }
-
-    private void ReadFlyingElf(JsonElement root)
-    {
-        if (!root.TryGetProperty("zqsub", out var zq) || zq.ValueKind != JsonValueKind.Array) return;
-        foreach (var e in zq.EnumerateArray())
-        {
-            if (!TryCell(e, keyRequired: false, out var cell)) break;
-            Lzqsub.Add(cell);
-            bflylevel = true;
-        }
-    }
-
-    private void ReadMarks(JsonElement root)
-    {
-        if (!root.TryGetProperty("down", out var down) || down.ValueKind != JsonValueKind.Array) return;
-        foreach (var e in down.EnumerateArray())
-        {
-            if (!TryCell(e, keyRequired: true, out var cell)) break;
-            LTDown.Add(cell);
-        }
-    }
-
     /// <summary>A level whose goal cannot be met would never end: it is refused before the board is built.</summary>
     private void CheckGoal()
     {
         if (GoalProblem(iLevelType, iLevelCount, bBossHuang || bflylevel, LTbubble, gemSpawnChance) is { } problem)
-            throw new LoadFailure(problem);
+            throw new LevelFileException(problem);
     }
 
     /// <summary>
     /// Why a level's goal cannot be met, or null: an unknown goal kind, a goal of 0 or less or beyond
     /// <see cref="MaxGoal"/>, or (on an ordinary level) more elves to free than the board holds. Random cells
-    /// that may draw an elf leave the count open. Also used by the level checks outside the game.
+    /// that may draw an elf leave the count open. Also used by the level checks outside the game, which hand in
+    /// the tables they read (null: the game's loaded tables).
     /// </summary>
-    public static string? GoalProblem(int type, int count, bool goalIsNotElves, IReadOnlyList<BUBBLEDATA> bubbles, IReadOnlyList<LevelObject> chances)
+    public static string? GoalProblem(int type, int count, bool goalIsNotElves, IReadOnlyList<BUBBLEDATA> bubbles, IReadOnlyList<LevelObject> chances,
+        Dictionary<string, Dictionary<string, string>>? bubbleTable = null, Dictionary<string, Dictionary<string, string>>? levelTypes = null)
     {
-        if (!KnownLevelType(type)) return $"\"LevelType.Type\" {Num(type)} is not a goal kind the game knows";
+        if (!KnownLevelType(type, levelTypes ?? DataManager.Instance.dDataLevelTypeAndRemark))
+            return $"\"LevelType.Type\" {Num(type)} is not a goal kind the game knows";
         if (count <= 0) return $"\"LevelType.Number\" is {Num(count)}: a goal must be 1 or more";
         if (count > MaxGoal) return $"\"LevelType.Number\" is {Num(count)}, more than {Num(MaxGoal)}";
         if (goalIsNotElves) return null;
+        var kinds = bubbleTable ?? BubbleTable.Rows;
         int elves = 0;
         bool randomElves = false;
-        foreach (var c in chances) randomElves |= IsElf(c.key);
+        foreach (var c in chances) randomElves |= IsElf(kinds, c.key);
         foreach (var b in bubbles)
         {
             if (b.i != 0) continue;
             if (b.key == "@") { if (randomElves) return null; continue; }
-            if (IsElf(b.key)) elves++;
+            if (IsElf(kinds, b.key)) elves++;
         }
         if (elves < count) return $"the goal is to free {Num(count)} elves but the board holds {Num(elves)}";
         return null;
     }
 
-    private static bool IsElf(string key) =>
-        BubbleTable.Rows.TryGetValue(key, out var row) && row.TryGetValue("attributes", out var a) && a is "100" or "101";
+    private static bool IsElf(Dictionary<string, Dictionary<string, string>> kinds, string key) =>
+        kinds.TryGetValue(key, out var row) && row.TryGetValue("attributes", out var a) && a is "100" or "101";
 
-    private static bool KnownLevelType(int type)
+    private static bool KnownLevelType(int type, Dictionary<string, Dictionary<string, string>> kinds)
     {
         if (type == 0) return true; // counts as 1
-        var kinds = DataManager.Instance.dDataLevelTypeAndRemark;
         return kinds.Count > 0 ? kinds.ContainsKey(Num(type)) : type >= 1 && type <= MaxLevelType;
     }
 
@@ -480,111 +407,4 @@ public sealed partial class LevelManager : Singleton<LevelManager>
     }
 
     private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
-
-    // ---- JSON reading ----
-
-    private sealed class LoadFailure(string message) : Exception(message);
-
-    private static JsonElement Section(JsonElement root, string key)
-    {
-        if (!root.TryGetProperty(key, out var e)) throw new LoadFailure($"the required key \"{key}\" is missing");
-        if (e.ValueKind != JsonValueKind.Object) throw new LoadFailure($"\"{key}\" must be an object, not {Kind(e)}");
-        return e;
-    }
-
-    private static bool OptionalSection(JsonElement root, string key, out JsonElement section)
-    {
-        section = default;
-        if (!root.TryGetProperty(key, out var e) || e.ValueKind != JsonValueKind.Object) return false;
-        section = e;
-        return true;
-    }
-
-    private static JsonElement.ArrayEnumerator Array(JsonElement root, string key)
-    {
-        if (!root.TryGetProperty(key, out var e)) throw new LoadFailure($"the required key \"{key}\" is missing");
-        if (e.ValueKind != JsonValueKind.Array) throw new LoadFailure($"\"{key}\" must be an array, not {Kind(e)}");
-        return e.EnumerateArray();
-    }
-
-    private static int Number(JsonElement obj, string key, string? section = null)
-    {
-        string name = section == null ? $"\"{key}\"" : $"\"{section}.{key}\"";
-        if (!obj.TryGetProperty(key, out var e)) throw new LoadFailure($"the required key {name} is missing");
-        if (!TryNumberValue(e, out int v)) throw new LoadFailure($"{name} must be a number that fits 32 bits, not {Kind(e)}");
-        return v;
-    }
-
-    private static bool TryNumber(JsonElement obj, string key, out int value)
-    {
-        value = 0;
-        return obj.TryGetProperty(key, out var e) && TryNumberValue(e, out value);
-    }
-
-    /// <summary>A JSON number, a real one truncated toward zero.</summary>
-    private static bool TryNumberValue(JsonElement e, out int value)
-    {
-        value = 0;
-        if (e.ValueKind != JsonValueKind.Number) return false;
-        if (e.TryGetInt32(out value)) return true;
-        if (!e.TryGetDouble(out var d)) return false;
-        d = Math.Truncate(d);
-        if (d < int.MinValue || d > int.MaxValue) return false;
-        value = (int)d;
-        return true;
-    }
-
-    /// <summary>An integer text: a JSON number, or a string holding a decimal integer.</summary>
-    private static bool TryIntTextValue(JsonElement e, out int value)
-    {
-        if (e.ValueKind == JsonValueKind.String)
-            return int.TryParse(e.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-        return TryNumberValue(e, out value);
-    }
-
-    private static int IntText(JsonElement obj, string key, string where)
-    {
-        if (!obj.TryGetProperty(key, out var e)) throw new LoadFailure($"{where} lacks \"{key}\"");
-        if (!TryIntTextValue(e, out int v)) throw new LoadFailure($"{where}.{key} is not an integer: {e.GetRawText()}");
-        return v;
-    }
-
-    private static string Text(JsonElement obj, string key, string where)
-    {
-        if (!obj.TryGetProperty(key, out var e)) throw new LoadFailure($"{where} lacks \"{key}\"");
-        if (e.ValueKind != JsonValueKind.String) throw new LoadFailure($"{where}.{key} must be a text, not {Kind(e)}");
-        return e.GetString()!;
-    }
-
-    private static BUBBLEDATA Cell(JsonElement e, string where, bool keyRequired)
-    {
-        if (e.ValueKind != JsonValueKind.Object) throw new LoadFailure($"{where} is not an object");
-        string key = keyRequired ? Text(e, "key", where)
-            : e.TryGetProperty("key", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
-        return new BUBBLEDATA(key, IntText(e, "x", where), IntText(e, "y", where), IntText(e, "s", where), IntText(e, "i", where));
-    }
-
-    private static bool TryCell(JsonElement e, bool keyRequired, out BUBBLEDATA cell)
-    {
-        try
-        {
-            cell = Cell(e, "", keyRequired);
-            return true;
-        }
-        catch (LoadFailure)
-        {
-            cell = default;
-            return false;
-        }
-    }
-
-    private static string Kind(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.True or JsonValueKind.False => "true/false",
-        _ => "null",
-    };
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hexpop.Board;
+using Hexpop.Content;
 using Hexpop.LevelFlow;
 using Hexpop.Platform;
 using Hexpop.PlayerData;
@@ -104,7 +105,7 @@ public static class EditorSession
             Draft = draft;
             return null;
         }
-        catch (LevelFile.FormatException e)
+        catch (LevelFileException e)
         {
             return e.Message;
         }
@@ -125,7 +126,7 @@ public static class EditorSession
     /// Writes the draft to <paramref name="path"/> (a temporary file renamed over it, so a failed write never
     /// leaves half a level) and returns the faults the check finds in what was written. Throws on a write failure.
     /// </summary>
-    public static List<EditorFault> Save(string path)
+    public static IReadOnlyList<DataFault> Save(string path)
     {
         var draft = EnsureDraft();
         var text = draft.Level.Write();
@@ -136,8 +137,12 @@ public static class EditorSession
         File.Move(temp, path, overwrite: true);
         FilePath = path;
         draft.MarkSaved();
-        return EditorCheck.Faults(text);
+        return DataCheck.CheckLevel(Path.GetFileName(path), text);
     }
+
+    /// <summary>What the data check finds in the draft, judged as the level it is test-played as.</summary>
+    public static IReadOnlyList<DataFault> Check() =>
+        DataCheck.CheckLevel(Path.GetFileName(LevelManager.LevelResource(PlayAs)), EnsureDraft().Level.Write());
 
     // ---- test-play -------------------------------------------------------------------------------------
 
@@ -145,10 +150,10 @@ public static class EditorSession
     /// Plays the draft in the level scene. Returns the faults that keep it from loading (nothing starts then),
     /// or an empty list once the level is on its way.
     /// </summary>
-    public static List<EditorFault> StartTestPlay()
+    public static IReadOnlyList<DataFault> StartTestPlay()
     {
         var text = EnsureDraft().Level.Write();
-        var faults = EditorCheck.Faults(text);
+        var faults = Blocking(Check(), text);
         if (faults.Count > 0 || TestPlaying) return faults;
 
         _home = DataFolder.Path;
@@ -174,6 +179,29 @@ public static class EditorSession
         Log.Info($"test-playing the edited level as level {PlayAs.ToString(CultureInfo.InvariantCulture)}");
         SceneManager.ChangeScene(EnumSceneType.GameScene);
         return faults;
+    }
+
+    /// <summary>
+    /// The faults that keep a level from being played: it does not load, its goal cannot be met, the shooter
+    /// has no colour to draw, or a cell the board cannot build. Content advice (stars that do not rise, a
+    /// weight of 0) does not hold a test-play back.
+    /// </summary>
+    public static List<DataFault> Blocking(IReadOnlyList<DataFault> faults, string text)
+    {
+        var name = Path.GetFileName(LevelManager.LevelResource(PlayAs));
+        var list = faults.Where(f => f.Row >= 0 || f.Col >= 0).ToList();
+        try
+        {
+            var level = LevelFile.Parse(text);
+            if (LevelManager.GoalProblem(level.Type, level.Goal, PlayAs >= 80000 || level.IsFlying, level.Bubbles, level.ObjChance) is { } goal)
+                list.Add(new DataFault(name, 0, -1, -1, goal));
+            if (level.ObjChance.Count == 0) list.Add(new DataFault(name, 0, -1, -1, "\"ObjChance\" is empty: the shooter has no colour to draw"));
+        }
+        catch (LevelFileException e)
+        {
+            list.Insert(0, new DataFault(name, 0, -1, -1, "the level does not load: " + e.Message));
+        }
+        return list;
     }
 
     /// <summary>Back from a test-play: the player's own save again, the level resource as it was, the copy gone.</summary>

@@ -162,7 +162,7 @@ public sealed class LevelDraft
             Level.Subs.RemoveAll(b => b.row == r && b.col == c);
             Level.Marks.RemoveAll(b => b.row == r && b.col == c);
         }
-        Level.FlyingElf.RemoveAll(b => b.row == row && b.col == col);
+        Level.Flying.RemoveAll(b => b.row == row && b.col == col);
     }
 
     private string? Place(EditorBrush brush, int row, int col)
@@ -172,9 +172,14 @@ public sealed class LevelDraft
             case BrushLayer.Bubble:
                 if (BubbleAt(row, col) is { } old && old.key == brush.Key && old.i == 0) return null;
                 EraseBubble(row, col);
+                Level.Flying.RemoveAll(b => b.row == row && b.col == col);
                 if (IsLarge(brush.Key))
                 {
-                    foreach (var n in BubbleSpawner.GetAround(row, col)) EraseBubble((int)n.X, (int)n.Y);
+                    foreach (var n in BubbleSpawner.GetAround(row, col))
+                {
+                    EraseBubble((int)n.X, (int)n.Y);
+                    Level.Flying.RemoveAll(b => b.row == (int)n.X && b.col == (int)n.Y);
+                }
                     Level.Bubbles.Add(new BUBBLEDATA(brush.Key, row, col));
                     foreach (var n in BubbleSpawner.GetAround(row, col)) Level.Bubbles.Add(new BUBBLEDATA(brush.Key, (int)n.X, (int)n.Y, 0, 1));
                 }
@@ -185,9 +190,10 @@ public sealed class LevelDraft
             case BrushLayer.Mark:
                 return Lay(Level.Marks, brush.Key, row, col);
             default:
-                // The board keeps one flying elf: the last start wins, so the editor keeps only one.
-                Level.FlyingElf.Clear();
-                Level.FlyingElf.Add(new BUBBLEDATA(brush.Key, row, col));
+                // The board keeps one flying elf (the last start wins), and it flies from an empty cell.
+                EraseBubble(row, col);
+                Level.Flying.Clear();
+                Level.Flying.Add(new BUBBLEDATA(brush.Key, row, col));
                 return null;
         }
     }

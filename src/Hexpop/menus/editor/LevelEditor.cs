@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Hexpop.Board;
+using Hexpop.Content;
 using Hexpop.Platform;
 using Hexpop.PlayerData;
 
@@ -31,7 +32,7 @@ public sealed class LevelEditor : Component
     public LevelDraft Draft => EditorSession.EnsureDraft();
     public EditorTool Tool { get; private set; } = EditorTool.Place;
     public EditorBrush Brush { get; private set; } = new(BrushLayer.Bubble, "A");
-    public IReadOnlyList<EditorFault> Faults => _faults;
+    public IReadOnlyList<DataFault> Faults => _faults;
     public bool SettingsOpen => _settings?.ActiveSelf == true;
     public bool Typing { get; private set; }
     public string FileField => _fileText;
@@ -40,7 +41,7 @@ public sealed class LevelEditor : Component
     private GameObject _board = null!;
     private readonly Dictionary<(int, int), CellLook> _cells = new();
     private readonly List<GameObject> _faultMarks = new();
-    private List<EditorFault> _faults = new();
+    private IReadOnlyList<DataFault> _faults = Array.Empty<DataFault>();
     private GameObject? _hover;
     private GameObject? _settings;
     private UIText? _status, _file, _rows, _brushText;
@@ -171,7 +172,7 @@ public sealed class LevelEditor : Component
         foreach (var s in level.Subs) subs[(s.row, s.col)] = s.key;
         var marks = new Dictionary<(int, int), string>();
         foreach (var s in level.Marks) marks[(s.row, s.col)] = s.key;
-        var elf = level.FlyingElf.Count > 0 ? (level.FlyingElf[^1].row, level.FlyingElf[^1].col) : (-1, -1);
+        var elf = level.Flying.Count > 0 ? (level.Flying[^1].row, level.Flying[^1].col) : (-1, -1);
         foreach (var (cell, look) in _cells)
         {
             if (cell == elf)
@@ -208,7 +209,7 @@ public sealed class LevelEditor : Component
         _faultMarks.Clear();
         foreach (var f in _faults)
         {
-            if (!f.AtCell || !BubbleSpawner.IsValidPos(f.Row, f.Col)) continue;
+            if (!BubbleSpawner.IsValidPos(f.Row, f.Col)) continue;
             var ring = Ring("fault", new ColorF(1f, 0.15f, 0.1f, 1f), 0.95f, 5);
             ring.LocalPosition = new Vector3(BubbleSpawner.GetPosByRowAndCol(f.Row, f.Col), -2f);
             _faultMarks.Add(ring);
@@ -372,7 +373,7 @@ public sealed class LevelEditor : Component
         float y = 370f;
         Row(_settings, -178f, ref y, "Editor_Shots", "", f => N(f.BallNumber), (f, d) => f.BallNumber = Math.Clamp(f.BallNumber + d, 0, LevelManager.MaxShots));
         Row(_settings, -178f, ref y, "Editor_GoalKind", "", f => N(f.Type), (f, d) => f.Type = Math.Clamp(f.Type + d, 1, LevelManager.MaxLevelType));
-        Row(_settings, -178f, ref y, "Editor_GoalCount", "", f => N(f.Number), (f, d) => f.Number = Math.Clamp(f.Number + d, 1, LevelManager.MaxGoal));
+        Row(_settings, -178f, ref y, "Editor_GoalCount", "", f => N(f.Goal), (f, d) => f.Goal = Math.Clamp(f.Goal + d, 1, LevelManager.MaxGoal));
         for (int i = 1; i <= 3; i++)
         {
             int k = i;
@@ -381,7 +382,7 @@ public sealed class LevelEditor : Component
         for (int i = 0; i < 4; i++)
         {
             int k = i;
-            Row(_settings, -178f, ref y, "Editor_Ready", N(k + 1), f => N(f.Ready[k]), (f, d) => f.Ready[k] = Math.Max(0, f.Ready[k] + d));
+            Row(_settings, -178f, ref y, "Editor_Ready", N(k + 1), f => N(Ready(f, k)), (f, d) => SetReady(f, k, Math.Max(0, Ready(f, k) + d)));
         }
         Row(_settings, -178f, ref y, "Editor_PlayAs", "", _ => N(EditorSession.PlayAs), null);
 
@@ -389,7 +390,7 @@ public sealed class LevelEditor : Component
         for (int i = 0; i < 5; i++)
         {
             int k = i;
-            Row(_settings, 178f, ref y, "Editor_Pole", N(k + 1), f => f.Gang[k] == 1 ? "\u2714" : "\u2013", (f, _) => f.Gang[k] = f.Gang[k] == 1 ? 0 : 1);
+            Row(_settings, 178f, ref y, "Editor_Pole", N(k + 1), f => Pole(f, k) == 1 ? "\u2714" : "\u2013", (f, _) => SetPole(f, k, Pole(f, k) == 1 ? 0 : 1));
         }
         var head = PanelLook.Label(_settings, "ChancesTitle", new Vector2(178f, y), new Vector2(330f, 40f), 24f, new ColorF(1f, 0.9f, 0.5f, 1f));
         head.Bold = true;
@@ -401,8 +402,12 @@ public sealed class LevelEditor : Component
     }
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-    private static int Star(LevelFile f, int k) => k == 1 ? f.Star1 : k == 2 ? f.Star2 : f.Star3;
-    private static void SetStar(LevelFile f, int k, int v) { if (k == 1) f.Star1 = v; else if (k == 2) f.Star2 = v; else f.Star3 = v; }
+    private static int Star(LevelFile f, int k) => k == 1 ? f.star1 : k == 2 ? f.star2 : f.star3;
+    private static void SetStar(LevelFile f, int k, int v) { if (k == 1) f.star1 = v; else if (k == 2) f.star2 = v; else f.star3 = v; }
+    private static int Ready(LevelFile f, int k) => k switch { 0 => f.R1, 1 => f.R2, 2 => f.R3, _ => f.R4 };
+    private static void SetReady(LevelFile f, int k, int v) { switch (k) { case 0: f.R1 = v; break; case 1: f.R2 = v; break; case 2: f.R3 = v; break; default: f.R4 = v; break; } }
+    private static int Pole(LevelFile f, int k) => k switch { 0 => f.G1, 1 => f.G2, 2 => f.G3, 3 => f.G4, _ => f.G5 };
+    private static void SetPole(LevelFile f, int k, int v) { switch (k) { case 0: f.G1 = v; break; case 1: f.G2 = v; break; case 2: f.G3 = v; break; case 3: f.G4 = v; break; default: f.G5 = v; break; } }
 
     private void Row(GameObject parent, float x, ref float y, string textId, string arg, Func<LevelFile, string> read, Action<LevelFile, int>? change)
     {
@@ -473,12 +478,12 @@ public sealed class LevelEditor : Component
     private const int MaxChancesShown = 8;
     private readonly List<UIImage> _chancePictures = new();
 
-    // A weight taken below 0 takes the kind off the list.
+    // A weight taken below 1 takes the kind off the list.
     private static void ChangeChance(LevelFile f, int k, int d)
     {
         if (k >= f.ObjChance.Count) return;
         var e = f.ObjChance[k];
-        if (e.value + d < 0) f.ObjChance.RemoveAt(k);
+        if (e.value + d < 1) f.ObjChance.RemoveAt(k);
         else f.ObjChance[k] = new LevelObject(e.key, e.value + d);
     }
 
@@ -536,7 +541,7 @@ public sealed class LevelEditor : Component
     {
         EditorSession.New();
         _fileText = "";
-        _faults = new();
+        _faults = Array.Empty<DataFault>();
         RefreshAll();
         Say("Editor_NewDone");
     }
@@ -577,7 +582,7 @@ public sealed class LevelEditor : Component
             return;
         }
         _fileText = path;
-        _faults = EditorCheck.Faults(Draft.Level.Write());
+        _faults = EditorSession.Check();
         RefreshAll();
         if (_faults.Count == 0) Say("Editor_Opened", path);
         else ShowFaults("Editor_SavedFaults");
@@ -603,9 +608,9 @@ public sealed class LevelEditor : Component
     private void ShowFaults(string id)
     {
         var first = _faults[0];
-        string where = first.AtCell ? $"({N(first.Row)}, {N(first.Col)}) " : "";
+        string where = first.Row >= 0 ? $"({N(first.Row)}, {N(first.Col)}) " : "";
         Say(id, N(_faults.Count) + ": " + where + first.Reason);
-        if (first.AtCell && (first.Row * RowStep < TopViewY - ViewY || first.Row > (TopViewY - ViewY) / RowStep + 12)) ScrollToRow(Math.Max(0, first.Row - 3));
+        if (first.Row >= 0 && (first.Row * RowStep < TopViewY - ViewY || first.Row > (TopViewY - ViewY) / RowStep + 12)) ScrollToRow(Math.Max(0, first.Row - 3));
     }
 
     private void Say(string id, string value = "")

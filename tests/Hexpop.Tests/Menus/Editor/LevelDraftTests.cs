@@ -24,7 +24,7 @@ public class LevelDraftTests
 
     private static string KeyAt(LevelDraft d, int r, int c) => d.BubbleAt(r, c)?.key ?? "-";
 
-    public static TheoryData<string> Edits => new() { "place", "erase", "fill", "mirror place", "large bubble", "overlay", "flying elf", "shots", "random kind weight" };
+    public static TheoryData<string> Edits => new() { "place", "erase", "fill", "mirror place", "large bubble", "overlay", "flying elf", "shots", "random kind weight", "pole" };
 
     private static void DoEdit(LevelDraft d, string edit)
     {
@@ -39,6 +39,7 @@ public class LevelDraftTests
             case "flying elf": d.Edit(_ => d.Apply(EditorTool.Place, EditorBrush.FlyingElfStart, 6, 2)); break;
             case "shots": d.Edit(f => f.BallNumber += 5); break;
             case "random kind weight": d.Edit(f => f.ObjChance[2] = new LevelObject("C", 40)); break;
+            case "pole": d.Edit(f => f.G3 = 1); break;
         }
     }
 
@@ -63,7 +64,7 @@ public class LevelDraftTests
         d.Undo();
         d.Undo();
         Assert.Equal(-1, d.BubbleIndex(3, 4));
-        d.Edit(f => f.Star1 = 1);
+        d.Edit(f => f.star1 = 1);
         Assert.False(d.CanRedo);
     }
 
@@ -133,7 +134,7 @@ public class LevelDraftTests
 
         d.Apply(EditorTool.Erase, A, 2, 5); // a part cell erases the whole bubble
         Assert.DoesNotContain(d.Level.Bubbles, b => b.key == "HBoss");
-        Assert.DoesNotContain(EditorCheck.Faults(d.Level.Write()), f => f.AtCell);
+        Assert.DoesNotContain(Hexpop.Content.DataCheck.CheckLevel("big.txt", d.Level.Write()), f => f.Row >= 0);
     }
 
     [Fact]
@@ -155,7 +156,7 @@ public class LevelDraftTests
                 foreach (var (r, c, k) in cells)
                     d.Edit(_ => d.Apply(EditorTool.Place, new EditorBrush(BrushLayer.Bubble, k), r, c));
                 d.Edit(_ => d.Apply(EditorTool.Place, new EditorBrush(BrushLayer.Overlay, "L"), 0, 1));
-                d.Edit(f => { f.BallNumber = 12; f.Gang[0] = 1; });
+                d.Edit(f => { f.BallNumber = 12; f.G1 = 1; });
                 path = EditorSession.ResolveName("my level");
                 Assert.Equal(Path.Combine(folder, "levels", "my level.txt"), path);
                 Assert.Empty(EditorSession.Save(path));
