@@ -13,7 +13,7 @@ public sealed class EditorReturn : Component
     public static void Add()
     {
         var canvas = SceneRegistry.Find("Canvas") ?? PanelLook.SceneCanvas();
-        var go = new GameObject(ButtonName, canvas) { LocalPosition = new Vector3(-250f, -610f, 0f) };
+        var go = new GameObject(ButtonName, canvas) { LocalPosition = new Vector3(-240f, -185f, 0f) };
         var img = go.AddComponent<UIImage>();
         img.Sprite = PanelLook.ButtonSprite(ButtonColour.Orange);
         img.Size = new Vector2(200f, 50f);

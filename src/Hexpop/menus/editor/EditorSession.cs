@@ -27,6 +27,9 @@ public static class EditorSession
     /// <summary>The launch goes straight to the editor once the title has loaded.</summary>
     public static bool LaunchIntoEditor { get; set; }
 
+    public static EditorTool Tool { get; set; } = EditorTool.Place;
+    public static EditorBrush Brush { get; set; } = new(BrushLayer.Bubble, "A");
+
     /// <summary>The edit is being test-played; scene changes away from the level come back to the editor.</summary>
     public static bool TestPlaying { get; private set; }
 
@@ -35,6 +38,7 @@ public static class EditorSession
     static EditorSession() => Runtime.AddResetHook(() =>
     {
         Draft = null; FilePath = null; PlayAs = DefaultPlayAs; OpenAtStart = null; LaunchIntoEditor = false;
+        Tool = EditorTool.Place; Brush = new(BrushLayer.Bubble, "A");
         TestPlaying = false; _home = _playFolder = _previousMapping = _recordFolder = null;
     });
 

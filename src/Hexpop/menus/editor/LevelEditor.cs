@@ -30,8 +30,9 @@ public sealed class LevelEditor : Component
     public static LevelEditor? Instance { get; private set; }
 
     public LevelDraft Draft => EditorSession.EnsureDraft();
-    public EditorTool Tool { get; private set; } = EditorTool.Place;
-    public EditorBrush Brush { get; private set; } = new(BrushLayer.Bubble, "A");
+    // The tool and brush are the session's, so a test-play comes back to them.
+    public EditorTool Tool { get => EditorSession.Tool; private set => EditorSession.Tool = value; }
+    public EditorBrush Brush { get => EditorSession.Brush; private set => EditorSession.Brush = value; }
     public IReadOnlyList<DataFault> Faults => _faults;
     public bool SettingsOpen => _settings?.ActiveSelf == true;
     public bool Typing { get; private set; }
@@ -145,12 +146,15 @@ public sealed class LevelEditor : Component
     /// <summary>The picture of a palette entry or a cell's content.</summary>
     public static string PictureOf(EditorBrush brush) => brush.Layer switch
     {
-        BrushLayer.Bubble when brush.Key == "@" => "Img/bubble/bubble_45",
+        BrushLayer.Bubble when brush.Key == "@" => RandomPicture,
         BrushLayer.Bubble => BubbleTable.Has(brush.Key) ? BubbleObj.BubbleSpritePath(Math.Max(1, BubbleTable.Img(brush.Key))) : "Img/fx/glow_ring",
         BrushLayer.Overlay => OverlayPicture(brush.Key),
         BrushLayer.Mark => "Img/overlay/energy_skill" + brush.Key[^1],
         _ => BubbleObj.BubbleSpritePath(BubbleTable.Has("ZQ") ? BubbleTable.Img("ZQ") : 11),
     };
+
+    /// <summary>A random cell: the colour-change swirl, since its kind is drawn when the board is built.</summary>
+    public const string RandomPicture = "Img/fx/color_change";
 
     private static string OverlayPicture(string key) => key switch
     {
@@ -181,9 +185,9 @@ public sealed class LevelEditor : Component
             }
             else if (bubbles.TryGetValue(cell, out var b))
             {
-                // A large bubble's part cells are hidden in the game; here they show as faint copies.
-                if (b.i != 0) Show(look.Bubble, PictureOf(new EditorBrush(BrushLayer.Bubble, b.key)), new ColorF(1f, 1f, 1f, 0.35f), 0.7f);
-                else Show(look.Bubble, PictureOf(new EditorBrush(BrushLayer.Bubble, b.key)), b.key == "@" ? new ColorF(0.8f, 0.8f, 0.85f, 1f) : ColorF.White, 1f);
+                // A large bubble's part cells show nothing in the game (its main picture covers them); here a faint ring says they are taken.
+                if (b.i != 0) Show(look.Bubble, "Img/fx/glow_ring", new ColorF(1f, 0.85f, 0.5f, 0.6f), 0.72f);
+                else Show(look.Bubble, PictureOf(new EditorBrush(BrushLayer.Bubble, b.key)), ColorF.White, b.key == "@" ? 0.62f : 1f);
             }
             else Show(look.Bubble, "Img/fx/glow_ring", EmptyCell, 0.72f);
             look.Overlay.Sprite = subs.TryGetValue(cell, out var sub) ? OverlayPicture(sub) : null;
@@ -283,10 +287,6 @@ public sealed class LevelEditor : Component
         _file.Wrap = false;
         Button(canvas, "SettingsBtn", "SettingsTitle", new Vector2(285f, 540f), new Vector2(140f, 52f), ButtonColour.Blue, ToggleSettings);
 
-        _rows = PanelLook.Label(canvas, "RowsText", new Vector2(300f, 480f), new Vector2(120f, 30f), 20f, ColorF.White);
-        _rows.Outline = PanelLook.LabelOutline;
-        _rows.OutlineWidth = 2;
-        _rows.RaycastTarget = false;
 
         Strip(canvas, "StatusBar", new Vector2(0f, -350f), new Vector2(720f, 40f));
         _status = PanelLook.Label(canvas, "StatusText", new Vector2(0f, -350f), new Vector2(700f, 38f), 20f, ColorF.White);
@@ -302,8 +302,12 @@ public sealed class LevelEditor : Component
         }
         var mirror = Button(canvas, "MirrorBtn", "Editor_Mirror", new Vector2(50f, -394f), new Vector2(110f, 48f), ButtonColour.Blue, ToggleMirror);
         _mirrorImg = mirror.GetComponent<UIImage>();
-        _brushText = PanelLook.Label(canvas, "BrushText", new Vector2(240f, -394f), new Vector2(230f, 44f), 22f, ColorF.White);
+        _brushText = PanelLook.Label(canvas, "BrushText", new Vector2(172f, -394f), new Vector2(126f, 44f), 22f, ColorF.White);
         _brushText.Wrap = false;
+        _rows = PanelLook.Label(canvas, "RowsText", new Vector2(298f, -394f), new Vector2(116f, 40f), 20f, new ColorF(1f, 0.9f, 0.6f, 1f));
+        _rows.Outline = PanelLook.LabelOutline;
+        _rows.OutlineWidth = 2;
+        _rows.RaycastTarget = false;
 
         var palette = new GameObject("Palette", canvas);
         _paletteMark = new GameObject("Selected", palette);
@@ -321,7 +325,6 @@ public sealed class LevelEditor : Component
             img.Sprite = PictureOf(brush);
             img.Size = new Vector2(40f, 40f);
             img.PreserveAspect = true;
-            if (brush == EditorBrush.Random) img.Color = new ColorF(0.8f, 0.8f, 0.85f, 1f);
             go.AddComponent<UIButton>().Click += () => SetBrush(brush);
             if (brush == EditorBrush.Random)
             {
@@ -390,7 +393,7 @@ public sealed class LevelEditor : Component
         for (int i = 0; i < 5; i++)
         {
             int k = i;
-            Row(_settings, 178f, ref y, "Editor_Pole", N(k + 1), f => Pole(f, k) == 1 ? "\u2714" : "\u2013", (f, _) => SetPole(f, k, Pole(f, k) == 1 ? 0 : 1));
+            Row(_settings, 178f, ref y, "Editor_Pole", N(k + 1), f => Pole(f, k) == 1 ? "\u2714" : "\u2013", (f, d) => SetPole(f, k, d > 0 ? 1 : 0));
         }
         var head = PanelLook.Label(_settings, "ChancesTitle", new Vector2(178f, y), new Vector2(330f, 40f), 24f, new ColorF(1f, 0.9f, 0.5f, 1f));
         head.Bold = true;
