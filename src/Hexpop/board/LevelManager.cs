@@ -110,22 +110,7 @@ public sealed partial class LevelManager : Singleton<LevelManager>
         {
             var file = LevelFile.Read(ReadDocument(bwww, www_dJsonData));
             ReadShots(file, n);
-            star1 = file.star1;
-            star2 = file.star2;
-            star3 = file.star3;
-            R1 = file.R1; R2 = file.R2; R3 = file.R3; R4 = file.R4;
-            G1 = file.G1; G2 = file.G2; G3 = file.G3; G4 = file.G4; G5 = file.G5;
-            if (file.AllPoles && IsChallenge(n)) RandomiseChallengePoles();
-            iLevelType = file.Type;
-            iLevelCount = file.Goal;
-            bRstart7 = false;
-            gemSpawnChance = file.ObjChance;
-            LTbubble = file.Bubbles;
-            if (bBossHuang) LTbubbleBoss.AddRange(file.Bubbles);
-            LTsub = file.Subs;
-            Lzqsub = file.Flying;
-            bflylevel = file.IsFlying;
-            LTDown = file.Marks;
+            TakeRecord(file, n);
             CheckGoal();
             Hexpop.Services.Analytics.LevelEvent("enter", n);
         }
@@ -235,6 +220,27 @@ public sealed partial class LevelManager : Singleton<LevelManager>
         int overrideCount = DataManager.GetUserDataI("DB_Level" + Num(n));
         if (overrideCount >= 1) iBubbleCount = Math.Min(overrideCount, MaxShots);
         if (iBubbleCount <= 2) iBubbleCount = 3;
+    }
+
+    /// <summary>Stars, shooter colours, poles (random ones added on challenge levels), goal, random kinds and the four cell lists, as the file gives them.</summary>
+    private void TakeRecord(LevelFile file, int n)
+    {
+        star1 = file.star1;
+        star2 = file.star2;
+        star3 = file.star3;
+        R1 = file.R1; R2 = file.R2; R3 = file.R3; R4 = file.R4;
+        G1 = file.G1; G2 = file.G2; G3 = file.G3; G4 = file.G4; G5 = file.G5;
+        if (file.AllPoles && IsChallenge(n)) RandomiseChallengePoles();
+        iLevelType = file.Type;
+        iLevelCount = file.Goal;
+        bRstart7 = false;
+        gemSpawnChance = file.ObjChance;
+        LTbubble = file.Bubbles;
+        if (bBossHuang) LTbubbleBoss.AddRange(file.Bubbles);
+        LTsub = file.Subs;
+        Lzqsub = file.Flying;
+        bflylevel = file.IsFlying;
+        LTDown = file.Marks;
     }
 
     /// <summary>A level whose goal cannot be met would never end: it is refused before the board is built.</summary>

@@ -61,8 +61,9 @@ public static class DataCheck
         CheckLevels(resourcesDir, content, faults);
         CheckPanelTable(resourcesDir, faults);
         TableRules.Check(tables, catalogue, faults);
+        CheckFigures(resourcesDir, catalogue, faults);
         if (catalogue != null) MapRules.Check(tables, catalogue, faults);
-        if (catalogue == null)
+        else
             faults.Add(new DataFault("", 0, -1, -1,
                 "pictures, sounds and map positions were not checked: no content catalogue is registered (the art layer provides one)"));
         return faults;
@@ -146,5 +147,32 @@ public static class DataCheck
         foreach (var screen in ScreenRegistry.Paths.Order(StringComparer.Ordinal))
             if (screen.StartsWith("UIPanel/", StringComparison.Ordinal) && !named.Contains(screen))
                 faults.Add(new DataFault(file, 0, -1, -1, $"no row names the panel screen \"{screen}\": that panel cannot open"));
+    }
+
+    /// <summary>Every figure file reads (a broken one is drawn as one whole picture instead) and names only drawn pictures.</summary>
+    private static void CheckFigures(string root, IContentCatalogue? art, List<DataFault> faults)
+    {
+        var dir = Path.Combine(root, "Figures");
+        if (!Directory.Exists(dir)) return;
+        foreach (var f in Directory.EnumerateFiles(dir, "*.json").Order(StringComparer.Ordinal))
+        {
+            string file = "Figures/" + Path.GetFileName(f);
+            string fig = Path.GetFileNameWithoutExtension(f);
+            if (!Resources.TryReadFile(f, out var text, out var problem))
+            {
+                faults.Add(new DataFault(file, 0, -1, -1, "the figure cannot be read: " + problem));
+                continue;
+            }
+            if (FigureRig.Parse(fig, text) is not { } rig)
+            {
+                faults.Add(new DataFault(file, 0, -1, -1, "the figure does not read: the game draws it as one whole picture"));
+                continue;
+            }
+            if (art == null) continue;
+            var sprites = rig.Parts.Select(p => p.Sprite).Concat(rig.Skins.Values.SelectMany(m => m.Values));
+            foreach (var sprite in sprites.Distinct(StringComparer.Ordinal))
+                if (!art.HasPicture(sprite))
+                    faults.Add(new DataFault(file, 0, -1, -1, $"the figure names the picture \"{sprite}\", which nothing draws"));
+        }
     }
 }

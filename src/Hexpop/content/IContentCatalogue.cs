@@ -1,8 +1,8 @@
 namespace Hexpop.Content;
 
 /// <summary>
-/// What the art and sound layer can make: picture paths ("Img/shop/heart_1"), sound clips (the "name" column of
-/// "Audio") and music themes. The game itself holds only names; hosts that draw and play register this with
+/// What the art and sound layer can make: picture paths ("Img/icon/heart"), sound clips (the "name" column of
+/// "Audio"). The game itself holds only names; hosts that draw and play register this with
 /// <see cref="Hexpop.Platform.GameServices"/> so the data check can tell a name nothing draws.
 /// </summary>
 public interface IContentCatalogue
@@ -11,5 +11,4 @@ public interface IContentCatalogue
     /// <summary>The size a picture covers on the reference screen, in reference pixels; null when nothing draws it.</summary>
     (float Width, float Height)? PictureSize(string path);
     bool HasClip(string name);
-    bool HasTheme(string name);
 }

@@ -48,6 +48,17 @@ internal static partial class LevelRules
             faults.Add(new DataFault(file, 0, -1, -1,
                 $"the star thresholds {Num(level.star1)}, {Num(level.star2)}, {Num(level.star3)} do not rise from above 0"));
 
+        int[] scripted = [level.R1, level.R2, level.R3, level.R4];
+        for (int k = 0; k < scripted.Length; k++)
+            if (scripted[k] is < 0 or > 5)
+                faults.Add(new DataFault(file, 0, -1, -1, $"\"ReadyBubble.R{Num(k + 1)}\" is {Num(scripted[k])}: a scripted shooter colour is 1 to 5, or 0 for none"));
+        int[] poles = [level.G1, level.G2, level.G3, level.G4, level.G5];
+        for (int k = 0; k < poles.Length; k++)
+            if (poles[k] is not (0 or 1))
+                faults.Add(new DataFault(file, 0, -1, -1, $"\"Gang.Gang{Num(k + 1)}\" is {Num(poles[k])}: a pole is offered (1) or not (0)"));
+        if (level.Bubbles.Count == 0)
+            faults.Add(new DataFault(file, 0, -1, -1, "the board is empty: \"bubble\" lists no bubble"));
+
         CheckChances(file, level, kinds, faults);
         var bubbles = CheckBubbles(file, level, kinds, faults);
         CheckLayer(file, "sub", level.Subs, BubbleObj.OverlayKeys, "overlay", bubbles, faults);
@@ -104,7 +115,18 @@ internal static partial class LevelRules
             if (b.key != "@" && !kinds.ContainsKey(b.key))
                 faults.Add(new DataFault(file, 0, b.row, b.col, $"{where} is not a kind of the \"Bubble\" table"));
         }
-        // A large bubble is a main cell with its part cells next to it; a part on its own is a stray picture-less bubble.
+        // A large bubble is a main cell with its part cells on every cell around it (its removal takes whatever
+        // is around it); a part on its own is a stray bubble with no picture.
+        foreach (var b in level.Bubbles)
+        {
+            if (b.i != 0 || Column(kinds, b.key, "shape") != 2 || !BubbleSpawner.IsValidPos(b.row, b.col)) continue;
+            foreach (var p in BubbleSpawner.GetAround(b.row, b.col))
+            {
+                int r = (int)p.X, c = (int)p.Y;
+                if (!(cells.TryGetValue((r, c), out var part) && part.i != 0 && part.key == b.key))
+                    faults.Add(new DataFault(file, 0, r, c, $"the large bubble \"{b.key}\" at ({Num(b.row)}, {Num(b.col)}) has no part cell here"));
+            }
+        }
         foreach (var b in level.Bubbles)
         {
             if (b.i == 0 || !BubbleSpawner.IsValidPos(b.row, b.col)) continue;

@@ -20,7 +20,7 @@ internal static class MapRules
         {
             var path = MapLayout.PicturePath(i + 1);
             if (art.PictureSize(path) is { } s) sizes[i] = new Vector2(s.Width, s.Height);
-            else faults.Add(new DataFault("", 0, -1, -1, $"map {Num(i + 1)} shows \"{path}\", which nothing draws"));
+            else faults.Add(new DataFault(path, 0, -1, -1, $"map {Num(i + 1)} shows this picture, which nothing draws"));
         }
         if (tables.TryGetValue("MapBtnConfig", out var buttons)) CheckButtons(buttons, sizes, dm, faults);
         if (tables.TryGetValue("MapBtnConfig_min", out var dots)) CheckDots(dots, sizes, dm, faults);

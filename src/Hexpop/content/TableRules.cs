@@ -39,6 +39,9 @@ internal static class TableRules
         ("LevelReward", "RewardID", RewardIcon, (_, _) => true),
     ];
 
+    /// <summary>Tables whose row keys are level numbers.</summary>
+    private static readonly string[] LevelKeyed = ["levelTypeAndRemark", "Mapicon", "LevelReward"];
+
     /// <summary>The picture of a reward kind (the reward pop-up, the chests, the shop and the calendars show it).</summary>
     private const string RewardIcon = "Img/SigninUI/signin_icon_";
 
@@ -70,6 +73,13 @@ internal static class TableRules
             for (int n = 1; n <= DataCheck.LastLevel; n++)
                 if (!remarks.Rows.TryGetValue(Num(n), out var row) || !row.TryGetValue("sRemark", out var id) || id.Length == 0)
                     faults.Add(new DataFault(remarks.File, 0, -1, -1, $"level {Num(n)} has no description (no row or an empty \"sRemark\")"));
+
+        // Tables keyed by level number name only levels of the map.
+        foreach (var name in LevelKeyed)
+            if (tables.TryGetValue(name, out var t))
+                foreach (var key in t.Rows.Keys)
+                    if (key.Length > 0 && !(int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= DataCheck.LastLevel))
+                        faults.Add(new DataFault(t.File, t.LineOf(key), -1, -1, $"the row \"{key}\" names no level of the map (1 to {Num(DataCheck.LastLevel)})"));
 
         CheckBubbleTable(tables.GetValueOrDefault("Bubble"), art, faults);
         if (art == null) return;

@@ -48,10 +48,14 @@ public sealed class DataCheckTests : IDisposable
         { "unknown kind", "Data/level/Level_1.txt", 0, 0, 2, "not a kind of the \"Bubble\" table" },
         { "unknown overlay", "Data/level/Level_1.txt", 0, 0, 4, "not an overlay" },
         { "overlay on an empty cell", "Data/level/Level_1.txt", 0, 9, 0, "no bubble" },
+        { "large bubble short of a part", "Data/level/Level_80001.txt", 0, 4, 6, "\"HBoss\" at (3, 5) has no part cell here" },
         { "stray part of a large bubble", "Data/level/Level_1.txt", 0, 0, 5, "not a large kind" },
         { "random kind that is no colour", "Data/level/Level_1.txt", 0, -1, -1, "not one of the five colours" },
         // Shots, stars, goals.
         { "two shots", "Data/level/Level_4.txt", 0, -1, -1, "at least 3 shots" },
+        { "scripted colour out of range", "Data/level/Level_4.txt", 0, -1, -1, "\"ReadyBubble.R3\" is 9" },
+        { "pole switch neither on nor off", "Data/level/Level_4.txt", 0, -1, -1, "\"Gang.Gang2\" is 2" },
+        { "empty board", "Data/level/Level_80002.txt", 0, -1, -1, "the board is empty" },
         { "stars falling", "Data/level/Level_4.txt", 0, -1, -1, "do not rise" },
         { "more elves to free than held", "Data/level/Level_5.txt", 0, -1, -1, "the goal is to free 40 elves" },
         { "two flying elves", "Data/level/Level_5.txt", 0, -1, -1, "lists 2" },
@@ -59,6 +63,7 @@ public sealed class DataCheckTests : IDisposable
         { "boss level without a boss", "Data/level/Level_80003.txt", 0, -1, -1, "no boss bubble" },
         // Texts.
         { "description naming no text", "Data/levelTypeAndRemark.txt", 9, -1, -1, "\"NoSuchText\"" },
+        { "reward of a level the map lacks", "Data/LevelReward.txt", 3, -1, -1, "\"601\" names no level" },
         { "level without a description", "Data/levelTypeAndRemark.txt", 0, -1, -1, "level 600 has no description" },
         { "text empty in one language", "Data/Language.txt", 3, -1, -1, "empty in German" },
         { "style of no text", "Data/LanguageStyle_Simplified_Chinese.txt", 20, -1, -1, "styles a text" },
@@ -66,6 +71,8 @@ public sealed class DataCheckTests : IDisposable
         { "picture nothing draws", "Data/Mapicon.txt", 3, -1, -1, "\"Img/levelmap/no_such_icon\"" },
         { "bubble picture beyond the list", "Data/Bubble.txt", 3, -1, -1, "the board has pictures 1 to 60" },
         { "sound with no clip", "Data/Audio.txt", 3, -1, -1, "\"no_such_clip\"" },
+        { "figure part nothing draws", "Figures/girl.json", 0, -1, -1, "\"Img/figure/girl/no_such_part\"" },
+        { "figure unreadable", "Figures/spider.json", 0, -1, -1, "does not read" },
         // The map.
         { "button off the map", "Data/MapBtnConfig.txt", 4, -1, -1, "outside the map's picture" },
         { "map short of a button", "Data/MapBtnConfig.txt", 0, -1, -1, "map 2 lists 9 buttons" },
@@ -141,8 +148,18 @@ public sealed class DataCheckTests : IDisposable
             case "unknown overlay": EditLevel(1, l => l["sub"]!.AsArray().Add(Cell("Rope", 0, 4))); break;
             case "overlay on an empty cell": EditLevel(1, l => l["sub"]!.AsArray().Add(Cell("S", 9, 0))); break;
             case "stray part of a large bubble": EditLevel(1, l => l["bubble"]![5]!["i"] = "1"); break;
+            case "large bubble short of a part":
+                EditLevel(80001, l =>
+                {
+                    var list = l["bubble"]!.AsArray();
+                    list.Remove(list.First(b => (string?)b!["x"] == "4" && (string?)b["y"] == "6"));
+                });
+                break;
             case "random kind that is no colour": EditLevel(1, l => l["ObjChance"]![0]!["Key"] = "ST"); break;
             case "two shots": EditLevel(4, l => l["BallNumber"] = 2); break;
+            case "scripted colour out of range": EditLevel(4, l => l["ReadyBubble"]!["R3"] = 9); break;
+            case "pole switch neither on nor off": EditLevel(4, l => l["Gang"]!["Gang2"] = 2); break;
+            case "empty board": EditLevel(80002, l => l["bubble"] = new JsonArray()); break;
             case "stars falling": EditLevel(4, l => l["Star"]!["star3"] = 100); break;
             case "more elves to free than held": EditLevel(5, l => l["LevelType"]!["Number"] = 40); break;
             case "two flying elves": EditLevel(5, l => l["zqsub"] = new JsonArray(Cell("ZQ", 12, 5), Cell("ZQ", 12, 6))); break;
@@ -155,6 +172,7 @@ public sealed class DataCheckTests : IDisposable
                 });
                 break;
             case "description naming no text": ReplaceLine("levelTypeAndRemark", 9, _ => "7,NoSuchText,"); break;
+            case "reward of a level the map lacks": ReplaceLine("LevelReward", 3, l => "601" + l[l.IndexOf(',')..]); break;
             case "level without a description": RemoveLine("levelTypeAndRemark", "600,"); break;
             case "text empty in one language":
                 ReplaceLine("Language", 3, l =>
@@ -168,6 +186,13 @@ public sealed class DataCheckTests : IDisposable
             case "picture nothing draws": ReplaceLine("Mapicon", 3, l => l.Split(',')[0] + ",no_such_icon,map_reward_off,"); break;
             case "bubble picture beyond the list": ReplaceLine("Bubble", 3, _ => "A,1,61,0,0,0,0,"); break;
             case "sound with no clip": ReplaceLine("Audio", 3, _ => "ButtonClick,no_such_clip,,"); break;
+            case "figure part nothing draws":
+                var girl = Path.Combine(_dir, "Figures", "girl.json");
+                var rig = JsonNode.Parse(File.ReadAllText(girl))!;
+                rig["parts"]![0]!["sprite"] = "Img/figure/girl/no_such_part";
+                File.WriteAllText(girl, rig.ToJsonString());
+                break;
+            case "figure unreadable": File.WriteAllText(Path.Combine(_dir, "Figures", "spider.json"), "{\"parts\": ["); break;
             case "button off the map": ReplaceLine("MapBtnConfig", 4, l => "2,9999-9999" + l[l.IndexOf(',', 2)..]); break;
             case "map short of a button":
                 // Ending map 2's list one button early.
