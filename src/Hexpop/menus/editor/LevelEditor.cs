@@ -289,8 +289,8 @@ public sealed class LevelEditor : Component
 
 
         Strip(canvas, "StatusBar", new Vector2(0f, -350f), new Vector2(720f, 40f));
-        _status = PanelLook.Label(canvas, "StatusText", new Vector2(0f, -350f), new Vector2(700f, 38f), 20f, ColorF.White);
-        _status.Wrap = false;
+        // A long fault wraps onto a second line rather than running off the strip.
+        _status = PanelLook.Label(canvas, "StatusText", new Vector2(0f, -350f), new Vector2(704f, 40f), 18f, ColorF.White);
 
         Strip(canvas, "PaletteBar", new Vector2(0f, -505f), new Vector2(720f, 270f));
         string[] tools = { "Editor_Place", "Editor_Erase", "Editor_Fill" };
