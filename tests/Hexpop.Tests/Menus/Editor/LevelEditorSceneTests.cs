@@ -169,5 +169,12 @@ public sealed class LevelEditorSceneTests : IDisposable
         Assert.False(Directory.Exists(playFolder));
         Assert.Null(Resources.MappedFile(LevelManager.LevelResource(EditorSession.PlayAs)));
         Assert.Equal(new EditorBrush(BrushLayer.Overlay, "Suo"), Editor.Brush);
+
+        // Leaving the level for the map, as the pause panel's quit and the end panels do, comes back here too.
+        Tap("PlayBtn");
+        Assert.True(_host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene" && BubbleSpawner.Instance is { initReady: true }, 20));
+        SceneManager.ChangeScene(EnumSceneType.MapScene);
+        Assert.True(_host.RunUntil(() => SceneLoader.ActiveSceneName == LevelEditor.SceneName && LevelEditor.Instance != null, 10));
+        Assert.Equal((before, store), (Level.Write(), TestScript.Instance.FilePath));
     }
 }
