@@ -39,22 +39,67 @@ public static class EditorSession
     {
         Draft = null; FilePath = null; PlayAs = DefaultPlayAs; OpenAtStart = null; LaunchIntoEditor = false;
         Tool = EditorTool.Place; Brush = new(BrushLayer.Bubble, "A");
-        TestPlaying = false; _home = _playFolder = _previousMapping = _recordFolder = null;
+        TestPlaying = false; Restored = false; _home = _playFolder = _previousMapping = _recordFolder = null;
     });
 
     /// <summary>The folder levels are saved to and opened from by default.</summary>
     public static string LevelsFolder => Path.Combine(_home ?? DataFolder.Path, "levels");
 
-    /// <summary>The draft to edit, a new level when none is open.</summary>
+    /// <summary>The edit not yet saved, kept after every change so closing the game loses nothing.</summary>
+    public static string AutosavePath => Path.Combine(LevelsFolder, "unsaved-edit.txt");
+
+    /// <summary>True when the draft came back from <see cref="AutosavePath"/> (the editor says so once).</summary>
+    public static bool Restored { get; private set; }
+
+    /// <summary>The draft to edit: the unsaved edit of an earlier run when there is one, else a new level.</summary>
     public static LevelDraft EnsureDraft()
     {
-        if (Draft == null) New();
+        if (Draft != null) return Draft;
+        New();
+        if (File.Exists(AutosavePath) && Resources.TryReadFile(AutosavePath, out var text, out _))
+        {
+            try
+            {
+                Draft = new LevelDraft(LevelFile.Parse(text!));
+                Restored = true;
+            }
+            catch (LevelFileException e) { Log.Warning("the unsaved edit in " + AutosavePath + " cannot be read: " + e.Message); }
+        }
         return Draft!;
     }
 
+    /// <summary>Keeps the draft's unsaved changes on disk; a saved draft leaves nothing behind.</summary>
+    public static void Autosave()
+    {
+        if (Draft == null) return;
+        try
+        {
+            if (!Draft.Dirty)
+            {
+                if (File.Exists(AutosavePath)) File.Delete(AutosavePath);
+                return;
+            }
+            Directory.CreateDirectory(LevelsFolder);
+            var temp = AutosavePath + ".saving";
+            File.WriteAllText(temp, Draft.Level.Write());
+            File.Move(temp, AutosavePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("the unsaved edit cannot be kept in " + AutosavePath + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Said once: the editor has shown that the draft was restored.</summary>
+    public static void RestoreShown() => Restored = false;
+
+    /// <summary>A new, empty level; the level before it stays one undo away.</summary>
     public static void New()
     {
-        Draft = new LevelDraft(LevelFile.New());
+        Restored = false;
+        if (Draft == null) Draft = new LevelDraft(LevelFile.New());
+        else Draft.Replace(LevelFile.New());
+        Draft.MarkSaved();
         FilePath = null;
         PlayAs = DefaultPlayAs;
     }
@@ -104,9 +149,12 @@ public static class EditorSession
     {
         try
         {
-            var draft = new LevelDraft(LevelFile.Parse(text));
-            draft.MarkSaved();
-            Draft = draft;
+            var level = LevelFile.Parse(text);
+            if (Draft == null) Draft = new LevelDraft(level);
+            else Draft.Replace(level);
+            Draft.MarkSaved();
+            Restored = false;
+            Autosave();
             return null;
         }
         catch (LevelFileException e)
@@ -141,6 +189,7 @@ public static class EditorSession
         File.Move(temp, path, overwrite: true);
         FilePath = path;
         draft.MarkSaved();
+        Autosave();
         return DataCheck.CheckLevel(Path.GetFileName(path), text);
     }
 

@@ -77,6 +77,14 @@ public sealed class LevelDraft
         return EndStep();
     }
 
+    /// <summary>Puts another level in the draft as one step (a new or opened level), so undo brings the old one back.</summary>
+    public void Replace(LevelFile level)
+    {
+        BeginStep();
+        Level = level;
+        EndStep();
+    }
+
     public bool Undo()
     {
         EndStep();

@@ -85,6 +85,12 @@ public sealed class LevelEditor : Component
                 _message = ("Editor_OpenFailed", why);
             }
         }
+        _ = EditorSession.EnsureDraft();
+        if (EditorSession.Restored)
+        {
+            EditorSession.RestoreShown();
+            _message ??= ("Editor_Restored", EditorSession.AutosavePath);
+        }
         _fileText = EditorSession.FilePath ?? "";
         BuildWorld();
         BuildCanvas();
@@ -543,6 +549,7 @@ public sealed class LevelEditor : Component
     public void NewLevel()
     {
         EditorSession.New();
+        EditorSession.Autosave();
         _fileText = "";
         _faults = Array.Empty<DataFault>();
         RefreshAll();
@@ -625,6 +632,7 @@ public sealed class LevelEditor : Component
     private void Changed()
     {
         // Faults shown are those of what was checked; an edit leaves them until the next save.
+        EditorSession.Autosave();
         RefreshAll();
     }
 
@@ -734,7 +742,7 @@ public sealed class LevelEditor : Component
         {
             _stroke = false;
             _lastCell = null;
-            if (Draft.EndStep()) RefreshAll();
+            if (Draft.EndStep()) Changed();
         }
     }
 

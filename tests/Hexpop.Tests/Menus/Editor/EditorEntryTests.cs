@@ -53,13 +53,13 @@ public sealed class EditorEntryTests
         try
         {
             EditorSession.New();
-            var draft = EditorSession.Draft;
+            var before = EditorSession.Draft!.Level.Write();
             var why = EditorSession.OpenArgument(arg);
             Assert.Equal(playAs, EditorSession.PlayAs);
             if (problem != null)
             {
                 Assert.Contains(problem, why);
-                Assert.Same(draft, EditorSession.Draft);
+                Assert.Equal(before, EditorSession.Draft!.Level.Write());
                 return;
             }
             Assert.Null(why);
@@ -72,6 +72,43 @@ public sealed class EditorEntryTests
         finally
         {
             Directory.SetCurrentDirectory(old);
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void An_unsaved_edit_survives_closing_the_game_and_goes_once_saved_while_new_and_open_stay_undoable()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "hexpop-editor-keep-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            string edited;
+            using (HeadlessHost.Create(0, folder))
+            {
+                var d = EditorSession.EnsureDraft();
+                Assert.False(EditorSession.Restored);
+                d.Edit(_ => d.Apply(EditorTool.Place, new EditorBrush(BrushLayer.Bubble, "C"), 0, 4));
+                EditorSession.Autosave();
+                edited = d.Level.Write();
+                Assert.Equal(edited, File.ReadAllText(EditorSession.AutosavePath));
+            }
+            using (HeadlessHost.Create(0, folder))
+            {
+                Assert.Null(EditorSession.Draft); // a new run
+                Assert.Equal(edited, EditorSession.EnsureDraft().Level.Write());
+                Assert.True(EditorSession.Restored);
+
+                EditorSession.New();
+                Assert.Empty(EditorSession.Draft!.Level.Bubbles);
+                Assert.True(EditorSession.Draft.Undo());
+                Assert.Equal(edited, EditorSession.Draft.Level.Write());
+
+                EditorSession.Save(EditorSession.ResolveName("kept"));
+                Assert.False(File.Exists(EditorSession.AutosavePath));
+            }
+        }
+        finally
+        {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
