@@ -264,7 +264,7 @@ public sealed class LevelEditor : Component
     private void ShowRows()
     {
         if (_rows == null) return;
-        int first = Math.Max(0, (int)MathF.Round((TopViewY - ViewY) / RowStep));
+        int first = FirstRowShown;
         int last = Math.Min(BubbleSpawner.rows - 1, first + (int)((BoardTop - BoardBottom) / 100f / RowStep) - 1);
         _rows.Text = (first + 1).ToString(CultureInfo.InvariantCulture) + "-" + (last + 1).ToString(CultureInfo.InvariantCulture) + " / 150";
     }
@@ -295,6 +295,8 @@ public sealed class LevelEditor : Component
 
 
         Strip(canvas, "StatusBar", new Vector2(0f, -350f), new Vector2(720f, 40f));
+        // More than one fault: each click on the strip shows the next.
+        canvas.Find("StatusBar")!.AddComponent<UIButton>().Click += NextFault;
         // A long fault wraps onto a second line rather than running off the strip.
         _status = PanelLook.Label(canvas, "StatusText", new Vector2(0f, -350f), new Vector2(704f, 40f), 18f, ColorF.White);
 
@@ -615,13 +617,34 @@ public sealed class LevelEditor : Component
         SceneManager.ChangeScene(EnumSceneType.MapScene);
     }
 
+    private int _faultShown;
+    private string _faultId = "Editor_SavedFaults";
+
     private void ShowFaults(string id)
     {
-        var first = _faults[0];
-        string where = first.Row >= 0 ? $"({N(first.Row)}, {N(first.Col)}) " : "";
-        Say(id, N(_faults.Count) + ": " + where + first.Reason);
-        if (first.Row >= 0 && (first.Row * RowStep < TopViewY - ViewY || first.Row > (TopViewY - ViewY) / RowStep + 12)) ScrollToRow(Math.Max(0, first.Row - 3));
+        _faultId = id;
+        _faultShown = 0;
+        ShowFault();
     }
+
+    /// <summary>Shows the next fault in the strip (a click on the strip), scrolling to its cell.</summary>
+    public void NextFault()
+    {
+        if (_faults.Count == 0) return;
+        _faultShown = (_faultShown + 1) % _faults.Count;
+        ShowFault();
+    }
+
+    private void ShowFault()
+    {
+        var f = _faults[_faultShown];
+        string where = f.Row >= 0 ? $"({N(f.Row)}, {N(f.Col)}) " : "";
+        string count = _faults.Count > 1 ? N(_faultShown + 1) + "/" + N(_faults.Count) : "1";
+        Say(_faultId, count + ": " + where + f.Reason);
+        if (f.Row >= 0 && (f.Row < FirstRowShown || f.Row > FirstRowShown + 12)) ScrollToRow(Math.Max(0, f.Row - 3));
+    }
+
+    private int FirstRowShown => Math.Max(0, (int)MathF.Round((TopViewY - ViewY) / RowStep));
 
     private void Say(string id, string value = "")
     {

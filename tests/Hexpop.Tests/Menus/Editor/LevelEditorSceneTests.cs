@@ -142,6 +142,16 @@ public sealed class LevelEditorSceneTests : IDisposable
         Tap("SaveBtn");
         Assert.Contains(Editor.Faults, f => (f.Row, f.Col) == (5, 5));
         Assert.NotNull(_host.Find("EditorRoot/Board/fault"));
+        // The strip shows one fault at a time; a click on it shows the next.
+        var status = _host.Find("EditorRoot/Canvas/StatusText")!.GetComponent<UIText>()!;
+        var shown = new HashSet<string>();
+        for (int i = 0; i < Editor.Faults.Count; i++)
+        {
+            shown.Add(status.Text);
+            Tap("StatusBar");
+        }
+        Assert.Equal(Editor.Faults.Count, shown.Count);
+        Assert.Contains(shown, t => t.Contains("(5, 5)"));
         Tap("PlayBtn");
         Assert.Equal(LevelEditor.SceneName, SceneLoader.ActiveSceneName); // a cell the board cannot build holds the play back
         Level.Subs.RemoveAll(s => s.row == 5);
