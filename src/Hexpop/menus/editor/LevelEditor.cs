@@ -84,6 +84,7 @@ public sealed class LevelEditor : Component
                 Log.Error("Level editor: cannot open " + open + ": " + why);
                 _message = ("Editor_OpenFailed", why);
             }
+            else _faults = EditorSession.Check();
         }
         _ = EditorSession.EnsureDraft();
         if (EditorSession.Restored)
@@ -96,6 +97,7 @@ public sealed class LevelEditor : Component
         BuildCanvas();
         RefreshAll();
         if (_message is { } m) Say(m.id, m.value);
+        else if (_faults.Count > 0) ShowFaults("Editor_SavedFaults");
         else Say("Editor_Hint");
     }
 
