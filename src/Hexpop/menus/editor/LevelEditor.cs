@@ -65,7 +65,7 @@ public sealed class LevelEditor : Component
         public SpriteRenderer Mark = null!;
     }
 
-    /// <summary>Builds the editor scene (the command line's level is opened here once).</summary>
+    /// <summary>Builds the editor scene; coming back from a test-play, the player's own save is put back first.</summary>
     public static void Build(Scene scene)
     {
         EditorSession.EndTestPlay();
