@@ -83,6 +83,7 @@ public sealed class HexpopGame : Game
         Activated += (_, _) => { Invalidate(recheck: false); _focusWanted = true; };
         Deactivated += (_, _) => _focusWanted = false;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
+        Window.TextInput += (_, e) => _input.OnText(e.Character);
     }
 
     /// <summary>Update frames and drawn frames in the last second, and the sound state, for the diagnostics label.</summary>
@@ -369,6 +370,11 @@ public sealed class HexpopGame : Game
         {
             Resources.MapFile(LevelManager.LevelResource(1), levelFile);
             Log.Info("level 1 is played from " + levelFile);
+        }
+        if (_options.Editor)
+        {
+            Hexpop.Menus.EditorSession.LaunchIntoEditor = true;
+            Hexpop.Menus.EditorSession.OpenAtStart = _options.EditorLevel;
         }
         if (Replay is { } tape)
         {

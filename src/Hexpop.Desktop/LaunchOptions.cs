@@ -11,16 +11,18 @@ namespace Hexpop.Desktop;
 /// HEXPOP_LEVEL_FILE plays level 1 from a level file of one's own (a hand-made board for pictures and measuring).
 /// </summary>
 public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdle, bool ShowHelp, string? Problem, bool Diagnostics = false,
-    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null, int? SoakCycles = null, string? LevelFile = null, string? ReplayFile = null)
+    int? HoldTitleAt = null, LevelDebugOptions? LevelDebug = null, int? SoakCycles = null, string? LevelFile = null, string? ReplayFile = null,
+    bool Editor = false, string? EditorLevel = null)
 {
     /// <summary>The level's debug aids (the debug keys are always on in the window).</summary>
     public LevelDebugOptions LevelDebugOrDefault => LevelDebug ?? new LevelDebugOptions();
 
     public const string Usage =
-        "usage: Hexpop.Desktop [--quit-after SECONDS] [--diagnostics] [--replay FILE]\n" +
+        "usage: Hexpop.Desktop [--quit-after SECONDS] [--diagnostics] [--replay FILE] [--editor [LEVEL]]\n" +
         "  --quit-after SECONDS  close the window after that many seconds (also HEXPOP_AUTOQUIT_SECONDS)\n" +
         "  --diagnostics         open the test card (pictures, text, sound, a bubble under physics) instead of the game\n" +
         "  --replay FILE         play a recorded level (the data folder's replays/) in the window, on a throw-away save\n" +
+        "  --editor [LEVEL]      open the level editor, on LEVEL when given: a level number or a level file\n" +
         "environment: HEXPOP_DATA_DIR (saves and hexpop.log), HEXPOP_DIAG_IDLE=1 (diagnostics without motion),\n" +
         "  HEXPOP_HOLD_TITLE=PERCENT (the title's bar stops there and the title stays up, for screenshots),\n" +
         "  HEXPOP_FORCE_RESULT=win|lose|tip|boosters|four (the level does it once it waits, for screenshots;\n" +
@@ -39,7 +41,8 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             else problem = $"HEXPOP_AUTOQUIT_SECONDS must be a number of seconds above zero, not '{fromEnv}'";
         }
         bool help = false, diagnostics = false;
-        string? replay = null;
+        string? replay = null, editorLevel = null;
+        bool editor = false;
         for (int i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -55,6 +58,14 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             {
                 replay = a.Contains('=') ? a[(a.IndexOf('=') + 1)..] : (i + 1 < args.Length ? args[++i] : null);
                 if (string.IsNullOrWhiteSpace(replay)) problem = "--replay needs a replay file";
+            }
+            else if (a == "--editor" || a.StartsWith("--editor=", StringComparison.Ordinal))
+            {
+                editor = true;
+                // The level is optional: the next word is taken unless it is another option.
+                editorLevel = a.Contains('=') ? a[(a.IndexOf('=') + 1)..]
+                    : i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                if (editorLevel != null && editorLevel.Trim().Length == 0) problem = "--editor= needs a level number or a level file";
             }
             else problem = $"unknown option '{a}'";
         }
@@ -87,7 +98,7 @@ public sealed record LaunchOptions(double? QuitAfterSeconds, bool DiagnosticsIdl
             if (int.TryParse(soakText, NumberStyles.None, CultureInfo.InvariantCulture, out var cycles) && cycles > 0) soak = cycles;
             else problem = $"HEXPOP_SOAK_CYCLES must be a number of cycles above zero, not '{soakText}'";
         }
-        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug, soak, levelFile, replay);
+        return new LaunchOptions(quit, idle, help, problem, diagnostics, hold, debug, soak, levelFile, replay, editor, editorLevel);
     }
 
     private static bool TryPositive(string text, out double seconds) =>

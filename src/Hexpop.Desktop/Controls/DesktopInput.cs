@@ -34,6 +34,14 @@ public sealed class DesktopInput
         lock (_typed) _typed.Add(key);
     }
 
+    private readonly System.Text.StringBuilder _text = new();
+
+    /// <summary>A character the window's text entry made (the keyboard layout applied).</summary>
+    public void OnText(char c)
+    {
+        lock (_text) _text.Append(c);
+    }
+
     public void Poll()
     {
         var mouse = Mouse.GetState();
@@ -97,6 +105,11 @@ public sealed class DesktopInput
             if (_pressed.Contains(key)) Input.PressKey(code); // a press that was already up again when sampled
         }
         if (_scroll != 0) Input.AddScroll(_scroll);
+        lock (_text)
+        {
+            if (_text.Length > 0) Input.TypeText(_text.ToString());
+            _text.Clear();
+        }
         foreach (var k in pad) Input.PressKey(k);
     }
 

@@ -8,7 +8,7 @@ namespace Hexpop.Board;
 /// after losses, no challenge poles. The level record is filled from it; the data check reads it on its own, so a
 /// level is judged by exactly the reading the game does.
 /// </summary>
-public sealed class LevelFile
+public sealed partial class LevelFile
 {
     /// <summary>Shots the file gives ("BallNumber"), before any adjustment.</summary>
     public int BallNumber;
@@ -56,7 +56,11 @@ public sealed class LevelFile
     public static LevelFile Read(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new LevelFileException("the level is not a JSON object");
-        var f = new LevelFile();
+        var f = new LevelFile
+        {
+            HasReady = root.TryGetProperty("ReadyBubble", out _), HasGang = root.TryGetProperty("Gang", out _),
+            HasFlying = root.TryGetProperty("zqsub", out _), HasMarks = root.TryGetProperty("down", out _),
+        };
         f.BallNumber = Number(root, "BallNumber");
         if (f.BallNumber < 0 || f.BallNumber > LevelManager.MaxShots)
             throw new LevelFileException($"\"BallNumber\" is {Num(f.BallNumber)}, outside 0 to {Num(LevelManager.MaxShots)}");

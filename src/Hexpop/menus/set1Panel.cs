@@ -7,8 +7,8 @@ namespace Hexpop.Menus;
 
 /// <summary>
 /// The settings panel: the music and sound switches, the way to the language panel, the switches for the
-/// adverts and for the play records, and moving the progress to and from a file (import asks first, showing
-/// what it will replace). While it is open the settings flag holds other windows back.
+/// adverts and for the play records, moving the progress to and from a file (import asks first, showing
+/// what it will replace), and the way to the level editor. While it is open the settings flag holds other windows back.
 /// </summary>
 public sealed class set1Panel : set1PanelBase, ILanguageRefresh
 {
@@ -30,9 +30,10 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         Row(bg, "LanguageBtn", "SettingsBtn5", 165f);
         Row(bg, "AdvertsBtn", "SettingAdverts", 50f);
         Row(bg, "RecordsBtn", "SettingRecords", -65f);
-        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -180f), "SettingsExport", new Vector2(470f, 96f));
-        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -290f), "SettingsImport", new Vector2(470f, 96f));
-        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -400f), new Vector2(460f, 120f), 26f);
+        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -175f), "SettingsExport", new Vector2(470f, 96f));
+        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -280f), "SettingsImport", new Vector2(470f, 96f));
+        PanelLook.ButtonAt(bg, "EditorBtn", ButtonColour.Green, new Vector2(0f, -385f), "SettingsEditor", new Vector2(470f, 96f));
+        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -472f), new Vector2(460f, 96f), 26f);
         message.Text = "";
 
         // The import question sits over the whole panel until it is answered.
@@ -79,6 +80,7 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         Localized.Set(detail.SettingRecords_Text, "SettingRecords");
         Localized.Set(detail.SettingsExport_Text, "SettingsExport");
         Localized.Set(detail.SettingsImport_Text, "SettingsImport");
+        Localized.Set(detail.SettingsEditor_Text, "SettingsEditor");
         Localized.Set(detail.Transfer_Replace_Text, "Transfer_Replace");
         Localized.Set(detail.CommonCancel_Text, "CommonCancel");
         if (_message is { } m) Localized.Set(detail.TransferText_Text, m.id, m.value);
@@ -206,6 +208,13 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     {
         SoundSwitches.ToggleSound();
         ShowSwitches();
+    }
+
+    /// <summary>Opens the level editor (the panel closes with the scene).</summary>
+    public override void OnEditorBtn()
+    {
+        if (_pending != null) return;
+        SceneManager.ChangeScene(EnumSceneType.LevelEditor);
     }
 
     public override void OnLanguageBtn() => UI.Instance.OpenPanel(UIPanelType.yuyanPanel);

@@ -11,6 +11,7 @@ public class set1PanelBase : PanelBase<set1PanelDetail>
     public virtual void OnCloseButton() { }
     public virtual void OnExportBtn() { }
     public virtual void OnImportBtn() { }
+    public virtual void OnEditorBtn() { }
     public virtual void OnReplaceBtn() { }
     public virtual void OnCancelBtn() { }
 }

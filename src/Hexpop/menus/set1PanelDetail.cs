@@ -26,6 +26,8 @@ public sealed class set1PanelDetail
     [WidgetPath("bg/ExportBtn/SettingsExport")] public UIText? SettingsExport_Text;
     [WidgetPath("bg/ImportBtn")] public UIButton? ImportBtn_Button;
     [WidgetPath("bg/ImportBtn/SettingsImport")] public UIText? SettingsImport_Text;
+    [WidgetPath("bg/EditorBtn")] public UIButton? EditorBtn_Button;
+    [WidgetPath("bg/EditorBtn/SettingsEditor")] public UIText? SettingsEditor_Text;
     [WidgetPath("bg/TransferText")] public UIText? TransferText_Text;
     [WidgetPath("Confirm")] public GameObject? Confirm;
     [WidgetPath("Confirm/board/ConfirmTitle")] public UIText? ConfirmTitle_Text;

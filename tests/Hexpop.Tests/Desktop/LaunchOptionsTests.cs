@@ -24,6 +24,22 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("", false, null, false)]
+    [InlineData("--editor", true, null, false)]
+    [InlineData("--editor 12", true, "12", false)]
+    [InlineData("--editor levels/my.txt --quit-after 9", true, "levels/my.txt", false)]
+    [InlineData("--editor --quit-after 9", true, null, false)] // the level is optional
+    [InlineData("--editor=Level_3.txt", true, "Level_3.txt", false)]
+    [InlineData("--editor=", true, null, true)]
+    public void Reads_the_level_editor_and_its_level(string args, bool editor, string? level, bool problem)
+    {
+        var o = LaunchOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), _ => null);
+        Assert.Equal(problem, o.Problem != null);
+        if (problem) return;
+        Assert.Equal((editor, level), (o.Editor, o.EditorLevel));
+    }
+
+    [Theory]
     [InlineData(null, null, false)]
     [InlineData("60", 60, false)]
     [InlineData("100", 100, false)]

@@ -12,6 +12,12 @@ public static class Resources
     /// <summary>Serves one resource path from a file outside the resources folder (a level file under test).</summary>
     public static void MapFile(string path, string file) => _mapped[Normalize(path)] = Path.GetFullPath(file);
 
+    /// <summary>The file a resource path is served from by <see cref="MapFile"/>, or null.</summary>
+    public static string? MappedFile(string path) => _mapped.TryGetValue(Normalize(path), out var f) ? f : null;
+
+    /// <summary>Serves one resource path from the resources again.</summary>
+    public static void Unmap(string path) => _mapped.Remove(Normalize(path));
+
     /// <summary>Forgets every <see cref="MapFile"/>.</summary>
     public static void ClearMapped() => _mapped.Clear();
 

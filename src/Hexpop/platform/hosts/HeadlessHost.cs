@@ -127,6 +127,8 @@ public sealed class HeadlessHost : IDisposable
         foreach (var k in _heldKeys) Input.SetKey(k.Key, k.Value);
         if (_scroll != 0) Input.AddScroll(_scroll);
         _scroll = 0;
+        if (_typed.Length > 0) Input.TypeText(_typed);
+        _typed = "";
         Clock.Advance(FrameSeconds);
         Runtime.Step(FrameSeconds);
     }
@@ -190,6 +192,11 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Holds a key down (or lets it go) from the next frame on.</summary>
     public void HoldKey(KeyCode key, bool down) => _heldKeys[key] = down;
+
+    private string _typed = "";
+
+    /// <summary>Types characters on the next frame (text entry; '\b' is a backspace).</summary>
+    public void TypeText(string text) => _typed += text;
 
     /// <summary>Turns the wheel on the next frame (positive away from the user).</summary>
     public void Scroll(float notches) => _scroll += notches;

@@ -17,6 +17,8 @@ public static class Input
     public static Vector2 mousePosition { get; private set; }
     /// <summary>Scroll wheel movement this frame (positive away from the user).</summary>
     public static float mouseScrollDelta { get; private set; }
+    /// <summary>The characters typed this frame, as the keyboard layout makes them ('\b' for a backspace).</summary>
+    public static string inputString { get; private set; } = "";
     /// <summary>1 while the finger is down, else 0.</summary>
     public static int touchCount => _down ? 1 : 0;
 
@@ -51,7 +53,11 @@ public static class Input
         _keyDown.Clear();
         _keyUp.Clear();
         mouseScrollDelta = 0;
+        inputString = "";
     }
+
+    /// <summary>Characters typed this frame (text entry).</summary>
+    public static void TypeText(string text) => inputString += text;
 
     /// <summary>The finger's state for this frame; a change from the last frame makes the down or up edge.</summary>
     public static void SetPointer(Vector2 screenPx, bool down)
@@ -85,5 +91,6 @@ public static class Input
         _keyUp.Clear();
         mousePosition = Vector2.Zero;
         mouseScrollDelta = 0;
+        inputString = "";
     }
 }

@@ -19,6 +19,7 @@ public static class GameBoot
         if (!SceneLoader.IsRegistered("MapScene")) SceneLoader.Register(MapScene.SceneName, MapScene.Build);
         SceneLoader.Register(GameSceneBuilder.SceneName, BuildGameScene);
         SceneLoader.Register(HuaScene.SceneName, HuaScene.Build);
+        SceneLoader.Register(LevelEditor.SceneName, LevelEditor.Build);
         MenuScreens.RegisterAll();
         Hexpop.Services.ServiceScreens.RegisterAll();
     }
@@ -29,6 +30,7 @@ public static class GameBoot
         Hexpop.LevelFlow.LevelScene.Build(scene);
         if (scene.Find("Canvas") == null) PanelLook.SceneCanvas();
         new GameObject("BackKey").AddComponent<BackKey>().InLevel = true;
+        if (EditorSession.TestPlaying) EditorReturn.Add();
     }
 
     /// <summary>The stored switches and the "Audio" table come from the store and the table loader.</summary>

@@ -139,6 +139,12 @@ public sealed class LoginScene : Component
     /// <summary>The target of this launch: level 1 on the first run, the map afterwards (and the stored marks that go with it).</summary>
     public static EnumSceneType ChooseTarget()
     {
+        // The command line asked for the level editor: the title hands over to it, first-run marks untouched.
+        if (EditorSession.LaunchIntoEditor)
+        {
+            EditorSession.LaunchIntoEditor = false;
+            return EnumSceneType.LevelEditor;
+        }
         DataManager.iFirstLoginGameLoadCloud = DataManager.GetUserDataI("DB_FirstLoginGameLoadCloud");
         if (DataManager.GetUserDataI("DB_FirstLoginGame") != 0)
         {

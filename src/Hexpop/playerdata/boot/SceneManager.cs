@@ -40,6 +40,7 @@ public static class SceneManager
         Register(EnumSceneType.GameScene, "GameScene");
         Register(EnumSceneType.InitGame, "InitGame");
         Register(EnumSceneType.HuaScene, "HuaScene");
+        Register(EnumSceneType.LevelEditor, LevelEditor.SceneName);
     }
 
     private static void Register(EnumSceneType type, string name) => dicSceneInfos.TryAdd(type, new SceneInfoData(name));
@@ -55,7 +56,9 @@ public static class SceneManager
     public static void ChangeScene(EnumSceneType target)
     {
         var lm = LevelManager.Instance;
-        if (target == EnumSceneType.MapScene && lm.iNowSelectLevelIndex >= 80000)
+        // A test-played level goes back to the editor whichever way it is left.
+        if (EditorSession.TestPlaying && target != EnumSceneType.GameScene) target = EnumSceneType.LevelEditor;
+        else if (target == EnumSceneType.MapScene && lm.iNowSelectLevelIndex >= 80000)
         {
             int passed = DataManager.GetUserDataI("DB_iNowPassLevelID");
             lm.iNowSelectLevelIndex = passed > 0 ? passed : 1;
