@@ -107,7 +107,8 @@ public sealed class DesktopInput
 
     /// <summary>
     /// The first game pad as the keys it stands for: the left stick and the cross hold the arrows (a small
-    /// deflection also holds Shift, for fine turns), A presses Space (fire), X Tab (swap), Start and B Escape.
+    /// sideways deflection also holds Shift, for fine turns), A presses Space (fire, or press the focused
+    /// button), X Tab (swap), Start and B Escape (pause, back).
     /// MonoGame reports an empty state when no pad is present. Returns the presses of this frame.
     /// </summary>
     private List<KeyCode> ReadPad()
@@ -122,6 +123,10 @@ public sealed class DesktopInput
         if (left) _padHeld.Add(KeyCode.LeftArrow);
         if (right) _padHeld.Add(KeyCode.RightArrow);
         if ((left || right) && Math.Abs(x) > PadDeadZone && Math.Abs(x) < PadFine) _padHeld.Add(KeyCode.LeftShift);
+        // Up and down walk the menus (the stick's y is up positive).
+        float y = pad.ThumbSticks.Left.Y;
+        if (pad.DPad.Up == ButtonState.Pressed || y > PadMenuZone) _padHeld.Add(KeyCode.UpArrow);
+        if (pad.DPad.Down == ButtonState.Pressed || y < -PadMenuZone) _padHeld.Add(KeyCode.DownArrow);
         void Press(Buttons b, KeyCode k)
         {
             if (pad.IsButtonDown(b) && !_lastPad.IsButtonDown(b)) _padPressed.Add(k);
@@ -134,5 +139,5 @@ public sealed class DesktopInput
         return _padPressed;
     }
 
-    private const float PadDeadZone = 0.25f, PadFine = 0.6f;
+    private const float PadDeadZone = 0.25f, PadFine = 0.6f, PadMenuZone = 0.5f;
 }

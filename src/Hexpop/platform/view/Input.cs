@@ -75,6 +75,9 @@ public static class Input
         else if (_held.Remove(key)) _keyUp.Add(key);
     }
 
+    /// <summary>A key press the menus used: nothing else reads it this frame.</summary>
+    internal static void ConsumeKey(KeyCode key) => _keyDown.Remove(key);
+
     public static void AddScroll(float delta) => mouseScrollDelta += delta;
 
     internal static void Reset()

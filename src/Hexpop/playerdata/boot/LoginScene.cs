@@ -84,6 +84,7 @@ public sealed class LoginScene : Component
         login.T_Login_Play = btn.Find("T_Login_Play")!.GetComponent<UIText>();
         login.problemText = problem;
         btn.AddComponent<BtnAnimationBase>().SetAction(login.PlayGame);
+        btn.AddComponent<UIFocusDefault>();
         root.AddComponent<BackKey>();
         root.AddComponent<AmbientReporter>().Settled = () => login.isLoadingEnd;
     }
