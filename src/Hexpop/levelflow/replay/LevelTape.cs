@@ -33,11 +33,10 @@ public sealed class LevelTape : Component
 
     static LevelTape() => Runtime.AddResetHook(() => { Active = null; LastFinished = null; LastWritten = null; _pending = null; });
 
-    /// <summary>The recording so far, as a tape that replays up to this frame (for a fault report during a level).</summary>
+    /// <summary>The recording so far, as a tape that replays up to this frame (for a fault report during a level); null once it has ended.</summary>
     public ReplayTape? SoFar()
     {
-        if (!Recording) return null;
-        if (_finished) return Tape;
+        if (!Recording || _finished) return null;
         var copy = new ReplayTape
         {
             Level = Tape.Level, Seed = Tape.Seed, ScreenWidth = Tape.ScreenWidth, ScreenHeight = Tape.ScreenHeight,
