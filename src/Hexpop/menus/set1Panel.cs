@@ -23,7 +23,7 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     public const string FrameCapSprite = "Img/setting/setting_btn_frames";
 
     /// <summary>The board's size, and where the row for one more wide button is left free below the message.</summary>
-    public static readonly Vector2 BoardSize = new(640f, 1060f);
+    public static readonly Vector2 BoardSize = new(690f, 1060f);
     public static readonly Vector2 SpareRow = new(0f, -420f);
 
     public static GameObject Build(GameObject? parent)
@@ -68,12 +68,12 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     // A round picture button in column 0-3 with its caption under it.
     private static GameObject Switch(GameObject bg, string button, string caption, int column, float y)
     {
-        float x = -222f + column * 148f;
+        float x = -246f + column * 164f;
         var go = new GameObject(button, bg) { LocalPosition = new Vector3(x, y, 0f) };
         var img = go.AddComponent<UIImage>();
         img.Size = new Vector2(112f, 112f);
         go.AddComponent<UIButton>();
-        var label = PanelLook.Label(bg, caption, new Vector2(x, y - 98f), new Vector2(146f, 76f), 26f);
+        var label = PanelLook.Label(bg, caption, new Vector2(x, y - 100f), new Vector2(174f, 84f), 22f);
         label.Align = TextAlign.Center;
         label.Wrap = true;
         return go;

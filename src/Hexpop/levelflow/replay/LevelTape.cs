@@ -31,7 +31,7 @@ public sealed class LevelTape : Component
     /// <summary>The last level recorded to its end in this run (a fault report after a level carries it).</summary>
     public static ReplayTape? LastFinished { get; private set; }
 
-    static LevelTape() => Runtime.AddResetHook(() => { Active = null; LastFinished = null; LastWritten = null; _pending = null; });
+    static LevelTape() => Runtime.AddResetHook(() => { Active = null; LastFinished = null; _pending = null; });
 
     /// <summary>The recording so far, as a tape that replays up to this frame (for a fault report during a level); null once it has ended.</summary>
     public ReplayTape? SoFar()

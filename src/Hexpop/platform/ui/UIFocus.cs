@@ -239,7 +239,7 @@ public static class UIFocus
         ring.SetActive(true);
         var (centre, size) = CanvasRect(_focused);
         ring.LocalPosition = new Vector3(centre, 0);
-        Lay(ring, size + new Vector2(14f, 14f));
+        Lay(ring, size + new Vector2(8f, 8f));
     }
 
     private static readonly ColorF Edge = new(1f, 0.86f, 0.2f, 1f), Shadow = new(0.1f, 0.04f, 0.2f, 0.85f);
