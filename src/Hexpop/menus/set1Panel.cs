@@ -23,8 +23,8 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     public const string FrameCapSprite = "Img/setting/setting_btn_frames";
 
     /// <summary>The board's size, and where the row for one more wide button is left free below the message.</summary>
-    public static readonly Vector2 BoardSize = new(690f, 1060f);
-    public static readonly Vector2 SpareRow = new(0f, -420f);
+    public static readonly Vector2 BoardSize = new(700f, 980f);
+    public static readonly Vector2 SpareRow = new(0f, -425f);
 
     public static GameObject Build(GameObject? parent)
     {
@@ -35,7 +35,7 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
         // Two rows of four switches, each with its caption under it: the sound and the game's services above,
         // the window and motion options below.
-        const float top = 350f, bottom = 135f;
+        const float top = 320f, bottom = 100f;
         Switch(bg, "MusicBtn", "SettingsBtn1", 0, top);
         Switch(bg, "SoundBtn", "SettingsBtn2", 1, top);
         Switch(bg, "LanguageBtn", "SettingsBtn5", 2, top);
@@ -48,9 +48,9 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         number.Outline = new ColorF(0.1f, 0.3f, 0.55f, 1f);
         number.OutlineWidth = 3f;
         Switch(bg, "MotionBtn", "SettingMotion", 3, bottom);
-        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -50f), "SettingsExport", new Vector2(470f, 96f));
-        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -160f), "SettingsImport", new Vector2(470f, 96f));
-        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -290f), new Vector2(500f, 130f), 26f);
+        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -115f), "SettingsExport", new Vector2(470f, 96f));
+        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -225f), "SettingsImport", new Vector2(470f, 96f));
+        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -330f), new Vector2(540f, 110f), 26f);
         message.Text = "";
 
         // The import question sits over the whole panel until it is answered.
@@ -68,12 +68,12 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     // A round picture button in column 0-3 with its caption under it.
     private static GameObject Switch(GameObject bg, string button, string caption, int column, float y)
     {
-        float x = -246f + column * 164f;
+        float x = -222f + column * 148f;
         var go = new GameObject(button, bg) { LocalPosition = new Vector3(x, y, 0f) };
         var img = go.AddComponent<UIImage>();
         img.Size = new Vector2(112f, 112f);
         go.AddComponent<UIButton>();
-        var label = PanelLook.Label(bg, caption, new Vector2(x, y - 100f), new Vector2(174f, 84f), 22f);
+        var label = PanelLook.Label(bg, caption, new Vector2(x, y - 100f), new Vector2(174f, 84f), 20f);
         label.Align = TextAlign.Center;
         label.Wrap = true;
         return go;
