@@ -53,8 +53,10 @@ public sealed class FaultReportTests : IDisposable
         var tape = ReplayTape.Read(NamedReplay(report)!);
         Assert.Equal(1, tape.Level);
         Assert.Equal(atFault, tape.Result);
-        Assert.True(atFault.Score > 0);
-        Assert.Equal(atFault, ReplayRunner.Play(tape));
+        // The seed is drawn afresh, so the score varies from run to run: the replay must reach the same one, shot for shot.
+        int shots = 0;
+        Assert.Equal(atFault, ReplayRunner.Play(tape, shot: (_, _, _) => shots++));
+        Assert.Equal(3, shots);
     }
 
     [Fact]

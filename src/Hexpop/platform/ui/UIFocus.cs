@@ -83,6 +83,7 @@ public static class UIFocus
                 if (next != null) _focused = next;
                 _settleUntil = 0;
             }
+            _followedVersion = -1;
             // A key the menus used is no one else's this frame.
             Input.ConsumeKey(KeyCode.Return);
             Input.ConsumeKey(KeyCode.Space);
@@ -225,8 +226,16 @@ public static class UIFocus
     private static void Follow()
     {
         bool settling = Time.unscaledTime < _settleUntil;
+        // Nothing on screen changed since the last look: the ring is where it was.
+        if (!settling && _focused is { IsDestroyed: false } && RenderVersion.Value == _followedVersion) return;
         if (settling || _focused == null || _focused.IsDestroyed || !_focused.ActiveInHierarchy || !Clickable(_focused) || !IsOnTop(_focused))
         {
+            // The panel went and the level has the keys again: the ring goes until a panel asks for it.
+            if (PlayHasKeys())
+            {
+                Hide();
+                return;
+            }
             if (!settling) _settleUntil = Time.unscaledTime + SettleSeconds;
             _focused = Default(Targets());
             if (_focused == null)
@@ -236,18 +245,29 @@ public static class UIFocus
             }
         }
         var ring = EnsureRing();
-        ring.SetActive(true);
+        if (!ring.ActiveSelf) ring.SetActive(true);
         var (centre, size) = CanvasRect(_focused);
         ring.LocalPosition = new Vector3(centre, 0);
-        Lay(ring, size + new Vector2(8f, 8f));
+        // Laid out only when the size changes: an unchanged ring must not make the window redraw.
+        size += new Vector2(8f, 8f);
+        if (size != _laidSize)
+        {
+            _laidSize = size;
+            Lay(ring, size);
+        }
+        _followedVersion = RenderVersion.Value;
     }
 
     private static readonly ColorF Edge = new(1f, 0.86f, 0.2f, 1f), Shadow = new(0.1f, 0.04f, 0.2f, 0.85f);
     private const float Thick = 6f, ShadowThick = 3f;
 
+    private static Vector2 _laidSize;
+    private static long _followedVersion = -1;
+
     private static GameObject EnsureRing()
     {
         if (_ring is { IsDestroyed: false }) return _ring;
+        _laidSize = default;
         var root = new GameObject("FocusRing") { DontDestroyOnLoad = true };
         root.AddComponent<Canvas>().SortingOrder = 900;
         var ring = new GameObject("ring", root);
