@@ -45,7 +45,6 @@ public static class GameBoot
         // The analytics records go to a file beside the save.
         Hexpop.Services.Analytics.UseFile(DataFolder.Path);
         WireAudio();
-        GameOptions.ApplyStored();
         WireStoreNotices();
         RegisterScenes();
         SceneLoader.Load(LoginScene.SceneName);

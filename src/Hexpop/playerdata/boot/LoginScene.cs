@@ -89,7 +89,12 @@ public sealed class LoginScene : Component
         root.AddComponent<AmbientReporter>().Settled = () => login.isLoadingEnd;
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake()
+    {
+        Instance = this;
+        // The window and motion options come first, so the title already shows as the player left them.
+        GameOptions.ApplyStored();
+    }
 
     protected internal override void OnDestroy()
     {

@@ -16,7 +16,6 @@ public sealed class StartupFixture : IDisposable
         Environment.SetEnvironmentVariable(NetworkDay.UrlVariable, "http://127.0.0.1:9/");
         InitGame.SystemCulture = "en_US.UTF-8";
         GameBoot.WireAudio();
-        Hexpop.Menus.GameOptions.ApplyStored();
         GameBoot.RegisterScenes();
         SceneLoader.Load(LoginScene.SceneName);
         return host;
