@@ -193,7 +193,12 @@ public sealed class HexpopGame : Game
         _tickStart = Stopwatch.GetTimestamp();
         _present = true;
         _input.Poll();
-        if (_input.FullScreenToggle) ToggleFullScreen();
+        // F11 is the settings' full-screen switch too, so the stored option follows it.
+        if (_input.FullScreenToggle)
+        {
+            if (_sceneBuilt && !_diagnostics) GameOptions.SetFullScreen(!_graphics.IsFullScreen);
+            else ToggleFullScreen();
+        }
         if (_input.BackPressed && (!_sceneBuilt || _diagnostics)) Exit(); // the test card has no screen to go back to
         FitBackBuffer();
         TellFocus();
@@ -221,7 +226,8 @@ public sealed class HexpopGame : Game
         if (_input.Changed || _input.Pointer.Held || _input.Pointer.Down || scripted) _lastInput = now;
         // Only ambient motion: the engine steps every other tick, one step of two ticks' time. A touch ends it
         // at once (the tick after the touch steps).
-        bool calm = Calm(now);
+        // A frame cap of 30 steps the same way all the time.
+        bool calm = Calm(now) || _frameCap == 30;
         _calmLast = calm;
         long stepStart = Stopwatch.GetTimestamp();
         if (calm && _owedTicks + steps < 2) { _owedTicks += steps; steps = 0; }
@@ -240,6 +246,7 @@ public sealed class HexpopGame : Game
             CountFrames();
         }
         _frameLog?.Step(Stopwatch.GetElapsedTime(stepStart));
+        ReportFaults();
 
         if (!_playLogged && LoginScene.Instance != null && LoginScene.CanPlay)
         {
@@ -271,8 +278,21 @@ public sealed class HexpopGame : Game
         else if (!_redraw && !loading && !stale && RenderVersion.Value == _drawnVersion) SuppressDraw();
         // Only slow ambient motion (the gauge bob, the figures breathing) while a level waits for a shot:
         // 30 drawn frames a second are plenty for that and halve the cost of drawing in software GL.
-        else if (!_redraw && !loading && Calm(now) && now - _lastDraw < 1.0 / 30 - 0.004) SuppressDraw();
+        else if (!_redraw && !loading && (Calm(now) || _frameCap == 30) && now - _lastDraw < 1.0 / 30 - 0.004) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    private int _faultsSeen, _faultsReported;
+    private const int FaultReportsPerRun = 3;
+
+    /// <summary>An error the engine caught (the game went on) gets a fault report; a few a run are plenty.</summary>
+    private void ReportFaults()
+    {
+        if (Runtime.FaultCount == _faultsSeen) return;
+        _faultsSeen = Runtime.FaultCount;
+        if (_faultsReported >= FaultReportsPerRun || Runtime.LastFault is not { } fault) return;
+        _faultsReported++;
+        FaultReport.Write($"an error in {fault.where}; the game went on", fault.error);
     }
 
     private bool _scriptTap, _scriptBack;
@@ -362,6 +382,7 @@ public sealed class HexpopGame : Game
         GameServices.Register<IApplicationQuit>(new WindowQuit(this));
         // The data check (the level editor's) asks what the art and sound layer can make.
         GameServices.Register<Hexpop.Content.IContentCatalogue>(new Hexpop.Assets.AssetCatalogue());
+        GameServices.Register<IWindowOptions>(new WindowOptions(this));
         // The window's own aids in every level: the debug keys, and what the measuring scripts ask for.
         var debug = _options.LevelDebugOrDefault;
         SceneLoader.SceneLoaded += scene => LevelDebug.Attach(scene, debug);
@@ -624,6 +645,27 @@ public sealed class HexpopGame : Game
         _shade?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
+    }
+
+    private int _frameCap = 60;
+
+    /// <summary>The settings' window options: full screen and the frame cap.</summary>
+    private sealed class WindowOptions(HexpopGame game) : IWindowOptions
+    {
+        public bool FullScreen => game._graphics.IsFullScreen;
+
+        public void SetFullScreen(bool on)
+        {
+            if (on != game._graphics.IsFullScreen) game.ToggleFullScreen();
+        }
+
+        public int FrameCap => game._frameCap;
+
+        public void SetFrameCap(int framesPerSecond)
+        {
+            game._frameCap = framesPerSecond;
+            Log.Info($"frame cap {framesPerSecond} a second");
+        }
     }
 
     /// <summary>The quit panel's answer closes the window.</summary>

@@ -66,6 +66,8 @@ public static class Program
         catch (Exception e)
         {
             Log.Error($"Hexpop stopped because of an unexpected error: {e}");
+            if (Hexpop.LevelFlow.FaultReport.Write("the game stopped because of an unexpected error", e) is { } report)
+                Console.Error.WriteLine($"Hexpop: a fault report was written to {report}");
             return 1;
         }
         finally

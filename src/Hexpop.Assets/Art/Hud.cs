@@ -27,12 +27,14 @@ internal static class Hud
         // The pause panel's switches: the plain name is the "off" look, "_1" the "on" look. "sound" is the music
         // switch (a note), "effect" the sound effects (a speaker); the settings panel adds "ads" (a screen with
         // a play mark) and "records" (a written page).
-        (string name, int sym)[] settings = [("sound", 2), ("effect", 0), ("ads", 3), ("records", 4)];
+        // The window options: "fullscreen" (corners), "motion" (waves; its "off" look is reduced motion).
+        (string name, int sym)[] settings = [("sound", 2), ("effect", 0), ("ads", 3), ("records", 4), ("fullscreen", 5), ("motion", 7)];
         foreach ((string name, int sym) in settings)
         {
             t[$"Img/setting/setting_btn_{name}_1"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x3C, 0xB4, 0xF0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, false)));
             t[$"Img/setting/setting_btn_{name}"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x9A, 0xA0, 0xB0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, sym, true)));
         }
+        t["Img/setting/setting_btn_frames"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x3C, 0xB4, 0xF0), (cc, cx, cy, r) => Symbol(cc, cx, cy, r, 6, false)));
         t["Img/setting/setting_btn_set"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x8A, 0x5C, 0xF0), Gear));
         t["Img/setting/setting_btn_language"] = Recipe.Hi(96, 96, (c, w, h) => RoundButton(c, w, h, new SKColor(0x3C, 0xB4, 0xF0), Globe));
         t["Img/setting/language_mark"] = Recipe.Hi(64, 64, (c, w, h) =>
@@ -180,6 +182,45 @@ internal static class Hud
                 using var line = Gfx.Stroke(tone, r * 0.13f);
                 line.StrokeCap = SKStrokeCap.Round;
                 for (int i = 0; i < 4; i++) c.DrawLine(cx - r * 0.36f, cy - r * 0.45f + i * r * 0.3f, cx + (i == 3 ? r * 0.05f : r * 0.36f), cy - r * 0.45f + i * r * 0.3f, line);
+                break;
+            }
+            case 5:
+            {
+                // Full screen: four corner brackets pointing out.
+                using var ink = Gfx.Stroke(tone, r * 0.2f);
+                ink.StrokeCap = SKStrokeCap.Round; ink.StrokeJoin = SKStrokeJoin.Round;
+                float a = r * 0.78f, b = r * 0.32f;
+                foreach (var (sx, sy) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+                {
+                    using var corner = new SKPath();
+                    corner.MoveTo(cx + sx * a, cy + sy * b); corner.LineTo(cx + sx * a, cy + sy * a); corner.LineTo(cx + sx * b, cy + sy * a);
+                    c.DrawPath(corner, ink);
+                }
+                using var screen = Gfx.Stroke(tone, r * 0.09f);
+                c.DrawRoundRect(new SKRect(cx - r * 0.38f, cy - r * 0.3f, cx + r * 0.38f, cy + r * 0.3f), r * 0.08f, r * 0.08f, screen);
+                break;
+            }
+            case 6:
+            {
+                // Frames: a screen outline; the cap's number is written on it by the game.
+                using var ink = Gfx.Stroke(tone, r * 0.12f);
+                c.DrawRoundRect(new SKRect(cx - r * 0.82f, cy - r * 0.62f, cx + r * 0.82f, cy + r * 0.62f), r * 0.16f, r * 0.16f, ink);
+                break;
+            }
+            case 7:
+            {
+                // Motion: three waves.
+                using var ink = Gfx.Stroke(tone, r * 0.16f);
+                ink.StrokeCap = SKStrokeCap.Round;
+                for (int i = -1; i <= 1; i++)
+                {
+                    using var wave = new SKPath();
+                    float y = cy + i * r * 0.48f;
+                    wave.MoveTo(cx - r * 0.78f, y);
+                    wave.CubicTo(cx - r * 0.4f, y - r * 0.36f, cx - r * 0.1f, y - r * 0.36f, cx, y);
+                    wave.CubicTo(cx + r * 0.1f, y + r * 0.36f, cx + r * 0.4f, y + r * 0.36f, cx + r * 0.78f, y);
+                    c.DrawPath(wave, ink);
+                }
                 break;
             }
             default:

@@ -48,19 +48,29 @@ public sealed class DesktopInput
         var keys = Keyboard.GetState();
         var before = Pointer;
         UpdatePointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed, SdlEventWatch.Take());
-        _pressed.Clear();
+        // Presses not yet handed to an engine frame (a tick woken early by the window's event steps nothing)
+        // wait for the next one instead of being lost.
+        if (_fed) _pressed.Clear();
+        _fed = false;
+        var fresh = new List<Keys>();
         foreach (var k in keys.GetPressedKeys())
-            if (_lastKeys.IsKeyUp(k)) _pressed.Add(k);
+            if (_lastKeys.IsKeyUp(k)) fresh.Add(k);
         lock (_typed)
         {
-            foreach (var k in _typed) if (!_pressed.Contains(k)) _pressed.Add(k);
+            // Only a press the sampled state missed (down and up between two polls): one it saw, or the window's
+            // own repeats of a held key, would press twice and toggle a switch back.
+            foreach (var k in _typed)
+                if (!fresh.Contains(k) && !keys.IsKeyDown(k) && !_lastKeys.IsKeyDown(k)) fresh.Add(k);
             _typed.Clear();
         }
-        BackPressed = _pressed.Contains(Keys.Escape);
-        FullScreenToggle = _pressed.Contains(Keys.F11) ||
-                           (_pressed.Contains(Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)));
+        foreach (var k in fresh) if (!_pressed.Contains(k)) _pressed.Add(k);
+        BackPressed = fresh.Contains(Keys.Escape);
+        FullScreenToggle = fresh.Contains(Keys.F11) ||
+                           (fresh.Contains(Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)));
         Changed = mouse != _lastMouse || Pointer != before || _pressed.Count > 0 || keys.GetPressedKeyCount() > 0;
-        _scroll = (mouse.ScrollWheelValue - _lastWheel) / 120f;
+        if (!_scrollFed) _scroll += (mouse.ScrollWheelValue - _lastWheel) / 120f;
+        else _scroll = (mouse.ScrollWheelValue - _lastWheel) / 120f;
+        _scrollFed = false;
         _lastWheel = mouse.ScrollWheelValue;
         _lastMouse = mouse;
         _lastKeys = keys;
@@ -68,6 +78,7 @@ public sealed class DesktopInput
     }
 
     private float _scroll;
+    private bool _fed = true, _scrollFed = true;
 
     /// <summary>
     /// The finger for this frame from the sampled button and position and the window's events. The window's
@@ -98,6 +109,7 @@ public sealed class DesktopInput
         Input.BeginFrame();
         Input.SetPointer(Pointer.Window, Pointer.Held);
         if (!firstOfBatch) return;
+        _fed = _scrollFed = true;
         var pad = ReadPad();
         foreach (var (key, code) in KeyMap.All)
         {
@@ -120,7 +132,8 @@ public sealed class DesktopInput
 
     /// <summary>
     /// The first game pad as the keys it stands for: the left stick and the cross hold the arrows (a small
-    /// deflection also holds Shift, for fine turns), A presses Space (fire), X Tab (swap), Start and B Escape.
+    /// sideways deflection also holds Shift, for fine turns), A presses Space (fire, or press the focused
+    /// button), X Tab (swap), Start and B Escape (pause, back).
     /// MonoGame reports an empty state when no pad is present. Returns the presses of this frame.
     /// </summary>
     private List<KeyCode> ReadPad()
@@ -135,6 +148,10 @@ public sealed class DesktopInput
         if (left) _padHeld.Add(KeyCode.LeftArrow);
         if (right) _padHeld.Add(KeyCode.RightArrow);
         if ((left || right) && Math.Abs(x) > PadDeadZone && Math.Abs(x) < PadFine) _padHeld.Add(KeyCode.LeftShift);
+        // Up and down walk the menus (the stick's y is up positive).
+        float y = pad.ThumbSticks.Left.Y;
+        if (pad.DPad.Up == ButtonState.Pressed || y > PadMenuZone) _padHeld.Add(KeyCode.UpArrow);
+        if (pad.DPad.Down == ButtonState.Pressed || y < -PadMenuZone) _padHeld.Add(KeyCode.DownArrow);
         void Press(Buttons b, KeyCode k)
         {
             if (pad.IsButtonDown(b) && !_lastPad.IsButtonDown(b)) _padPressed.Add(k);
@@ -147,5 +164,5 @@ public sealed class DesktopInput
         return _padPressed;
     }
 
-    private const float PadDeadZone = 0.25f, PadFine = 0.6f;
+    private const float PadDeadZone = 0.25f, PadFine = 0.6f, PadMenuZone = 0.5f;
 }

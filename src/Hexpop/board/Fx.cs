@@ -24,18 +24,30 @@ public static class Fx
     public static readonly List<(string sprite, float seconds)> Made = new();
     public static bool Record;
 
+    private static readonly HashSet<string> Decorative = [Spark, Star, Confetti, MagicSparkle];
+    private static int _thinned;
+
+    /// <summary>
+    /// With reduced motion only every second sparkle, star and confetti piece is drawn; the object is still
+    /// made and goes at its time, so whatever waits on it is unchanged.
+    /// </summary>
+    public static bool Drawn(string sprite) => !ViewOptions.ReducedMotion || !Decorative.Contains(sprite) || _thinned++ % 2 == 0;
+
     /// <summary>An effect at a world position under <paramref name="parent"/>.</summary>
     public static GameObject Play(string sprite, GameObject? parent, Vector3 worldPos, float seconds,
         GameObject? destroyWith = null, float startScale = 0.6f, float endScale = 1.5f)
     {
         if (Record) Made.Add((sprite, seconds));
         var o = new GameObject("fx_" + sprite[(sprite.LastIndexOf('/') + 1)..], parent) { Position = worldPos };
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.SortingOrder = 50;
         o.LocalScale = new Vector3(startScale, startScale, 1f);
-        o.TweenScale(new Vector3(endScale, endScale, 1f), seconds).SetEase(Ease.OutQuad);
-        sr.TweenFade(0f, seconds).SetEase(Ease.InQuad);
+        if (Drawn(sprite))
+        {
+            var sr = o.AddComponent<SpriteRenderer>();
+            sr.Sprite = sprite;
+            sr.SortingOrder = 50;
+            o.TweenScale(new Vector3(endScale, endScale, 1f), seconds).SetEase(Ease.OutQuad);
+            sr.TweenFade(0f, seconds).SetEase(Ease.InQuad);
+        }
         GameObject.Destroy(o, seconds);
         if (destroyWith != null) GameObject.Destroy(destroyWith, seconds);
         return o;

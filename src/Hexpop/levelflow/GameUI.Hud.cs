@@ -128,6 +128,10 @@ public partial class GameUI
     bool IShotGate.PauseShowing => QuitUIPanel.panel != null;
     bool IShotGate.UsingSkill => bUseSkill;
 
+    /// <summary>The arrows aim while the shooter is up and nothing stands over the board; else they walk the panel on top.</summary>
+    bool IPlayKeys.PlayHasKeys => BubbleSpawner.Instance?.ready_1 is { IsDestroyed: false } && !((IShotGate)this).PanelBlocks && !CheckOpenUI() &&
+                                  !PassLevel.bWin && PassLevel.action is not { Result: not "playing" };
+
     /// <summary>A panel other than the tutorial's small panel is open (the tutorial shoots through that one).</summary>
     bool IShotGate.PanelBlocks
     {

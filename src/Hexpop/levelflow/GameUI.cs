@@ -9,7 +9,7 @@ namespace Hexpop.LevelFlow;
 /// The level HUD: score counter and star bar, goal icon and counter, shot counter, praise texts, the combo
 /// banner and the result line. Built on its own canvas over the level view.
 /// </summary>
-public partial class GameUI : Component, ILevelHud, IShotGate, IReadyGoListener, ILevelBackKey
+public partial class GameUI : Component, ILevelHud, IShotGate, IReadyGoListener, ILevelBackKey, IPlayKeys
 {
     public static GameUI? action;
 

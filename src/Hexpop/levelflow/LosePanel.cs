@@ -52,6 +52,7 @@ public sealed class LosePanel : LosePanelBase
         PanelLook.Label(bg, "LoseUILevelFailedText", new Vector2(0f, -60f), new Vector2(540f, 70f), 30f);
         PanelLook.Label(bg, "LoseUILevelRestartText", new Vector2(0f, -140f), new Vector2(540f, 70f), 28f, new ColorF(0.45f, 0.3f, 0.2f, 1f));
         var restart = PanelLook.ButtonAt(bg, "RestartBtn", ButtonColour.Green, new Vector2(0f, -260f), "RestartLabel", new Vector2(300f, 104f));
+        restart.AddComponent<UIFocusDefault>();
         restart.Find("RestartLabel")!.GetComponent<UIText>()!.Text = "";
         return root;
     }

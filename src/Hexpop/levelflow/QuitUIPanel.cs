@@ -37,7 +37,7 @@ public sealed class QuitUIPanel : QuitUIPanelBase
         Switch(bg, "SoundBtn", new Vector2(0f, -10f));
         Switch(bg, "LanguageBtn", new Vector2(150f, -10f));
         PanelLook.ButtonAt(bg, "Button1", ButtonColour.Red, new Vector2(-112f, -176f), "QuitUIQuitbtn", PanelButton);
-        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -176f), "QuitUIContinuebtn", PanelButton);
+        PanelLook.ButtonAt(bg, "Button2", ButtonColour.Green, new Vector2(112f, -176f), "QuitUIContinuebtn", PanelButton).AddComponent<UIFocusDefault>();
         return root;
     }
 

@@ -130,6 +130,7 @@ public sealed class WinPanmove : Component
         ButtonNextText = ButtonNext.Find("ButtonNextText")!.GetComponent<UIText>();
         BaseUIAnimation.ShowText("WinUINext", ButtonNextText!);
         ButtonNext.GetComponent<UIButton>()!.Click += Nextbtn;
+        ButtonNext.AddComponent<UIFocusDefault>();
         ButtonNext.SetActive(false);
         return panel;
     }

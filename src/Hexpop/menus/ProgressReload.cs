@@ -16,6 +16,7 @@ public static class ProgressReload
         bool sound = AudioData.GetInt(SoundController.SwitchKey, 1) == 1;
         if (SoundSwitches.MusicOn != music) SoundSwitches.ToggleMusic();
         if (SoundSwitches.SoundOn != sound) SoundSwitches.ToggleSound();
+        GameOptions.ApplyStored();
         ReopenMap = true;
     }
 

@@ -6,9 +6,10 @@ using Hexpop.PlayerData;
 namespace Hexpop.Menus;
 
 /// <summary>
-/// The settings panel: the music and sound switches, the way to the language panel, the switches for the
-/// adverts and for the play records, moving the progress to and from a file (import asks first, showing
-/// what it will replace), and the way to the level editor. While it is open the settings flag holds other windows back.
+/// The settings screen: the music and sound switches, the way to the language panel, the switches for the
+/// adverts and for the play records, the window options (full screen, frame cap, reduced motion), moving the
+/// progress to and from a file (import asks first, showing what it will replace) and the way to the level
+/// editor. While it is open the settings flag holds other windows back.
 /// </summary>
 public sealed class set1Panel : set1PanelBase, ILanguageRefresh
 {
@@ -18,22 +19,39 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     public const string AdvertsSprite = "Img/setting/setting_btn_ads", RecordsSprite = "Img/setting/setting_btn_records";
     public static set1Panel? panel;
 
+    public const string FullScreenSprite = "Img/setting/setting_btn_fullscreen", MotionSprite = "Img/setting/setting_btn_motion";
+    public const string FrameCapSprite = "Img/setting/setting_btn_frames";
+
+    /// <summary>The board's size, and the row of the level editor's button below the message.</summary>
+    public static readonly Vector2 BoardSize = new(700f, 980f);
+    public static readonly Vector2 EditorRow = new(0f, -425f);
+
     public static GameObject Build(GameObject? parent)
     {
         var root = PanelLook.PanelRoot<set1Panel>("set1Panel", parent);
-        var size = new Vector2(620f, 1100f);
+        var size = BoardSize;
         var bg = PanelLook.BoardAt(root, "bg", size);
         PanelLook.RibbonAt(bg, "ribbon", "SettingsTitle", 520f, size.Y / 2f - 4f);
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
-        Row(bg, "MusicBtn", "SettingsBtn1", 395f);
-        Row(bg, "SoundBtn", "SettingsBtn2", 280f);
-        Row(bg, "LanguageBtn", "SettingsBtn5", 165f);
-        Row(bg, "AdvertsBtn", "SettingAdverts", 50f);
-        Row(bg, "RecordsBtn", "SettingRecords", -65f);
-        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -175f), "SettingsExport", new Vector2(470f, 96f));
-        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -280f), "SettingsImport", new Vector2(470f, 96f));
-        PanelLook.ButtonAt(bg, "EditorBtn", ButtonColour.Green, new Vector2(0f, -385f), "SettingsEditor", new Vector2(470f, 96f));
-        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -472f), new Vector2(460f, 96f), 26f);
+        // Two rows of four switches, each with its caption under it: the sound and the game's services above,
+        // the window and motion options below.
+        const float top = 320f, bottom = 100f;
+        Switch(bg, "MusicBtn", "SettingsBtn1", 0, top);
+        Switch(bg, "SoundBtn", "SettingsBtn2", 1, top);
+        Switch(bg, "LanguageBtn", "SettingsBtn5", 2, top);
+        Switch(bg, "AdvertsBtn", "SettingAdverts", 3, top);
+        Switch(bg, "RecordsBtn", "SettingRecords", 0, bottom);
+        Switch(bg, "FullScreenBtn", "SettingFullScreen", 1, bottom);
+        var cap = Switch(bg, "FrameCapBtn", "SettingFrameCap", 2, bottom);
+        var number = PanelLook.Label(cap, "FrameCapValue", new Vector2(0f, 2f), new Vector2(80f, 56f), 38f, ColorF.White);
+        number.Bold = true;
+        number.Outline = new ColorF(0.1f, 0.3f, 0.55f, 1f);
+        number.OutlineWidth = 3f;
+        Switch(bg, "MotionBtn", "SettingMotion", 3, bottom);
+        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -115f), "SettingsExport", new Vector2(470f, 96f));
+        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -225f), "SettingsImport", new Vector2(470f, 96f));
+        PanelLook.ButtonAt(bg, "EditorBtn", ButtonColour.Green, EditorRow, "SettingsEditor", new Vector2(470f, 96f));
+        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -330f), new Vector2(540f, 110f), 26f);
         message.Text = "";
 
         // The import question sits over the whole panel until it is answered.
@@ -48,16 +66,18 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         return root;
     }
 
-    // A round picture button with its caption beside it.
-    private static void Row(GameObject bg, string button, string caption, float y)
+    // A round picture button in column 0-3 with its caption under it.
+    private static GameObject Switch(GameObject bg, string button, string caption, int column, float y)
     {
-        var go = new GameObject(button, bg) { LocalPosition = new Vector3(-170f, y, 0f) };
+        float x = -222f + column * 148f;
+        var go = new GameObject(button, bg) { LocalPosition = new Vector3(x, y, 0f) };
         var img = go.AddComponent<UIImage>();
         img.Size = new Vector2(112f, 112f);
         go.AddComponent<UIButton>();
-        var label = PanelLook.Label(bg, caption, new Vector2(70f, y), new Vector2(330f, 80f), 40f);
-        label.Align = TextAlign.Left;
-        label.Wrap = false;
+        var label = PanelLook.Label(bg, caption, new Vector2(x, y - 100f), new Vector2(174f, 84f), 20f);
+        label.Align = TextAlign.Center;
+        label.Wrap = true;
+        return go;
     }
 
     public override void InitUI()
@@ -78,6 +98,9 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         Localized.Set(detail.SettingsBtn5_Text, "SettingsBtn5");
         Localized.Set(detail.SettingAdverts_Text, "SettingAdverts");
         Localized.Set(detail.SettingRecords_Text, "SettingRecords");
+        Localized.Set(detail.SettingFullScreen_Text, "SettingFullScreen");
+        Localized.Set(detail.SettingFrameCap_Text, "SettingFrameCap");
+        Localized.Set(detail.SettingMotion_Text, GameOptions.ReducedMotion ? "SettingMotionReduced" : "SettingMotionFull");
         Localized.Set(detail.SettingsExport_Text, "SettingsExport");
         Localized.Set(detail.SettingsImport_Text, "SettingsImport");
         Localized.Set(detail.SettingsEditor_Text, "SettingsEditor");
@@ -178,6 +201,32 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         Hexpop.LevelFlow.QuitUIPanel.SetSwitchLook(detail.SoundBtn_Image, SoundSprite, SoundSwitches.SoundOn, new ColorF(1f, 0.7f, 0.25f, 1f));
         Hexpop.LevelFlow.QuitUIPanel.SetSwitchLook(detail.AdvertsBtn_Image, AdvertsSprite, Hexpop.Services.AdManagerss.AdvertsOn, new ColorF(1f, 0.5f, 0.4f, 1f));
         Hexpop.LevelFlow.QuitUIPanel.SetSwitchLook(detail.RecordsBtn_Image, RecordsSprite, Hexpop.Services.Analytics.Enabled, new ColorF(0.5f, 0.8f, 0.5f, 1f));
+        Hexpop.LevelFlow.QuitUIPanel.SetSwitchLook(detail.FullScreenBtn_Image, FullScreenSprite, GameOptions.FullScreen, new ColorF(0.3f, 0.7f, 1f, 1f));
+        Hexpop.LevelFlow.QuitUIPanel.SetSwitchLook(detail.MotionBtn_Image, MotionSprite, !GameOptions.ReducedMotion, new ColorF(0.6f, 0.5f, 1f, 1f));
+        if (detail.FrameCapBtn_Image != null) Hexpop.LevelFlow.HudLook.SetPicture(detail.FrameCapBtn_Image, FrameCapSprite, new ColorF(0.3f, 0.7f, 1f, 1f));
+        if (detail.FrameCapValue_Text != null) detail.FrameCapValue_Text.Text = GameOptions.FrameCap.ToString(CultureInfo.InvariantCulture);
+        Localized.Set(detail.SettingMotion_Text, GameOptions.ReducedMotion ? "SettingMotionReduced" : "SettingMotionFull");
+    }
+
+    /// <summary>Full screen on or off: the window changes at once.</summary>
+    public override void OnFullScreenBtn()
+    {
+        GameOptions.SetFullScreen(!GameOptions.FullScreen);
+        ShowSwitches();
+    }
+
+    /// <summary>The next frame cap (60, 30).</summary>
+    public override void OnFrameCapBtn()
+    {
+        GameOptions.NextFrameCap();
+        ShowSwitches();
+    }
+
+    /// <summary>Full or reduced motion (no camera shake, fewer sparkles).</summary>
+    public override void OnMotionBtn()
+    {
+        GameOptions.SetReducedMotion(!GameOptions.ReducedMotion);
+        ShowSwitches();
     }
 
     /// <summary>The stand-in's adverts on or off; rewarded videos stay, as plain countdown cards that pay the same.</summary>

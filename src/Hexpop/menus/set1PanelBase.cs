@@ -8,6 +8,9 @@ public class set1PanelBase : PanelBase<set1PanelDetail>
     public virtual void OnLanguageBtn() { }
     public virtual void OnAdvertsBtn() { }
     public virtual void OnRecordsBtn() { }
+    public virtual void OnFullScreenBtn() { }
+    public virtual void OnFrameCapBtn() { }
+    public virtual void OnMotionBtn() { }
     public virtual void OnCloseButton() { }
     public virtual void OnExportBtn() { }
     public virtual void OnImportBtn() { }

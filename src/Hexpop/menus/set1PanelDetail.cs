@@ -16,6 +16,16 @@ public sealed class set1PanelDetail
     [WidgetPath("bg/AdvertsBtn")] public UIButton? AdvertsBtn_Button;
     [WidgetPath("bg/RecordsBtn")] public UIImage? RecordsBtn_Image;
     [WidgetPath("bg/RecordsBtn")] public UIButton? RecordsBtn_Button;
+    [WidgetPath("bg/FullScreenBtn")] public UIImage? FullScreenBtn_Image;
+    [WidgetPath("bg/FullScreenBtn")] public UIButton? FullScreenBtn_Button;
+    [WidgetPath("bg/FrameCapBtn")] public UIImage? FrameCapBtn_Image;
+    [WidgetPath("bg/FrameCapBtn")] public UIButton? FrameCapBtn_Button;
+    [WidgetPath("bg/FrameCapBtn/FrameCapValue")] public UIText? FrameCapValue_Text;
+    [WidgetPath("bg/MotionBtn")] public UIImage? MotionBtn_Image;
+    [WidgetPath("bg/MotionBtn")] public UIButton? MotionBtn_Button;
+    [WidgetPath("bg/SettingFullScreen")] public UIText? SettingFullScreen_Text;
+    [WidgetPath("bg/SettingFrameCap")] public UIText? SettingFrameCap_Text;
+    [WidgetPath("bg/SettingMotion")] public UIText? SettingMotion_Text;
     [WidgetPath("bg/SettingAdverts")] public UIText? SettingAdverts_Text;
     [WidgetPath("bg/SettingRecords")] public UIText? SettingRecords_Text;
     [WidgetPath("bg/SettingsBtn1")] public UIText? SettingsBtn1_Text;

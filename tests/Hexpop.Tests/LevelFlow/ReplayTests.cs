@@ -82,6 +82,36 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_panel_walked_with_the_keys_replays_the_same()
+    {
+        string file;
+        TapeResult played;
+        using (var s = LevelSession.Open(1, new LevelSessionOptions { Seed = 2, WithStore = true }))
+        {
+            Assert.True(s.UntilReady(30));
+            Assert.True(s.ShootAngle(-20).Fired);
+            // Pause, then Enter shows the ring on Continue and Enter presses it.
+            s.Host.PressKey(Hexpop.Platform.KeyCode.Escape);
+            s.StepSeconds(1);
+            Assert.NotNull(QuitUIPanel.panel);
+            foreach (var _ in new[] { 1, 2 })
+            {
+                s.Host.PressKey(Hexpop.Platform.KeyCode.Return);
+                s.StepSeconds(0.5);
+            }
+            Assert.True(s.RunUntil(() => QuitUIPanel.panel == null, 3), "Continue was not pressed");
+            Assert.True(s.UntilReady(10));
+            Assert.True(s.ShootAngle(25).Fired);
+            s.StepSeconds(0.5);
+            played = LevelTape.CurrentResult();
+            file = LevelTape.Active!.Finish()!;
+        }
+        int shots = 0;
+        Assert.Equal(played, ReplayRunner.Play(ReplayTape.Read(file), shot: (_, _, _) => shots++));
+        Assert.Equal(2, shots);
+    }
+
+    [Fact]
     public void The_command_line_prints_the_play_lines_and_the_last_twenty_replays_are_kept()
     {
         var (file, played, shots) = Record(2, 2);

@@ -28,6 +28,24 @@ public sealed class LevelTape : Component
     /// <summary>Where the last recorded tape was written.</summary>
     public static string? LastWritten { get; private set; }
 
+    /// <summary>The last level recorded to its end in this run (a fault report after a level carries it).</summary>
+    public static ReplayTape? LastFinished { get; private set; }
+
+    static LevelTape() => Runtime.AddResetHook(() => { Active = null; LastFinished = null; _pending = null; });
+
+    /// <summary>The recording so far, as a tape that replays up to this frame (for a fault report during a level); null once it has ended.</summary>
+    public ReplayTape? SoFar()
+    {
+        if (!Recording || _finished) return null;
+        var copy = new ReplayTape
+        {
+            Level = Tape.Level, Seed = Tape.Seed, ScreenWidth = Tape.ScreenWidth, ScreenHeight = Tape.ScreenHeight,
+            RecordedUtc = Tape.RecordedUtc, Stored = new Dictionary<string, int>(Tape.Stored, StringComparer.Ordinal),
+            Events = new List<TapeEvent>(Tape.Events), Frames = FramesSeen, Result = CurrentResult(),
+        };
+        return copy;
+    }
+
     public ReplayTape Tape { get; private set; } = null!;
     private TapeCursor? _cursor;
 
@@ -172,6 +190,7 @@ public sealed class LevelTape : Component
         if (FramesSeen == 0 || RecordFolder is not { } folder) return null;
         Tape.Frames = FramesSeen;
         Tape.Result = CurrentResult();
+        LastFinished = Tape;
         try
         {
             Directory.CreateDirectory(folder);

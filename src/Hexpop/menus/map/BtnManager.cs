@@ -150,6 +150,8 @@ public sealed class BtnManager : Component
             stand = k - 1;
         }
         else LBtnObj[k].Pin();
+        // The keys start on the level to play next.
+        if (LBtnObj[k].gameObject.GetComponent<UIFocusDefault>() == null) LBtnObj[k].gameObject.AddComponent<UIFocusDefault>();
         CreateGirl(LBtnObj[stand].gameObject.LocalPosition);
 
         if (mm != null)

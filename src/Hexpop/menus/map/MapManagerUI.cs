@@ -10,8 +10,22 @@ namespace Hexpop.Menus;
 /// The movable map container: per-map scales and pan limits, the cloud over a locked map, the double tap
 /// that zooms back out, and what the map does when the player comes back from a level.
 /// </summary>
-public sealed class MapManagerUI : Component
+public sealed class MapManagerUI : Component, IFocusScroll
 {
+    /// <summary>How far the keys move the map when the ring has no button further that way (canvas pixels).</summary>
+    public const float KeyScroll = 360f;
+
+    /// <summary>The ring walked off the buttons in view: the map moves that way, as a drag would.</summary>
+    public bool ScrollToward(Vector2 direction)
+    {
+        if (!SimpleMove.MapInputOpen) return false;
+        var before = gameObject.LocalPosition;
+        gameObject.TweenKill();
+        gameObject.LocalPosition = before - new Vector3(direction * KeyScroll, 0);
+        Clamp();
+        return gameObject.LocalPosition != before;
+    }
+
     public static MapManagerUI? action;
 
     public int iMapIndex;

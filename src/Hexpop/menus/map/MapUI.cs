@@ -65,7 +65,7 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
         PayManager.CheckOpenSign();
     }
 
-    // The idle advert counter: every second without a touch counts down; at 0 an interstitial shows when one
+    // The idle advert counter: every second without a touch or a key counts down; at 0 an interstitial shows when one
     // is ready and no panel is open, and the count starts again.
     private System.Collections.IEnumerator AdTick()
     {
@@ -89,6 +89,8 @@ public sealed class MapUI : Component, IMapCornerMenus, ICurrencyCounters, ILive
         SignPulse(isCanQiandao && LeftMenu is { IsOpen: true });
         if (VideoDot != null) VideoDot.SetActive(GameClock.UnixSeconds >= DataManager.GetUserDataI("DB_VideoNextTime"));
         // A press and release on the same top region opens its feature; any press restarts the idle advert count.
+        // A key (or the pad) is the player at work as much as a touch: it restarts the idle advert count too.
+        if (Input.KeysDownThisFrame.Count > 0) iTimeAd = iTimeAdMax;
         if (Input.GetMouseButtonDown(0))
         {
             iTimeAd = iTimeAdMax;

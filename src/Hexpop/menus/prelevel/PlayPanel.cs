@@ -82,6 +82,7 @@ public sealed class PlayPanel : PlayPanelBase
         guide.SetActive(false);
 
         var start = PanelLook.ButtonAt(bg, "StartBtn", ButtonColour.Green, new Vector2(0f, -284f), "PlayUIStarBtnText", new Vector2(330f, 112f));
+        start.AddComponent<UIFocusDefault>();
         var cap = start.Find("PlayUIStarBtnText")!.GetComponent<UIText>()!;
         cap.FontSize = 42f;
         cap.gameObject.LocalPosition = new Vector3(28f, 4f, 0f);

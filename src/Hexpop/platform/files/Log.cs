@@ -47,6 +47,16 @@ public static class Log
         public DateTime LastSeen, LastSummary;
     }
 
+    /// <summary>Lines kept in memory for a fault report.</summary>
+    public const int RecentKept = 60;
+    private static readonly Queue<string> _recent = new();
+
+    /// <summary>The last lines written (as written, counted repeats left out), oldest first.</summary>
+    public static string[] Recent()
+    {
+        lock (_gate) return _recent.ToArray();
+    }
+
     /// <summary>Every line as it is written (tests capture the log through this).</summary>
     public static event Action<LogLevel, string>? Written;
 
@@ -198,6 +208,8 @@ public static class Log
     {
         string tag = level switch { LogLevel.Debug => "debug", LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
         string line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}";
+        _recent.Enqueue(line);
+        while (_recent.Count > RecentKept) _recent.Dequeue();
         if (ToConsole)
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.WriteLine(line);

@@ -52,6 +52,18 @@ public sealed class HeadlessHost : IDisposable
         SceneRegistry.EnsureActive();
         _pointer = new Vector2(Screen.width / 2f, Screen.height / 2f);
         GameServices.Register<IApplicationQuit>(new QuitRecorder(this));
+        GameServices.Register<IWindowOptions>(Window);
+    }
+
+    /// <summary>The window options the game asked for (there is no window: they are only kept).</summary>
+    public WindowRecorder Window { get; } = new();
+
+    public sealed class WindowRecorder : IWindowOptions
+    {
+        public bool FullScreen { get; private set; }
+        public int FrameCap { get; private set; } = 60;
+        public void SetFullScreen(bool on) => FullScreen = on;
+        public void SetFrameCap(int framesPerSecond) => FrameCap = framesPerSecond;
     }
 
     /// <summary>True once the game asked to leave the application.</summary>

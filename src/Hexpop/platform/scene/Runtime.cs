@@ -31,7 +31,19 @@ public static class Runtime
     private enum Overrides { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
 
     /// <summary>Where guarded exceptions go: the error log, with their stack.</summary>
-    public static void ErrorSink(Component? c, Exception e) => Log.Error($"{c?.GetType().Name ?? "frame"}: {e}");
+    public static void ErrorSink(Component? c, Exception e)
+    {
+        string where = c?.GetType().Name ?? "frame";
+        Log.Error($"{where}: {e}");
+        FaultCount++;
+        LastFault = (where, e);
+    }
+
+    /// <summary>Exceptions caught by the engine so far (the game went on): a host writes a fault report for new ones.</summary>
+    public static int FaultCount { get; private set; }
+
+    /// <summary>The last exception the engine caught, and where.</summary>
+    public static (string where, Exception error)? LastFault { get; private set; }
 
     /// <summary>True while <see cref="Step(double)"/> is running.</summary>
     public static bool InFrame { get; private set; }

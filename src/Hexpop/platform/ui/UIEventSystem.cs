@@ -38,6 +38,7 @@ public static class UIEventSystem
         IsPointerOverUI = false;
         PointerTarget = null;
         Enabled = true;
+        UIFocus.Reset();
     }
 
     internal static void Process()
@@ -75,6 +76,24 @@ public static class UIEventSystem
             if (click != null && !click.IsDestroyed && HandlerObject<IPointerClickHandler>(hit) == click)
                 Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
         }
+        UIFocus.Process();
+    }
+
+    /// <summary>The object that takes a click on <paramref name="target"/> (it or the nearest one above it), or null.</summary>
+    public static GameObject? ClickTarget(UIElement? target) => HandlerObject<IPointerClickHandler>(target);
+
+    /// <summary>Presses a button from the keys: down, up and click reach it as from a tap on its centre.</summary>
+    public static void PressFromKeys(GameObject button)
+    {
+        var element = button.GetComponent<UIElement>();
+        var pos = element != null ? Camera.CanvasToScreen(element.CanvasCenter) : Input.mousePosition;
+        var data = new PointerEventData(pos, element, element);
+        var down = HandlerObject<IPointerDownHandler>(element);
+        var up = HandlerObject<IPointerUpHandler>(element);
+        var click = HandlerObject<IPointerClickHandler>(element);
+        if (down != null) Send<IPointerDownHandler>(down, h => h.OnPointerDown(data));
+        if (up != null && !up.IsDestroyed) Send<IPointerUpHandler>(up, h => h.OnPointerUp(data));
+        if (click != null && !click.IsDestroyed) Send<IPointerClickHandler>(click, h => h.OnPointerClick(data));
     }
 
     private static GameObject? HandlerObject<T>(UIElement? target) where T : class

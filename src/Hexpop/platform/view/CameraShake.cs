@@ -41,8 +41,10 @@ public sealed class CameraShake : Component
     /// <summary>The offset applied this frame (tests read it).</summary>
     public Vector3 Offset => _applied;
 
+    /// <summary>Starts a shake; with <see cref="ViewOptions.ReducedMotion"/> the view stays still.</summary>
     public void Shake(Vector3 amount, Vector3 rotation, float distance, float speed, float decay)
     {
+        if (ViewOptions.ReducedMotion) return;
         _shakes.Add(new One { Amount = amount, Rotation = rotation, Distance = distance, Speed = speed, Decay = Math.Clamp(decay, 0.01f, 1f) });
     }
 

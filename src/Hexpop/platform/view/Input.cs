@@ -11,7 +11,7 @@ namespace Hexpop.Platform;
 public static class Input
 {
     private static bool _down, _wasDown, _pressed, _released;
-    private static readonly HashSet<KeyCode> _held = new(), _keyDown = new(), _keyUp = new();
+    private static readonly HashSet<KeyCode> _held = new(), _keyDown = new(), _keyUp = new(), _consumed = new();
 
     /// <summary>Where the finger is (or was last), in window pixels.</summary>
     public static Vector2 mousePosition { get; private set; }
@@ -29,11 +29,11 @@ public static class Input
     /// <summary>True on the frame the finger was lifted.</summary>
     public static bool GetMouseButtonUp(int button) => button == 0 && _released;
 
-    public static bool GetKeyDown(KeyCode key) => _keyDown.Contains(key);
-    public static bool GetKey(KeyCode key) => _held.Contains(key) || _keyDown.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => _keyDown.Contains(key) && !_consumed.Contains(key);
+    public static bool GetKey(KeyCode key) => _held.Contains(key) || (_keyDown.Contains(key) && !_consumed.Contains(key));
     public static bool GetKeyUp(KeyCode key) => _keyUp.Contains(key);
 
-    /// <summary>The keys that went down this frame (for recording a replay).</summary>
+    /// <summary>The keys that went down this frame, those the menus used included (for recording a replay).</summary>
     public static IReadOnlyCollection<KeyCode> KeysDownThisFrame => _keyDown;
 
     /// <summary>The keys held down this frame (for recording a replay).</summary>
@@ -52,6 +52,7 @@ public static class Input
         _wasDown = _down;
         _keyDown.Clear();
         _keyUp.Clear();
+        _consumed.Clear();
         mouseScrollDelta = 0;
         inputString = "";
     }
@@ -81,6 +82,12 @@ public static class Input
         else if (_held.Remove(key)) _keyUp.Add(key);
     }
 
+    /// <summary>A key press the menus used: nothing else reads it this frame.</summary>
+    internal static void ConsumeKey(KeyCode key)
+    {
+        if (_keyDown.Contains(key)) _consumed.Add(key);
+    }
+
     public static void AddScroll(float delta) => mouseScrollDelta += delta;
 
     internal static void Reset()
@@ -89,6 +96,7 @@ public static class Input
         _held.Clear();
         _keyDown.Clear();
         _keyUp.Clear();
+        _consumed.Clear();
         mousePosition = Vector2.Zero;
         mouseScrollDelta = 0;
         inputString = "";

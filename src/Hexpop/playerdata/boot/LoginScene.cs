@@ -84,11 +84,17 @@ public sealed class LoginScene : Component
         login.T_Login_Play = btn.Find("T_Login_Play")!.GetComponent<UIText>();
         login.problemText = problem;
         btn.AddComponent<BtnAnimationBase>().SetAction(login.PlayGame);
+        btn.AddComponent<UIFocusDefault>();
         root.AddComponent<BackKey>();
         root.AddComponent<AmbientReporter>().Settled = () => login.isLoadingEnd;
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake()
+    {
+        Instance = this;
+        // The window and motion options come first, so the title already shows as the player left them.
+        GameOptions.ApplyStored();
+    }
 
     protected internal override void OnDestroy()
     {
