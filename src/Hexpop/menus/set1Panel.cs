@@ -22,9 +22,8 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
     public const string FullScreenSprite = "Img/setting/setting_btn_fullscreen", MotionSprite = "Img/setting/setting_btn_motion";
     public const string FrameCapSprite = "Img/setting/setting_btn_frames";
 
-    /// <summary>The board's size, and the row of the level editor's button below the message.</summary>
-    public static readonly Vector2 BoardSize = new(700f, 980f);
-    public static readonly Vector2 EditorRow = new(0f, -425f);
+    /// <summary>The board's size: two rows of switches, three wide buttons and the message under them.</summary>
+    public static readonly Vector2 BoardSize = new(700f, 1140f);
 
     public static GameObject Build(GameObject? parent)
     {
@@ -35,7 +34,7 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         PanelLook.CloseButtonAt(bg, "CloseButton", size);
         // Two rows of four switches, each with its caption under it: the sound and the game's services above,
         // the window and motion options below.
-        const float top = 320f, bottom = 100f;
+        const float top = 365f, bottom = 145f;
         Switch(bg, "MusicBtn", "SettingsBtn1", 0, top);
         Switch(bg, "SoundBtn", "SettingsBtn2", 1, top);
         Switch(bg, "LanguageBtn", "SettingsBtn5", 2, top);
@@ -48,10 +47,10 @@ public sealed class set1Panel : set1PanelBase, ILanguageRefresh
         number.Outline = new ColorF(0.1f, 0.3f, 0.55f, 1f);
         number.OutlineWidth = 3f;
         Switch(bg, "MotionBtn", "SettingMotion", 3, bottom);
-        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -115f), "SettingsExport", new Vector2(470f, 96f));
-        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -225f), "SettingsImport", new Vector2(470f, 96f));
-        PanelLook.ButtonAt(bg, "EditorBtn", ButtonColour.Green, EditorRow, "SettingsEditor", new Vector2(470f, 96f));
-        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -330f), new Vector2(540f, 110f), 26f);
+        PanelLook.ButtonAt(bg, "ExportBtn", ButtonColour.Blue, new Vector2(0f, -75f), "SettingsExport", new Vector2(470f, 96f));
+        PanelLook.ButtonAt(bg, "ImportBtn", ButtonColour.Orange, new Vector2(0f, -185f), "SettingsImport", new Vector2(470f, 96f));
+        PanelLook.ButtonAt(bg, "EditorBtn", ButtonColour.Green, new Vector2(0f, -295f), "SettingsEditor", new Vector2(470f, 96f));
+        var message = PanelLook.Label(bg, "TransferText", new Vector2(0f, -395f), new Vector2(540f, 96f), 26f);
         message.Text = "";
 
         // The import question sits over the whole panel until it is answered.
