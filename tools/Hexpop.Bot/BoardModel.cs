@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Platform;
 
@@ -24,6 +25,10 @@ internal sealed class BoardModel
         Hook = 16,
         /// <summary>Goes with a removed neighbour (the air bubble and its like).</summary>
         GoesWithNeighbour = 32,
+        /// <summary>Shots fly through it.</summary>
+        PassThrough = 64,
+        /// <summary>A "G" bubble: a shot may take its cell.</summary>
+        KeyG = 128,
     }
 
     public readonly int[] Type = new int[Cells];
@@ -37,6 +42,8 @@ internal sealed class BoardModel
     public bool HasBoss;
     /// <summary>The flying elf's cell, or -1 when the level has none.</summary>
     public int FlyElf = -1;
+    /// <summary>How far the board's cells sit from their formula positions (the board scrolls).</summary>
+    public Vector2 Shift;
 
     /// <summary>Neighbours of each cell in the board's own order, -1 padded.</summary>
     public static readonly int[] Around = BuildAround();
@@ -87,12 +94,57 @@ internal sealed class BoardModel
                 if (key == "HBoss") { mark |= Mark.Boss; m.HasBoss = true; }
                 if (attr == BubbleAttr.Hook) mark |= Mark.Hook;
                 if (attr is BubbleAttr.RemovedByNeighbour or BubbleAttr.RemovedWithNeighbour) mark |= Mark.GoesWithNeighbour;
+                if (attr == BubbleAttr.RemovedByNeighbour) mark |= Mark.PassThrough;
+                if (key == "G") mark |= Mark.KeyG;
                 m.Marks[i] = mark;
             }
         m.ElvesLeft = elves.Count;
+        m.Shift = board.SquarePos(0, 0) - BubbleSpawner.GetPosByRowAndCol(0, 0);
         if (LevelManager.Instance.bflylevel && board.BubbleFlyObj?.GetComponent<BubbleObj>() is { } fly
             && BubbleSpawner.IsValidPos(fly.mBubbleData.row, fly.mBubbleData.col))
             m.FlyElf = Index(fly.mBubbleData.row, fly.mBubbleData.col);
         return m;
+    }
+
+    public BoardModel Clone()
+    {
+        var m = new BoardModel { Bottom = Bottom, ElvesLeft = ElvesLeft, HasBoss = HasBoss, FlyElf = FlyElf, Shift = Shift };
+        int n = Math.Min(Cells, (Bottom + 2) * Cols);
+        Array.Copy(Type, m.Type, n);
+        Array.Copy(Attr, m.Attr, n);
+        Array.Copy(Marks, m.Marks, n);
+        Array.Fill(m.Owner, -1);
+        Array.Copy(Owner, m.Owner, n);
+        return m;
+    }
+
+    // ---- what the landing trace sees --------------------------------------------------------------
+
+    public Vector2 Pos(int row, int col) => BubbleSpawner.GetPosByRowAndCol(row, col) + Shift;
+
+    public TraceCell CellState(int row, int col)
+    {
+        if (row < 0 || row >= Rows || col < 0 || col >= Cols) return TraceCell.Empty;
+        var mark = Marks[Index(row, col)];
+        if ((mark & Mark.Occupied) == 0) return TraceCell.Empty;
+        var k = TraceCell.Occupied;
+        if ((mark & Mark.PassThrough) != 0) k |= TraceCell.PassThrough;
+        if ((mark & Mark.KeyG) != 0) k |= TraceCell.KeyG;
+        return k;
+    }
+
+    /// <summary>The bubbles as the trace sees them, row by row.</summary>
+    public TraceBubble[] TraceBubbles()
+    {
+        var list = new List<TraceBubble>(64);
+        for (int r = 0; r < Bottom; r++)
+            for (int c = 0; c < Cols - (r % 2); c++)
+            {
+                var mark = Marks[Index(r, c)];
+                if ((mark & Mark.Occupied) == 0) continue;
+                var p = Pos(r, c);
+                list.Add(new TraceBubble(p.X, p.Y, r, c, (mark & Mark.PassThrough) != 0));
+            }
+        return list.ToArray();
     }
 }

@@ -17,6 +17,7 @@ internal sealed class LandingSim
     private readonly int[] _queue = new int[Cells];
     private readonly HashSet<int> _owners = new();
     private int _stamp;
+    private (int stamp, int land, bool landed, int type, int freed) _last;
 
     private BoardModel _m = null!;
     /// <summary>Nearness of each cell to an elf or the boss (1 next to it, falling off with distance).</summary>
@@ -81,13 +82,16 @@ internal sealed class LandingSim
                 res.Popped++;
                 res.NearGoal += _near[i];
                 Count(i, ref res);
+                bool hurtsBoss = false;
                 for (int k = 0; k < 6; k++)
                 {
                     int j = Around[i * 6 + k];
                     if (j < 0 || !m.Occupied(j)) continue;
-                    if ((m.Marks[j] & Mark.Boss) != 0) res.BossHits++;
+                    if ((m.Marks[j] & Mark.Boss) != 0) hurtsBoss = true;
                     else if ((m.Marks[j] & Mark.GoesWithNeighbour) != 0 && _gone[j] != stamp) { _gone[j] = stamp; res.Popped++; Count(j, ref res); }
                 }
+                // every removed bubble touching the boss hurts it once
+                if (hurtsBoss) res.BossHits++;
             }
         }
         else
@@ -97,8 +101,10 @@ internal sealed class LandingSim
                 int j = Around[land * 6 + k];
                 if (j >= 0 && m.Occupied(j) && m.Type[j] == type && (m.Marks[j] & Mark.NoJoin) == 0) res.SameNeighbours++;
             }
+            res.NearGoal += 0.2f * res.SameNeighbours * _near[land];
         }
         bool landed = _gone[land] != stamp;
+        _last = (stamp, land, landed, type, res.ElvesFreed);
 
         // what still hangs from row 0
         n = head = 0;
@@ -123,6 +129,26 @@ internal sealed class LandingSim
         }
         if (m.FlyElf >= 0) FlyWay(ref res, land, landed, stamp, bottom);
         return res;
+    }
+
+    /// <summary>The board after the last <see cref="Play"/>: a copy of the board it was reset to with that landing made.</summary>
+    public BoardModel After()
+    {
+        var m = _m.Clone();
+        var (stamp, land, landed, type, freed) = _last;
+        int n = Math.Min(Cells, (m.Bottom + 2) * Cols);
+        for (int i = 0; i < n; i++)
+            if (_gone[i] == stamp) { m.Marks[i] = Mark.None; m.Type[i] = 0; m.Attr[i] = 0; m.Owner[i] = -1; }
+        if (landed)
+        {
+            m.Marks[land] = Mark.Occupied;
+            m.Type[land] = type;
+            m.Attr[land] = 0;
+            m.Owner[land] = int.MaxValue;
+            m.Bottom = Math.Max(m.Bottom, land / Cols + 1);
+        }
+        m.ElvesLeft -= freed;
+        return m;
     }
 
     private bool Present(int i, int land, bool landed, int stamp)
