@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Hexpop.Bot;
 using Hexpop.PlayerData;
 
@@ -7,11 +9,18 @@ namespace Hexpop.Bench;
 /// <summary>
 /// The checker bot: planning one strong move on a level's opening board, one whole strong game (seed 3;
 /// moves per second are its moves over its time), and one level verified (20 strong runs on 8 threads;
-/// levels verified per minute are 60 s over its time).
+/// levels verified per minute are 60 s over its time). Runs its own short job with prompt tiering, as the
+/// command line does (see Hexpop.Cli.csproj): run it without --job.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(PromptTiering))]
 public class BotBench
 {
+    private sealed class PromptTiering : ManualConfig
+    {
+        public PromptTiering() => AddJob(Job.ShortRun.WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")));
+    }
+
     private LevelSession _session = null!;
     private ShotPlanner _planner = null!;
 

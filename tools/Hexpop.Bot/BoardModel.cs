@@ -120,6 +120,16 @@ internal sealed class BoardModel
 
     // ---- what the landing trace sees --------------------------------------------------------------
 
+    private bool WalledIn(int i)
+    {
+        for (int k = 0; k < 6; k++)
+        {
+            int j = Around[i * 6 + k];
+            if (j < 0 || (Marks[j] & (Mark.Occupied | Mark.PassThrough)) != Mark.Occupied) return false;
+        }
+        return true;
+    }
+
     public Vector2 Pos(int row, int col) => BubbleSpawner.GetPosByRowAndCol(row, col) + Shift;
 
     public TraceCell CellState(int row, int col)
@@ -133,7 +143,10 @@ internal sealed class BoardModel
         return k;
     }
 
-    /// <summary>The bubbles as the trace sees them, row by row.</summary>
+    /// <summary>
+    /// The bubbles as the trace sees them, row by row, less those walled in on all six sides: a shot's path
+    /// meets one of the six first (their contact circles cover the walled-in one's).
+    /// </summary>
     public TraceBubble[] TraceBubbles()
     {
         var list = new List<TraceBubble>(64);
@@ -141,7 +154,7 @@ internal sealed class BoardModel
             for (int c = 0; c < Cols - (r % 2); c++)
             {
                 var mark = Marks[Index(r, c)];
-                if ((mark & Mark.Occupied) == 0) continue;
+                if ((mark & Mark.Occupied) == 0 || WalledIn(Index(r, c))) continue;
                 var p = Pos(r, c);
                 list.Add(new TraceBubble(p.X, p.Y, r, c, (mark & Mark.PassThrough) != 0));
             }

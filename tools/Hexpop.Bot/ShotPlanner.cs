@@ -23,6 +23,8 @@ internal sealed class ShotPlanner
     public const int Deep = 6;
     /// <summary>What the best next shot counts beside this one.</summary>
     public const float NextWeight = 0.7f;
+    /// <summary>What each bubble still in the way of a goal costs.</summary>
+    public const float CoverWeight = 6f;
     /// <summary>A landing that meets the level's goal.</summary>
     public const float Win = 100_000f;
 
@@ -149,6 +151,7 @@ internal sealed class ShotPlanner
     // ---- choosing --------------------------------------------------------------------------------------
 
     private readonly List<(float value, int run)> _firsts = new();
+    private readonly HashSet<(int, int)> _looked = new();
 
     /// <summary>The best plan shooting <paramref name="key"/> now and <paramref name="laterKey"/> next.</summary>
     private Plan BestOrder(BoardModel model, Vector3 launch3, string key, int type, string? laterKey, int laterType, int goalLeft)
@@ -169,10 +172,13 @@ internal sealed class ShotPlanner
         if (lookFurther)
         {
             bestValue = float.MinValue;
-            for (int k = 0; k < Math.Min(Deep, _firsts.Count); k++)
+            _looked.Clear();
+            for (int k = 0; k < _firsts.Count && _looked.Count < Deep; k++)
             {
                 var (v1, r) = _firsts[k];
                 var aim = _aims[_runs[r].start];
+                // the same landing by another way is the same board
+                if (!_looked.Add((aim.Row, aim.Col))) continue;
                 Value(_sim, model, key, type, aim, goalLeft);
                 int freed = _simLast.ElvesFreed;
                 float v = v1 + NextWeight * BestNext(_sim.After(), launch3, laterKey!, laterType, goalLeft - freed);
@@ -220,6 +226,7 @@ internal sealed class ShotPlanner
         v += 2f * l.Popped + 3f * l.Dropped;
         v += 25f * l.NearGoal;
         v += 1.5f * l.SameNeighbours;
+        v -= CoverWeight * l.Cover;
         // a shot that pops nothing piles the board lower: a little worse the lower it sits
         if (l.Popped == 0) v -= 0.05f * l.Row;
         return v;

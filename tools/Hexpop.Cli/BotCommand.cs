@@ -81,7 +81,7 @@ public static class BotCommand
         int moves = games.Sum(g => g.Moves);
         double gameSeconds = games.Sum(g => g.GameSeconds);
         error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bot: {jobs.Count} games, {moves} moves in {clock.Elapsed.TotalSeconds:0.0} s on {threads} threads ({jobs.Count / clock.Elapsed.TotalMinutes:0.0} games a minute, {gameSeconds / clock.Elapsed.TotalSeconds / threads:0} x the game's time per thread)"));
+            $"bot: {jobs.Count} games, {moves} moves in {clock.Elapsed.TotalSeconds:0.0} s on {threads} threads ({jobs.Count / clock.Elapsed.TotalMinutes:0.0} games a minute, {gameSeconds / clock.Elapsed.TotalSeconds / threads:0} x the game's time per thread, GC pauses {GC.GetTotalPauseDuration().TotalSeconds:0.0} s)"));
         if (tsv != null) WriteTsv(tsv, rows);
         return 0;
     }
