@@ -106,17 +106,31 @@ internal sealed class BoardModel
         return m;
     }
 
-    public BoardModel Clone()
+    public BoardModel Clone() => CopyTo(new BoardModel());
+
+    /// <summary>Makes <paramref name="m"/> a copy of this board (reusing its arrays) and returns it.</summary>
+    public BoardModel CopyTo(BoardModel m)
     {
-        var m = new BoardModel { Bottom = Bottom, ElvesLeft = ElvesLeft, HasBoss = HasBoss, FlyElf = FlyElf, Shift = Shift };
+        (m.Bottom, m.ElvesLeft, m.HasBoss, m.FlyElf, m.Shift) = (Bottom, ElvesLeft, HasBoss, FlyElf, Shift);
         int n = Math.Min(Cells, (Bottom + 2) * Cols);
+        int old = Math.Min(Cells, (m._used + 2) * Cols);
+        if (old > n)
+        {
+            Array.Clear(m.Type, n, old - n);
+            Array.Clear(m.Attr, n, old - n);
+            Array.Clear(m.Marks, n, old - n);
+            Array.Fill(m.Owner, -1, n, old - n);
+        }
         Array.Copy(Type, m.Type, n);
         Array.Copy(Attr, m.Attr, n);
         Array.Copy(Marks, m.Marks, n);
-        Array.Fill(m.Owner, -1);
         Array.Copy(Owner, m.Owner, n);
+        m._used = Bottom;
         return m;
     }
+
+    // The rows a copy's arrays may hold (so the next copy into them clears only those).
+    private int _used = Rows;
 
     // ---- what the landing trace sees --------------------------------------------------------------
 
@@ -147,9 +161,11 @@ internal sealed class BoardModel
     /// The bubbles as the trace sees them, row by row, less those walled in on all six sides: a shot's path
     /// meets one of the six first (their contact circles cover the walled-in one's).
     /// </summary>
-    public TraceBubble[] TraceBubbles()
+    public TraceBubble[] TraceBubbles() => TraceBubbles(new List<TraceBubble>(64)).ToArray();
+
+    public List<TraceBubble> TraceBubbles(List<TraceBubble> list)
     {
-        var list = new List<TraceBubble>(64);
+        list.Clear();
         for (int r = 0; r < Bottom; r++)
             for (int c = 0; c < Cols - (r % 2); c++)
             {
@@ -158,6 +174,6 @@ internal sealed class BoardModel
                 var p = Pos(r, c);
                 list.Add(new TraceBubble(p.X, p.Y, r, c, (mark & Mark.PassThrough) != 0));
             }
-        return list.ToArray();
+        return list;
     }
 }

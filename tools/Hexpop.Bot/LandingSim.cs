@@ -197,9 +197,12 @@ internal sealed class LandingSim
     }
 
     /// <summary>The board after the last <see cref="Play"/>: a copy of the board it was reset to with that landing made.</summary>
-    public BoardModel After()
+    public BoardModel After() => After(new BoardModel());
+
+    /// <summary>As <see cref="After()"/>, into <paramref name="into"/> (its arrays reused).</summary>
+    public BoardModel After(BoardModel into)
     {
-        var m = _m.Clone();
+        var m = _m.CopyTo(into);
         var (stamp, land, landed, type, freed) = _last;
         int n = Math.Min(Cells, (m.Bottom + 2) * Cols);
         for (int i = 0; i < n; i++)

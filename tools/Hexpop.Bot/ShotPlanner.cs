@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hexpop.Board;
 using Hexpop.Platform;
 
@@ -17,10 +18,10 @@ internal readonly record struct Plan(bool Swap, Vector2 Target, float Degrees, f
 internal sealed class ShotPlanner
 {
     /// <summary>Aims are tried every this many degrees for the shot to make, and coarser for the one after.</summary>
-    public const float Step = 0.5f, NextStep = 1.5f;
+    public const float Step = 0.5f, NextStep = 2f;
     public const float MaxDegrees = 84f;
     /// <summary>First shots looked at one shot further.</summary>
-    public const int Deep = 6;
+    public const int Deep = 4;
     /// <summary>What the best next shot counts beside this one.</summary>
     public const float NextWeight = 0.7f;
     /// <summary>What each bubble still in the way of a goal costs.</summary>
@@ -49,7 +50,12 @@ internal sealed class ShotPlanner
         public int Row, Col, Hr, Hc;
     }
 
-    public ShotPlanner(int seed) => _rng = new Random(seed);
+    public ShotPlanner(int seed)
+    {
+        _rng = new Random(seed);
+        _afterCell = _after.CellState;
+        _afterPos = _after.Pos;
+    }
 
 
     public Plan Choose(BubbleSpawner board, BotPolicy policy, int goalLeft, bool allowSwap = true)
@@ -120,7 +126,7 @@ internal sealed class ShotPlanner
         return new Plan(false, pick.target, pick.deg, 0f);
     }
 
-    private void TraceFan(Vector3 launch3, float step, TraceBubble[] bubbles, Func<int, int, TraceCell> cell, Func<int, int, Vector2> pos,
+    private void TraceFan(Vector3 launch3, float step, ReadOnlySpan<TraceBubble> bubbles, Func<int, int, TraceCell> cell, Func<int, int, Vector2> pos,
         float? arrowStop, int row, int col, List<Aim> into)
     {
         into.Clear();
@@ -181,7 +187,7 @@ internal sealed class ShotPlanner
                 if (!_looked.Add((aim.Row, aim.Col))) continue;
                 Value(_sim, model, key, type, aim, goalLeft);
                 int freed = _simLast.ElvesFreed;
-                float v = v1 + NextWeight * BestNext(_sim.After(), launch3, laterKey!, laterType, goalLeft - freed);
+                float v = v1 + NextWeight * BestNext(_sim.After(_after), launch3, laterKey!, laterType, goalLeft - freed);
                 if (v > bestValue) { bestValue = v; bestRun = r; }
             }
         }
@@ -191,12 +197,17 @@ internal sealed class ShotPlanner
     }
 
     private Landing _simLast;
+    // one board after a first shot at a time: reused, with its trace views made once
+    private readonly BoardModel _after = new();
+    private readonly List<TraceBubble> _nextBubbles = new(128);
+    private readonly Func<int, int, TraceCell> _afterCell;
+    private readonly Func<int, int, Vector2> _afterPos;
 
     // The best value of the next shot on the board a first shot leaves.
     private float BestNext(BoardModel after, Vector3 launch3, string key, int type, int goalLeft)
     {
         _next.Reset(after);
-        TraceFan(launch3, NextStep, after.TraceBubbles(), after.CellState, after.Pos, null, 0, 0, _nextAims);
+        TraceFan(launch3, NextStep, CollectionsMarshal.AsSpan(after.TraceBubbles(_nextBubbles)), _afterCell, _afterPos, null, 0, 0, _nextAims);
         Runs(_nextAims, NextStep, _nextRuns);
         float best = 0f;
         foreach (var (start, _) in _nextRuns) best = Math.Max(best, Value(_next, after, key, type, _nextAims[start], goalLeft));
