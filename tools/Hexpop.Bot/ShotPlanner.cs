@@ -209,7 +209,8 @@ internal sealed class ShotPlanner
         _next.Reset(after);
         TraceFan(launch3, NextStep, CollectionsMarshal.AsSpan(after.TraceBubbles(_nextBubbles)), _afterCell, _afterPos, null, 0, 0, _nextAims);
         Runs(_nextAims, NextStep, _nextRuns);
-        float best = 0f;
+        if (_nextRuns.Count == 0) return 0f;
+        float best = float.MinValue;
         foreach (var (start, _) in _nextRuns) best = Math.Max(best, Value(_next, after, key, type, _nextAims[start], goalLeft));
         return best;
     }
