@@ -20,6 +20,7 @@ public static class Program
         ["replay"] = ReplayCommand.Run,
         ["check"] = CheckCommand.Run,
         ["reward-loop"] = RewardLoopCommand.Run,
+        ["bot"] = BotCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
@@ -59,6 +60,9 @@ public static class Program
             Console.Error.WriteLine("                                write every stored key to one checked progress file");
             Console.Error.WriteLine("  save import FILE [--data-dir DIR]");
             Console.Error.WriteLine("                                check a progress file, back up the store, replace it");
+            Console.Error.WriteLine("  check [--resources DIR]       check every table, level, text, picture and map button");
+            Console.Error.WriteLine("  bot LEVEL... [--policy strong|random|both] [--runs N] [--seed S] [--threads T] [--tsv FILE]");
+            Console.Error.WriteLine("                                play levels headless with the checker bot, win rates and scores");
             return 2;
         }
         Platform.Log.ToConsole = false; // standard output carries the JSON only
