@@ -30,6 +30,8 @@ else
     dotnet build -v q -nologo -c Release src/Hexpop.Desktop >/dev/null
     EXE="$ROOT/src/Hexpop.Desktop/bin/Release/net10.0/Hexpop.Desktop"
 fi
+dotnet build -v q -nologo -c Release tools/Hexpop.Cli >/dev/null
+CLI="$ROOT/tools/Hexpop.Cli/bin/Release/net10.0/Hexpop.Cli"
 WORK=$(mktemp -d /tmp/hexpop-idle.XXXXXX)
 PEER_PID=""
 stop_peer() {
@@ -75,9 +77,10 @@ game_case() {
     read -r WIN up < <(window_up '^Hexpop$' "$t0") || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
     GAME_UP=$up
     # The first window SDL shows can be replaced as GL starts: size the one that is there.
-    for _ in $(seq 1 20); do
+    for _ in $(seq 1 50); do
         WIN=$(xdotool search --name '^Hexpop$' 2>/dev/null | tail -n1 || true)
-        [ -n "$WIN" ] && xdotool windowsize "$WIN" 720 1280 2>/dev/null && break
+        if [ -n "$WIN" ] && [ "$(xdotool getwindowgeometry "$WIN" 2>/dev/null | awk '/Geometry/ { print $2 }')" = 720x1280 ]; then break; fi
+        [ -n "$WIN" ] && xdotool windowsize "$WIN" 720 1280 2>/dev/null
         sleep 0.2
     done
     sleep "$SETTLE"
@@ -89,7 +92,9 @@ game_case() {
 declare -A CPU RSS
 game_case "$WORK/title" HEXPOP_HOLD_TITLE=100
 read -r CPU[title] RSS[title] <<<"$GAME_SAMPLE"; UP_GAME=$GAME_UP
-game_case "$WORK/player"            # a first run goes straight into level 1
+# A first run goes straight into level 1; its tutorial is marked closed, so the level waits for the shot.
+"$CLI" store-set "$WORK/player" DB_GuideStep_1=99 >/dev/null
+game_case "$WORK/player"
 read -r CPU[level] RSS[level] <<<"$GAME_SAMPLE"
 game_case "$WORK/player"            # the same player's next run opens on the map
 read -r CPU[map] RSS[map] <<<"$GAME_SAMPLE"

@@ -7,33 +7,43 @@ namespace Hexpop.Desktop;
 /// For measurements: with HEXPOP_FRAME_LOG set to a file, every tick's work is kept and written to that
 /// file when the window closes, one line per tick: seconds since start, the engine steps in ms, and the
 /// whole frame in ms from the end of the wait to the end of the buffer swap, where software GL does its
-/// rasterising (0 when nothing was drawn).
+/// rasterising (0 when nothing was drawn), the KB the main thread allocated since the last tick, the
+/// collections that ran since then, and the thousands of pixels the frame painted in how many rectangles.
 /// </summary>
 public sealed class FrameLog
 {
     private readonly string _path;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly List<(double at, double step, double draw)> _ticks = new(1 << 16);
+    private readonly List<(double at, double step, double draw, double kb, int gcs, long pixels, int rects)> _ticks = new(1 << 16);
+    private long _allocated = GC.GetAllocatedBytesForCurrentThread();
+    private int _collections = GC.CollectionCount(0);
 
     private FrameLog(string path) { _path = path; }
 
     public static FrameLog? FromEnvironment() =>
         Environment.GetEnvironmentVariable("HEXPOP_FRAME_LOG") is { Length: > 0 } path ? new FrameLog(path) : null;
 
-    public void Step(TimeSpan work) => _ticks.Add((_clock.Elapsed.TotalSeconds, work.TotalMilliseconds, 0));
+    public void Step(TimeSpan work)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        _ticks.Add((_clock.Elapsed.TotalSeconds, work.TotalMilliseconds, 0, (allocated - _allocated) / 1024.0, collections - _collections, 0, 0));
+        _allocated = allocated;
+        _collections = collections;
+    }
 
     /// <summary>The tick drew a frame; <paramref name="whole"/> is the whole tick's work, the swap included.</summary>
-    public void Drawn(TimeSpan whole)
+    public void Drawn(TimeSpan whole, long pixels, int rects)
     {
         if (_ticks.Count == 0) return;
         var last = _ticks[^1];
-        _ticks[^1] = (last.at, last.step, whole.TotalMilliseconds);
+        _ticks[^1] = (last.at, last.step, whole.TotalMilliseconds, last.kb, last.gcs, pixels, rects);
     }
 
     public void Save()
     {
         using var w = new StreamWriter(_path);
-        foreach (var (at, step, draw) in _ticks)
-            w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{at:0.000} {step:0.000} {draw:0.000}"));
+        foreach (var (at, step, draw, kb, gcs, pixels, rects) in _ticks)
+            w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{at:0.000} {step:0.000} {draw:0.000} {kb:0.0} {gcs} {pixels / 1000} {rects}"));
     }
 }

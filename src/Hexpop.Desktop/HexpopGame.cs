@@ -504,7 +504,7 @@ public sealed class HexpopGame : Game
             foreach (var r in _painter.LastRects) GlDriver.CopySubBuffer(r, h);
         }
         else if (_present) base.EndDraw();
-        _frameLog?.Drawn(Stopwatch.GetElapsedTime(_tickStart));
+        _frameLog?.Drawn(Stopwatch.GetElapsedTime(_tickStart), _painter?.PaintedPixels ?? 0, _painter?.LastRects.Count ?? 0);
     }
 
     private void DrawScene()

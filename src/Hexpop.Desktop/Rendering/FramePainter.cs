@@ -148,9 +148,9 @@ public sealed class FramePainter : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var op = list[i];
-            // Every op goes to the driver, those outside the area too, scissored away: software GL picks its
-            // arithmetic by what it is given, and a rectangle painted from only the ops near it came out a
-            // few pixels a shade different from the whole frame.
+            // An op that writes no pixel of the area is not sent: only the quads near a changed rectangle
+            // are set up and binned by the rasteriser.
+            if (!area.Intersects(op.Bounds)) continue;
             var scissor = Rectangle.Intersect(area, op.Clip.IsEmpty ? list.Window : op.Clip);
             if (scissor.IsEmpty) continue;
             if (op.FanCount > 0)

@@ -24,7 +24,7 @@ public sealed class PictureAtlas : IDisposable
     private readonly IPictureLibrary _library;
     private readonly Dictionary<string, AtlasRegion> _regions = new();
     private readonly HashSet<string> _reported = new();
-    private readonly ConcurrentQueue<(string path, SKBitmap? bmp, float density)> _lateDone = new();
+    private readonly ConcurrentQueue<(string path, SKBitmap? bmp, float density, bool opaque)> _lateDone = new();
     private readonly HashSet<string> _lateAsked = new();
     private readonly Dictionary<string, Texture2D> _late = new(StringComparer.Ordinal);
     private readonly List<Batch> _batches = new();
@@ -253,8 +253,12 @@ public sealed class PictureAtlas : IDisposable
         _latePending++;
         Task.Run(() =>
         {
-            try { _lateDone.Enqueue((path, _library.Render(path, density), density)); }
-            catch (Exception e) { Log.Warning($"picture {path} could not be drawn: {e.Message}"); _lateDone.Enqueue((path, null, density)); }
+            try
+            {
+                var bmp = _library.Render(path, density);
+                _lateDone.Enqueue((path, bmp, density, IsOpaque(bmp)));
+            }
+            catch (Exception e) { Log.Warning($"picture {path} could not be drawn: {e.Message}"); _lateDone.Enqueue((path, null, density, false)); }
         });
     }
 
@@ -308,7 +312,7 @@ public sealed class PictureAtlas : IDisposable
             if (PictureGroups.IsMapPicture(done.path)) DropOtherMapPictures(done.path);
             _late[done.path] = t;
             TextureBytes += (long)done.bmp.Width * done.bmp.Height * 4;
-            _regions[done.path] = new AtlasRegion(t, new XRect(0, 0, done.bmp.Width, done.bmp.Height), _library.DrawSize(done.path));
+            _regions[done.path] = new AtlasRegion(t, new XRect(0, 0, done.bmp.Width, done.bmp.Height), _library.DrawSize(done.path), done.opaque);
             done.bmp.Dispose();
             RenderVersion.Touch();
         }

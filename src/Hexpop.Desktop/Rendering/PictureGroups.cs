@@ -24,6 +24,8 @@ public static class PictureGroups
         "Img/zhuanpan/", "Img/NewTask/",
         // the power looks and the obstacles' moving parts: only levels that have them ever show them
         "Img/fx/power_", "Img/fx/web_", "Img/fx/dots_impact", "Img/fx/elf_select", "Img/fx/filler_token_",
+        // a tutorial tip's picture: a level shows one or two of the 25 at most
+        "Img/guide/guide_bubble_level",
     };
 
     /// <summary>Full-screen backdrops: only the one the level shows is baked with the level; others come on demand.</summary>

@@ -249,7 +249,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the part x0..x1, y0..y1 (local, y up) of an element, mapping it onto the same part of the source.</summary>
-    private void DrawQuad(Texture2D tex, Rectangle src, N.Matrix4x4 m, float x0, float y0, float x1, float y1, Color color)
+    private void DrawQuad(Texture2D tex, Rectangle src, N.Matrix4x4 m, float x0, float y0, float x1, float y1, Color color,
+        DrawBlend blend = DrawBlend.Alpha)
     {
         if (x1 <= x0 || y1 <= y0 || src.Width <= 0 || src.Height <= 0) return;
         var (scale, rot) = Decompose(m);
@@ -257,7 +258,7 @@ public sealed class SceneRenderer : IDisposable
         if (OutsideView(centre, ((x1 - x0) * scale.X + (y1 - y0) * scale.Y) * _box.Scale)) return;
         _list.Add(tex, centre, src, color, -rot, new Vector2(src.Width / 2f, src.Height / 2f),
             new Vector2((x1 - x0) * scale.X * _box.Scale / src.Width, (y1 - y0) * scale.Y * _box.Scale / src.Height),
-            SpriteEffects.None, DrawBlend.Alpha, true, _clip);
+            SpriteEffects.None, blend == DrawBlend.Opaque && rot == 0 ? DrawBlend.Opaque : DrawBlend.Alpha, true, _clip);
     }
 
     private void DrawImage(UIImage img, N.Matrix4x4 m, float alpha)
@@ -266,6 +267,9 @@ public sealed class SceneRenderer : IDisposable
         if (color.A == 0 && color.R == 0 && color.G == 0 && color.B == 0) return;
         Texture2D tex;
         Rectangle src;
+        // A picture with no transparent pixel (the map's landscape), shown at full strength, is written without
+        // blending, like the world's backdrops, and hides what lies under it.
+        var blend = DrawBlend.Alpha;
         if (img.Sprite == null) { tex = _white; src = new Rectangle(0, 0, 1, 1); }
         else
         {
@@ -273,6 +277,7 @@ public sealed class SceneRenderer : IDisposable
             if (region == null) return;
             tex = region.Texture;
             src = region.Source;
+            if (region.Opaque && color.A == 255) blend = DrawBlend.Opaque;
         }
         float w = img.Size.X, h = img.Size.Y;
         float x0 = -img.Pivot.X * w, y0 = -img.Pivot.Y * h;
@@ -288,17 +293,17 @@ public sealed class SceneRenderer : IDisposable
         switch (img.FillMethod)
         {
             case ImageFillMethod.Horizontal when fill < 1:
-                DrawQuad(tex, new Rectangle(src.X, src.Y, Math.Max(1, (int)MathF.Round(src.Width * fill)), src.Height), m, x0, y0, x0 + w * fill, y0 + h, color);
+                DrawQuad(tex, new Rectangle(src.X, src.Y, Math.Max(1, (int)MathF.Round(src.Width * fill)), src.Height), m, x0, y0, x0 + w * fill, y0 + h, color, blend);
                 break;
             case ImageFillMethod.Vertical when fill < 1:
                 int sh = Math.Max(1, (int)MathF.Round(src.Height * fill));
-                DrawQuad(tex, new Rectangle(src.X, src.Bottom - sh, src.Width, sh), m, x0, y0, x0 + w, y0 + h * fill, color);
+                DrawQuad(tex, new Rectangle(src.X, src.Bottom - sh, src.Width, sh), m, x0, y0, x0 + w, y0 + h * fill, color, blend);
                 break;
             case ImageFillMethod.Radial360 when fill < 1:
                 DrawRadial(tex, src, m, x0, y0, w, h, fill, color);
                 break;
             default:
-                DrawQuad(tex, src, m, x0, y0, x0 + w, y0 + h, color);
+                DrawQuad(tex, src, m, x0, y0, x0 + w, y0 + h, color, blend);
                 break;
         }
     }

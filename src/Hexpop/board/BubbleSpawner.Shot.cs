@@ -142,7 +142,7 @@ public partial class BubbleSpawner
         foreach (var v in _list)
         {
             if (BubbleArray[(int)v.X, (int)v.Y] == null) continue;
-            foreach (var w in GetAround((int)v.X, (int)v.Y))
+            foreach (var w in Around((int)v.X, (int)v.Y))
             {
                 int r = (int)w.X, c = (int)w.Y;
                 if (BubbleArray[r, c] == null) continue;

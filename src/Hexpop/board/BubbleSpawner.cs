@@ -60,6 +60,47 @@ public partial class BubbleSpawner : Component
         return list;
     }
 
+    /// <summary>
+    /// The same neighbours in the same order, walked without a list: the board-wide searches (matching, the
+    /// fall check) ask for thousands of them in one frame.
+    /// </summary>
+    public static Neighbours Around(int nRow, int nCol) => new(nRow, nCol);
+
+    /// <summary>The neighbours of one cell, for foreach.</summary>
+    public struct Neighbours
+    {
+        private readonly int _row, _col, _c2;
+        private int _next;
+
+        public Neighbours(int nRow, int nCol)
+        {
+            _row = nRow;
+            _col = nCol;
+            _c2 = nRow % 2 == 1 ? nCol + 1 : nCol - 1;
+            _next = IsValidPos(nRow, nCol) ? 0 : 6;
+            Current = default;
+        }
+
+        public Vector2 Current { get; private set; }
+        public readonly Neighbours GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (_next < 6)
+            {
+                var (r, c) = _next++ switch
+                {
+                    0 => (_row, _col - 1), 1 => (_row, _col + 1), 2 => (_row - 1, _col),
+                    3 => (_row + 1, _col), 4 => (_row - 1, _c2), _ => (_row + 1, _c2),
+                };
+                if (!IsValidPos(r, c)) continue;
+                Current = new Vector2(r, c);
+                return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>The cell marker of a cell, or null outside the table.</summary>
     public GameObject? GetSquare(int row, int col)
     {

@@ -287,14 +287,7 @@ public class PowerEffects : Component, IPowerEffects
 
     private IEnumerator Four(BubbleObj b)
     {
-        var um = UserManager.Instance;
-        // One commit for the three counters: the landing frame is the busiest of the clear.
-        PayManager.Together(() =>
-        {
-            um.SetPassTask("Gang2Skill", 1);
-            um.SetPassTask("Gang4Skill", 1);
-            um.SetPassTask1("Skill4", 1);
-        });
+        StartCoroutine(CountFour());
         Sfx.Play("skill_super_2");
         var board = Board;
         if (board == null) yield break;
@@ -310,6 +303,20 @@ public class PowerEffects : Component, IPowerEffects
         }
         yield return new WaitForSeconds(1.06f);
         PowerLook.Background("four", board, 3f);
+    }
+
+    // The task counters in one commit, a frame after the landing: the landing frame is the busiest of the
+    // clear, and the store's write is the largest single piece of it.
+    private static IEnumerator CountFour()
+    {
+        yield return null;
+        var um = UserManager.Instance;
+        PayManager.Together(() =>
+        {
+            um.SetPassTask("Gang2Skill", 1);
+            um.SetPassTask("Gang4Skill", 1);
+            um.SetPassTask1("Skill4", 1);
+        });
     }
 
     /// <summary>The rows of the four-combined clear, bottom first: from the lowest other bubble up to 11 rows above this one.</summary>

@@ -92,7 +92,7 @@ public class RemoveController : Component, IShotLanding
         foreach (var v in list) seen.Add(((int)v.X, (int)v.Y));
         foreach (var v in list)
         {
-            foreach (var n in BubbleSpawner.GetAround((int)v.X, (int)v.Y))
+            foreach (var n in BubbleSpawner.Around((int)v.X, (int)v.Y))
             {
                 var cell = ((int)n.X, (int)n.Y);
                 if (seen.Contains(cell)) continue;
@@ -256,7 +256,7 @@ public class RemoveController : Component, IShotLanding
         {
             var g = At(board, (int)v.X, (int)v.Y);
             if (g == null || !BubbleType.IsColour(g.mType)) continue;
-            foreach (var n in BubbleSpawner.GetAround((int)v.X, (int)v.Y))
+            foreach (var n in BubbleSpawner.Around((int)v.X, (int)v.Y))
             {
                 var m = At(board, (int)n.X, (int)n.Y);
                 if (m == null || m.isCheck || m.isRemove || BubbleTable.Attributes(m.mBubbleData.key) != BubbleAttr.Mirror) continue;
@@ -325,7 +325,7 @@ public class RemoveController : Component, IShotLanding
         while (queue.Count > 0)
         {
             var (r, c) = queue.Dequeue();
-            foreach (var n in BubbleSpawner.GetAround(r, c))
+            foreach (var n in BubbleSpawner.Around(r, c))
             {
                 int nr = (int)n.X, nc = (int)n.Y;
                 if (reached[nr, nc] || At(board, nr, nc) is not { isRemove: false }) continue;

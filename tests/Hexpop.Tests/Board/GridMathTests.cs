@@ -57,5 +57,9 @@ public class GridMathTests
     {
         var got = string.Join(" ", BubbleSpawner.GetAround(row, col).Select(v => $"{(int)v.X},{(int)v.Y}"));
         Assert.Equal(expected, got);
+        // the list-free walk the board-wide searches use gives the same cells in the same order
+        var walked = new List<string>();
+        foreach (var v in BubbleSpawner.Around(row, col)) walked.Add($"{(int)v.X},{(int)v.Y}");
+        Assert.Equal(expected, string.Join(" ", walked));
     }
 }

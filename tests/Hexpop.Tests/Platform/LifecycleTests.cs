@@ -61,6 +61,51 @@ public class LifecycleTests : IDisposable
         Assert.Equal("OnDisable", log[^1]);
     }
 
+    // A component that woke disabled waits for its start; the frames it waits through must not forget it.
+    [Theory]
+    [InlineData("enable")]
+    [InlineData("parent off, on, enable")]
+    [InlineData("enable inside a frame")]
+    public void A_disabled_component_starts_on_the_frame_after_it_is_enabled(string how)
+    {
+        var log = new List<string>();
+        var parent = new GameObject("panel");
+        var go = new GameObject("thing", parent);
+        Add(go, log);
+        var c = go.GetComponent<RecorderWithLog>()!;
+        c.enabled = false;
+        _host.StepFrames(3);
+        Assert.DoesNotContain(log, e => e.StartsWith("Start"));
+        switch (how)
+        {
+            case "enable": c.enabled = true; break;
+            case "parent off, on, enable":
+                parent.SetActive(false);
+                _host.StepFrames(1);
+                parent.SetActive(true);
+                _host.StepFrames(1);
+                Assert.DoesNotContain(log, e => e.StartsWith("Start"));
+                c.enabled = true;
+                break;
+            case "enable inside a frame":
+                // another component switches it on from its own update: it starts on the next frame
+                var switcher = new GameObject("switcher").AddComponent<Switcher>();
+                switcher.Target = c;
+                _host.StepFrames(1);
+                Assert.DoesNotContain(log, e => e.StartsWith("Start"));
+                break;
+        }
+        long at = Time.frameCount + 1;
+        _host.StepFrames(1);
+        Assert.Contains($"Start@{at}", log);
+    }
+
+    private sealed class Switcher : Component
+    {
+        public Component? Target;
+        protected internal override void Update() { if (Target != null) { Target.enabled = true; Target = null; } }
+    }
+
     [Fact]
     public void A_destroyed_object_stays_findable_until_the_frame_ends()
     {

@@ -324,8 +324,9 @@ public sealed class GameGuide : Component, ITutorialShots, IPoleTutorial, IHudTu
             case (4, 1):
                 OpenSmall();
                 ArrowAt(-2f, 1f);
-                foreach (var mark in jiantou?.Children ?? Array.Empty<GameObject>())
-                    mark.GetComponent<GuideMark>()?.Play("add3");
+                if (jiantou != null)
+                    foreach (var mark in jiantou.Children)
+                        mark.GetComponent<GuideMark>()?.Play("add3");
                 return true;
             case (4, 2) or (24, 5) or (25, 2) or (21 or 46 or 56, 3):
                 HideArrow();

@@ -28,6 +28,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (value) Runtime.ComponentEnabled();
             if (Awoken && gameObject.ActiveInHierarchy)
             {
                 if (value) SafeCall(OnEnable); else SafeCall(OnDisable);

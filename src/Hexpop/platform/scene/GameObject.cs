@@ -32,10 +32,10 @@ public sealed class GameObject
     public int Layer { get; set; }
 
     public GameObject? Parent => _parent;
-    public IReadOnlyList<GameObject> Children => _children;
+    public ListView<GameObject> Children => new(_children);
     public int ChildCount => _children.Count;
     public GameObject GetChild(int index) => _children[index];
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>The scene that owns this object's root; null once destroyed or before a scene exists.</summary>
     public Scene? Scene { get; internal set; }

@@ -16,7 +16,11 @@ namespace Hexpop.Platform;
 /// </remarks>
 public static class Runtime
 {
-    private static readonly List<Component> _pendingStart = new();
+    private static List<Component> _pendingStart = new();
+    private static List<Component> _startBatch = new();
+    // Bumped by anything that can let a waiting component start (a new one, a tree change, an enable);
+    // while it stands still the waiting list is not walked again.
+    private static long _startVersion, _startsCheckedAt = -1;
     private static readonly List<(GameObject obj, double at)> _destroyObjects = new();
     private static readonly List<Component> _destroyComponents = new();
     private static readonly List<Component> _scratch = new();
@@ -66,6 +70,8 @@ public static class Runtime
     public static void Reset()
     {
         _pendingStart.Clear();
+        _startBatch.Clear();
+        _startsCheckedAt = -1;
         _destroyObjects.Clear();
         _destroyComponents.Clear();
         _scratch.Clear();
@@ -108,7 +114,11 @@ public static class Runtime
         Guard(c, c.Awake);
         if (c.enabled && !c.Destroyed && c.gameObject.ActiveInHierarchy) Guard(c, c.OnEnable);
         _pendingStart.Add(c);
+        _startVersion++;
     }
+
+    /// <summary>A component was switched on: one that waited to start may start now.</summary>
+    internal static void ComponentEnabled() => _startVersion++;
 
     internal static void OnActiveChanged(GameObject go, bool active)
     {
@@ -220,11 +230,14 @@ public static class Runtime
 
     private static void RunStarts()
     {
-        // Start may add components that must start this frame too; components that are not active wait.
+        // Start may add components that must start this frame too; components that are not active wait,
+        // and are looked at again only once something changed that could let them start.
+        if (_startVersion == _startsCheckedAt) return;
         for (int round = 0; round < 64 && _pendingStart.Count > 0; round++)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
+            var batch = _pendingStart;
+            _pendingStart = _startBatch;
+            _startBatch = batch;
             bool ranAny = false;
             foreach (var c in batch)
             {
@@ -234,8 +247,10 @@ public static class Runtime
                 ranAny = true;
                 Guard(c, c.Start);
             }
-            if (!ranAny) break;
+            batch.Clear();
+            if (!ranAny) { _startsCheckedAt = _startVersion; break; }
         }
+        if (_pendingStart.Count == 0) _startsCheckedAt = _startVersion;
     }
 
     private static Overrides OverridesOf(Type t)
@@ -254,7 +269,11 @@ public static class Runtime
     /// The scene tree changed shape (an object or component came or went, moved, or was switched on or off):
     /// the cached per-step lists of components are rebuilt at the next walk.
     /// </summary>
-    internal static void TreeChanged() => _treeVersion++;
+    internal static void TreeChanged()
+    {
+        _treeVersion++;
+        _startVersion++;
+    }
 
     /// <summary>
     /// The components that override <paramref name="which"/>, in tree order. Walking the whole tree three

@@ -8,7 +8,7 @@ public sealed class Scene
     public Scene(string name) { Name = name; }
 
     public string Name { get; }
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public ListView<GameObject> Roots => new(_roots);
     internal List<GameObject> RootList => _roots;
 
     /// <summary>True while the scene is among <see cref="SceneRegistry.LoadedScenes"/>.</summary>

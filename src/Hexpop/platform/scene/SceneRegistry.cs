@@ -12,7 +12,7 @@ public static class SceneRegistry
     private static readonly List<Scene> _loaded = new();
     private static Scene? _persistent;
 
-    public static IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public static ListView<Scene> LoadedScenes => new(_loaded);
 
     /// <summary>The scene of surviving objects, created on first use.</summary>
     public static Scene Persistent
