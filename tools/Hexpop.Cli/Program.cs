@@ -17,6 +17,7 @@ public static class Program
         ["store-set"] = StoreSetCommand.Run,
         ["save"] = SaveCommand.Run,
         ["replay"] = ReplayCommand.Run,
+        ["levels"] = LevelsCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
