@@ -18,6 +18,7 @@ public static class Program
         ["save"] = SaveCommand.Run,
         ["replay"] = ReplayCommand.Run,
         ["levels"] = LevelsCommand.Run,
+        ["bot"] = BotCommand.Run,
     };
 
     /// <summary>Where the JSON goes; standard output unless a test points it elsewhere.</summary>
