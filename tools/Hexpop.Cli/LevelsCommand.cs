@@ -16,16 +16,16 @@ public static class LevelsCommand
     private const string Usage =
         "usage: levels generate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N]\n" +
         "       levels smoke [--resources DIR] [--from N] [--to N] [--shots K] [--seed N]\n" +
-        "       levels calibrate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N] [--runs N] [--threads N] [--results FILE]\n" +
+        "       levels calibrate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N] [--runs N] [--probe-runs N] [--threads N] [--results FILE]\n" +
         "       levels report [--resources DIR] [--results FILE] [--out DIR]";
 
     /// <summary>The options every sub-command shares.</summary>
     public sealed class Options
     {
         public string Resources = "resources";
-        public string Settings = LevelGenSettings.DefaultPath;
-        public string? Calibration = LevelGen.Calibration.DefaultPath;
-        public int From = 1, To = 600, Shots = 3, Seed = 1, Runs = 20, Threads = 8;
+        public string Settings = "tools/Hexpop.LevelGen/levelgen.json";
+        public string? Calibration = "tools/Hexpop.LevelGen/calibration.tsv";
+        public int From = 1, To = 600, Shots = 3, Seed = 1, Runs = 20, ProbeRuns = 2, Threads = 8;
         public string Results = "docs/levels-results.tsv";
         public string Out = "docs";
     }
@@ -39,6 +39,7 @@ public static class LevelsCommand
             "generate" => Generate(o),
             "smoke" => Smoke(o, Console.Out),
             "report" => LevelsReport.Run(o),
+            "calibrate" => LevelsCalibration.Run(o),
             _ => throw new UsageException("levels: unknown sub-command " + args[0] + "\n" + Usage),
         };
     }
@@ -61,7 +62,8 @@ public static class LevelsCommand
                 case "--to": o.To = Int(); break;
                 case "--shots": o.Shots = Int(); break;
                 case "--seed": o.Seed = Int(); break;
-                case "--runs": o.Runs = Int(); break;
+                case "--runs": o.Runs = Math.Max(1, Int()); break;
+                case "--probe-runs": o.ProbeRuns = Math.Max(1, Int()); break;
                 case "--threads": o.Threads = Math.Max(1, Int()); break;
                 case "--results": o.Results = Next(); break;
                 case "--out": o.Out = Next(); break;

@@ -109,12 +109,19 @@ public sealed class LevelGenerator
         // Shape and colours.
         var perm = Enumerable.Range(0, lv.Colours).ToList();
         rnd.Shuffle(perm);
-        int bandH = 1 + rnd.Below(3), bandW = 2 + 2 * rnd.Below(2);
+        int bandH = 1 + rnd.Below(2), bandW = 2 + 2 * rnd.Below(2);
         int ringCentre = lv.Rows / 2;
+        // The pattern gives way to mirrored scatter as the game goes on: big single-colour bands would drop
+        // half the board at one shot.
+        double keep = lesson == "ThreeColour" ? 1.0 : Math.Clamp(0.55 - n / 1500.0, 0.3, 0.55);
         for (int r = 0; r < lv.Rows; r++)
             for (int c = 0; c < Cols(r); c++)
-                if (InShape(lv.Shape, r, c, lv.Rows))
-                    lv.Cells[(r, c)] = ColourKeys[perm[PatternIndex(lv.Pattern, r, c, lv.Colours, bandH, bandW, ringCentre)]];
+            {
+                if (!InShape(lv.Shape, r, c, lv.Rows) || X(r, c) > 10) continue;
+                int colour = rnd.Chance(keep) ? perm[PatternIndex(lv.Pattern, r, c, lv.Colours, bandH, bandW, ringCentre)] : rnd.Below(lv.Colours);
+                lv.Cells[(r, c)] = ColourKeys[colour];
+                lv.Cells[Mirror(r, c)] = ColourKeys[colour];
+            }
         KeepHanging(lv);
 
         // Poles on offer: the first three early, the fourth once its lesson has come.
@@ -138,8 +145,9 @@ public sealed class LevelGenerator
         int cells = lv.Cells.Count;
         int estimate = Math.Clamp((int)Math.Round(10 + cells * 0.22 + lv.GoalCount * 0.8), 15, 90);
         if (lesson == "ExtraShots") estimate = Math.Max(15, estimate - 8);
-        lv.Shots = cal?.Shots ?? estimate;
-        lv.Stars = cal != null ? new[] { cal.Star1, cal.Star2, cal.Star3 } : EstimateStars(cells);
+        // A calibration row with no numbers yet (0) only fixes the layout variant.
+        lv.Shots = cal is { Shots: > 0 } ? cal.Shots : estimate;
+        lv.Stars = cal is { Star1: > 0 } ? new[] { cal.Star1, cal.Star2, cal.Star3 } : EstimateStars(cells);
         lv.Remark = RemarkFor(n, lesson, intro, flying);
         return lv;
     }
@@ -241,10 +249,12 @@ public sealed class LevelGenerator
 
     private static void PlaceElves(GeneratedLevel lv, SplitMix rnd, int count)
     {
-        int top = Math.Max(1, lv.Rows / 2 - 1);
-        var left = lv.Cells.Keys.Where(k => k.Row >= top && X(k.Row, k.Col) < 10 && IsPlain(lv.Cells[k])
+        // Elves sit in the upper two thirds below the ceiling row: dropping the bottom of the board frees none,
+        // they must be dug out.
+        int top = 1, bottom = Math.Max(1, lv.Cells.Keys.Max(k => k.Row) * 2 / 3);
+        var left = lv.Cells.Keys.Where(k => k.Row >= top && k.Row <= bottom && X(k.Row, k.Col) < 10 && IsPlain(lv.Cells[k])
                                             && lv.Cells.ContainsKey(Mirror(k.Row, k.Col))).ToList();
-        var middle = lv.Cells.Keys.Where(k => k.Row >= top && X(k.Row, k.Col) == 10 && IsPlain(lv.Cells[k])).ToList();
+        var middle = lv.Cells.Keys.Where(k => k.Row >= top && k.Row <= bottom && X(k.Row, k.Col) == 10 && IsPlain(lv.Cells[k])).ToList();
         rnd.Shuffle(left);
         rnd.Shuffle(middle);
         int placed = 0;
