@@ -21,6 +21,7 @@ public static class LevelsCalibration
     public static int Run(LevelsCommand.Options o)
     {
         if (o.Calibration == null) throw new UsageException("levels calibrate needs --calibration FILE");
+        if (o.Jobs > 1) return RunInProcesses(o);
         var watch = Stopwatch.StartNew();
         var settings = LevelGenSettings.Load(o.Settings);
         var calibration = LevelGen.Calibration.Load(o.Calibration);
@@ -110,6 +111,75 @@ public static class LevelsCalibration
         Console.WriteLine($"levels calibrate: {levels.Count} levels, {games} games in {watch.Elapsed.TotalMinutes:F1} min; " +
                           $"{unwon} never won; results in {o.Results}");
         return unwon == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Splits the levels over several processes of this command (one level session per process; the game's
+    /// singletons allow no more), each on its own copy of the resources, then merges what they found.
+    /// </summary>
+    private static int RunInProcesses(LevelsCommand.Options o)
+    {
+        var watch = Stopwatch.StartNew();
+        var settings = LevelGenSettings.Load(o.Settings);
+        int from = Math.Max(1, o.From), to = Math.Min(o.To, settings.LastLevel);
+        var work = Path.Combine(Path.GetTempPath(), "hexpop-calibrate-jobs-" + Environment.ProcessId);
+        var ranges = Split(from, to, o.Jobs);
+        var children = new List<(Process Process, int From, int To, string Cal, string Results)>();
+        for (int j = 0; j < ranges.Count; j++)
+        {
+            var dir = Path.Combine(work, "job" + j);
+            CopyTables(o.Resources, Path.Combine(dir, "resources"));
+            string cal = Path.Combine(dir, "calibration.tsv"), res = Path.Combine(dir, "results.tsv");
+            if (File.Exists(o.Calibration)) File.Copy(o.Calibration, cal);
+            var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { "levels", "calibrate", "--from", ranges[j].From.ToString(CultureInfo.InvariantCulture),
+                         "--to", ranges[j].To.ToString(CultureInfo.InvariantCulture), "--runs", o.Runs.ToString(CultureInfo.InvariantCulture),
+                         "--probe-runs", o.ProbeRuns.ToString(CultureInfo.InvariantCulture), "--seed", o.Seed.ToString(CultureInfo.InvariantCulture),
+                         "--resources", Path.Combine(dir, "resources"), "--settings", Path.GetFullPath(o.Settings), "--calibration", cal, "--results", res })
+                psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.OutputDataReceived += (_, e) => { if (e.Data != null) Console.WriteLine(e.Data); };
+            p.BeginOutputReadLine();
+            children.Add((p, ranges[j].From, ranges[j].To, cal, res));
+        }
+        var calibration = LevelGen.Calibration.Load(o.Calibration);
+        var results = LevelResults.Load(o.Results).ToDictionary(r => r.Level);
+        bool failedToRun = false;
+        foreach (var c in children)
+        {
+            c.Process.WaitForExit();
+            if (!File.Exists(c.Results)) { failedToRun = true; Console.Error.WriteLine($"levels calibrate: the job for levels {c.From}-{c.To} wrote no results (exit {c.Process.ExitCode})"); continue; }
+            foreach (var e in LevelGen.Calibration.Load(c.Cal).Levels.Values.Where(e => e.Level >= c.From && e.Level <= c.To)) calibration.Levels[e.Level] = e;
+            foreach (var r in LevelResults.Load(c.Results).Where(r => r.Level >= c.From && r.Level <= c.To)) results[r.Level] = r;
+        }
+        Directory.Delete(work, true);
+        calibration.Save(o.Calibration!);
+        LevelResults.Save(o.Results, results.Values);
+        LevelFiles.WriteAll(new LevelGenerator(settings, calibration), o.Resources, LevelFiles.FirstGenerated, settings.LastLevel);
+        var mine = results.Values.Where(r => r.Level >= from && r.Level <= to).ToList();
+        int unwon = mine.Count(r => r.Wins == 0);
+        Console.WriteLine($"levels calibrate: {mine.Count} levels, {mine.Sum(r => r.Runs)} verification games in {o.Jobs} processes, " +
+                          $"{watch.Elapsed.TotalMinutes:F1} min; {unwon} never won; results in {o.Results}");
+        return unwon == 0 && !failedToRun ? 0 : 1;
+    }
+
+    /// <summary>Level ranges of about equal work: later levels are longer to play.</summary>
+    public static List<(int From, int To)> Split(int from, int to, int jobs)
+    {
+        double Cost(int n) => 1 + n / 60.0;
+        double total = Enumerable.Range(from, to - from + 1).Sum(Cost), share = total / jobs, acc = 0;
+        var ranges = new List<(int, int)>();
+        int start = from;
+        for (int n = from; n <= to; n++)
+        {
+            acc += Cost(n);
+            if ((acc >= share * (ranges.Count + 1) && ranges.Count < jobs - 1) || n == to)
+            {
+                ranges.Add((start, n));
+                start = n + 1;
+            }
+        }
+        return ranges;
     }
 
     private static string LevelFile(string resources, int n) => Path.Combine(resources, "Data", "level", GeneratedLevel.FileName(n));

@@ -16,7 +16,7 @@ public static class LevelsCommand
     private const string Usage =
         "usage: levels generate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N]\n" +
         "       levels smoke [--resources DIR] [--from N] [--to N] [--shots K] [--seed N]\n" +
-        "       levels calibrate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N] [--runs N] [--probe-runs N] [--threads N] [--results FILE]\n" +
+        "       levels calibrate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N] [--runs N] [--probe-runs N] [--jobs N] [--results FILE]\n" +
         "       levels report [--resources DIR] [--results FILE] [--out DIR]";
 
     /// <summary>The options every sub-command shares.</summary>
@@ -25,7 +25,7 @@ public static class LevelsCommand
         public string Resources = "resources";
         public string Settings = "tools/Hexpop.LevelGen/levelgen.json";
         public string? Calibration = "tools/Hexpop.LevelGen/calibration.tsv";
-        public int From = 1, To = 600, Shots = 3, Seed = 1, Runs = 20, ProbeRuns = 2, Threads = 8;
+        public int From = 1, To = 600, Shots = 3, Seed = 1, Runs = 20, ProbeRuns = 2, Threads = 8, Jobs = 1;
         public string Results = "docs/levels-results.tsv";
         public string Out = "docs";
     }
@@ -65,6 +65,7 @@ public static class LevelsCommand
                 case "--runs": o.Runs = Math.Max(1, Int()); break;
                 case "--probe-runs": o.ProbeRuns = Math.Max(1, Int()); break;
                 case "--threads": o.Threads = Math.Max(1, Int()); break;
+                case "--jobs": o.Jobs = Math.Max(1, Int()); break;
                 case "--results": o.Results = Next(); break;
                 case "--out": o.Out = Next(); break;
                 default: throw new UsageException("levels: unknown argument " + a + "\n" + Usage);
