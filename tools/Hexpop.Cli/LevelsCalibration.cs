@@ -15,6 +15,8 @@ public static class LevelsCalibration
 {
     /// <summary>Layout variants tried before a level is reported as unwinnable.</summary>
     public const int MaxVariants = 4;
+    /// <summary>Rounds of playing the shipped levels: the first measures, later ones check the corrected shots.</summary>
+    public const int VerifyRounds = 3;
     /// <summary>No level gives fewer shots than this, however few the bot needed.</summary>
     public const int MinShots = 12;
 
@@ -36,6 +38,12 @@ public static class LevelsCalibration
         var shots = new Dictionary<int, int>();
         var pending = levels.Where(n => n >= LevelFiles.FirstGenerated).ToList();
         foreach (int n in levels.Where(n => n < LevelFiles.FirstGenerated)) shots[n] = ReadShots(File.ReadAllText(LevelFile(o.Resources, n)));
+        if (o.SkipProbe)
+        {
+            // Start from the shots already calibrated; only levels without a row are probed.
+            foreach (int n in pending.ToList())
+                if (calibration.Levels.TryGetValue(n, out var e) && e.Shots > 0) { shots[n] = e.Shots; pending.Remove(n); }
+        }
         for (int round = 0; round < MaxVariants && pending.Count > 0; round++)
         {
             var probe = new Calibration();
@@ -65,7 +73,7 @@ public static class LevelsCalibration
         var results = LevelResults.Load(o.Results).ToDictionary(r => r.Level);
         var stars = new Dictionary<int, int[]>();
         pending = levels.ToList();
-        for (int round = 0; round < 3 && pending.Count > 0; round++)
+        for (int round = 0; round < VerifyRounds && pending.Count > 0; round++)
         {
             var cal = new Calibration();
             foreach (int n in pending) cal.Levels[n] = new Calibration.Entry(n, variant[n], shots[n], 0, 0, 0);
@@ -86,16 +94,18 @@ public static class LevelsCalibration
             {
                 var runs = played[n];
                 var winning = runs.Where(g => g.Won).Select(g => (long)g.Score).Order().ToList();
-                if (winning.Count == 0 && n >= LevelFiles.FirstGenerated && round < 2)
-                {
-                    shots[n] = Math.Min(150, shots[n] * 4 / 3 + 3);
-                    next.Add(n);
-                }
                 stars[n] = Stars(winning);
                 var won = runs.Where(g => g.Won).ToList();
                 results[n] = new LevelResults(n, LevelGenerator.MapOf(n), LevelGenerator.TargetWinRate(n), runs.Count, won.Count,
                     won.Count / (double)runs.Count, won.Count == 0 ? 0 : won.Average(g => g.ShotsUsed), shots[n],
                     stars[n][0], stars[n][1], stars[n][2], features[n]);
+                if (n < LevelFiles.FirstGenerated || round == VerifyRounds - 1) continue;
+                int better = Adjust(n, runs, shots[n]);
+                if (better != shots[n])
+                {
+                    shots[n] = better;
+                    next.Add(n);
+                }
             }
             pending = next;
         }
@@ -137,6 +147,7 @@ public static class LevelsCalibration
                          "--probe-runs", o.ProbeRuns.ToString(CultureInfo.InvariantCulture), "--seed", o.Seed.ToString(CultureInfo.InvariantCulture),
                          "--resources", Path.Combine(dir, "resources"), "--settings", Path.GetFullPath(o.Settings), "--calibration", cal, "--results", res })
                 psi.ArgumentList.Add(a);
+            if (o.SkipProbe) psi.ArgumentList.Add("--skip-probe");
             var p = Process.Start(psi)!;
             p.OutputDataReceived += (_, e) => { if (e.Data != null) Console.WriteLine(e.Data); };
             p.BeginOutputReadLine();
@@ -166,7 +177,7 @@ public static class LevelsCalibration
     /// <summary>Level ranges of about equal work: later levels are longer to play.</summary>
     public static List<(int From, int To)> Split(int from, int to, int jobs)
     {
-        double Cost(int n) => 1 + n / 60.0;
+        double Cost(int n) => 1 + n / 250.0;
         double total = Enumerable.Range(from, to - from + 1).Sum(Cost), share = total / jobs, acc = 0;
         var ranges = new List<(int, int)>();
         int start = from;
@@ -207,6 +218,21 @@ public static class LevelsCalibration
         double median = used[(used.Count - 1) / 2] + (used.Count % 2 == 0 ? (used[used.Count / 2] - used[(used.Count - 1) / 2]) / 2.0 : 0);
         int shots = (int)Math.Ceiling(median * (0.85 + 0.55 * target)) + 2;
         return Math.Clamp(shots, Math.Min(MinShots, spare), spare);
+    }
+
+    /// <summary>
+    /// Corrected shots after a verification: a level never won gets a third more; a level won clearly more
+    /// often than its target is cut to what the target's share of the runs needed (a run that won using no
+    /// more than that would still win); otherwise the shots stay.
+    /// </summary>
+    public static int Adjust(int level, IReadOnlyList<BotGame> runs, int shots)
+    {
+        var used = runs.Where(g => g.Won).Select(g => g.ShotsUsed).Order().ToList();
+        if (used.Count == 0) return Math.Min(150, shots * 4 / 3 + 3);
+        double target = LevelGenerator.TargetWinRate(level), rate = used.Count / (double)runs.Count;
+        if (rate <= target + 0.1) return shots;
+        int k = Math.Clamp((int)Math.Ceiling(target * runs.Count - 1e-9), 1, used.Count);
+        return Math.Clamp(used[k - 1] + 1, Math.Min(MinShots, shots), shots);
     }
 
     /// <summary>Star scores from the winning scores: their 20th, 50th and 80th percentiles, rising.</summary>

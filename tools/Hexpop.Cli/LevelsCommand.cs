@@ -16,7 +16,7 @@ public static class LevelsCommand
     private const string Usage =
         "usage: levels generate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N]\n" +
         "       levels smoke [--resources DIR] [--from N] [--to N] [--shots K] [--seed N]\n" +
-        "       levels calibrate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N] [--runs N] [--probe-runs N] [--jobs N] [--results FILE]\n" +
+        "       levels calibrate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N] [--runs N] [--probe-runs N] [--skip-probe] [--jobs N] [--results FILE]\n" +
         "       levels report [--resources DIR] [--results FILE] [--out DIR]";
 
     /// <summary>The options every sub-command shares.</summary>
@@ -26,6 +26,7 @@ public static class LevelsCommand
         public string Settings = "tools/Hexpop.LevelGen/levelgen.json";
         public string? Calibration = "tools/Hexpop.LevelGen/calibration.tsv";
         public int From = 1, To = 600, Shots = 3, Seed = 1, Runs = 20, ProbeRuns = 2, Threads = 8, Jobs = 1;
+        public bool SkipProbe;
         public string Results = "docs/levels-results.tsv";
         public string Out = "docs";
     }
@@ -66,6 +67,7 @@ public static class LevelsCommand
                 case "--probe-runs": o.ProbeRuns = Math.Max(1, Int()); break;
                 case "--threads": o.Threads = Math.Max(1, Int()); break;
                 case "--jobs": o.Jobs = Math.Max(1, Int()); break;
+                case "--skip-probe": o.SkipProbe = true; break;
                 case "--results": o.Results = Next(); break;
                 case "--out": o.Out = Next(); break;
                 default: throw new UsageException("levels: unknown argument " + a + "\n" + Usage);

@@ -48,6 +48,11 @@ public static class LevelsReport
             if (unwon.Count > 0) md.Append($"- never won: {string.Join(", ", unwon)}\n");
             md.Append($"- mean win rate {results.Average(r => r.WinRate):0.00} (target {results.Average(r => r.Target):0.00}); " +
                       $"mean distance from the target {results.Average(r => Math.Abs(r.WinRate - r.Target)):0.00}\n\n");
+            md.Append("| map | levels | win rate | target | shots given | shots used in wins |\n|---|---|---|---|---|---|\n");
+            foreach (var g in results.GroupBy(r => r.Map).OrderBy(g => g.Key))
+                md.Append($"| {g.Key} | {g.Min(r => r.Level)}-{g.Max(r => r.Level)} | {g.Average(r => r.WinRate):0.00} | {g.Average(r => r.Target):0.00} | " +
+                          $"{g.Average(r => r.Shots):0.0} | {g.Where(r => r.Wins > 0).Select(r => r.ShotsUsed).DefaultIfEmpty(0).Average():0.0} |\n");
+            md.Append('\n');
         }
         else md.Append("No results yet: run `Hexpop.Cli levels calibrate` first.\n\n");
 

@@ -1,3 +1,4 @@
+using Xunit;
 using Hexpop.Bot;
 using Hexpop.Cli;
 
@@ -21,7 +22,22 @@ public class LevelsCalibrationTests
         int easy = LevelsCalibration.ShotsFor(6, wins, 100);    // target 1.0
         int hard = LevelsCalibration.ShotsFor(595, wins, 100);  // near the end of the last map
         Assert.True(easy > hard && hard >= 25, $"easy {easy}, hard {hard}");
-        Assert.Equal(40, LevelsCalibration.ShotsFor(6, wins, 40));
+        Assert.Equal(30, LevelsCalibration.ShotsFor(6, wins, 30));
         Assert.Equal(40, LevelsCalibration.ShotsFor(6, new[] { new BotGame(false, 40, 0, 0, 0) }, 40));
+    }
+
+    [Fact]
+    public void AVerificationCutsTooEasyLevelsAndHelpsUnwonOnes()
+    {
+        static BotGame G(bool won, int used) => new(won, used, 0, 0, 0);
+        var allWon = Enumerable.Range(0, 10).Select(i => G(true, 20 + i)).ToList();
+        // level 45 aims at well under half the runs: it keeps the shots the slower winners needed
+        int cut = LevelsCalibration.Adjust(45, allWon, 60);
+        Assert.InRange(cut, 21, 30);
+        // never won: a third more
+        Assert.Equal(109, LevelsCalibration.Adjust(45, new[] { G(false, 80) }, 80));
+        // won less often than the target: unchanged
+        var half = allWon.Take(5).Concat(Enumerable.Range(0, 5).Select(_ => G(false, 30))).ToList();
+        Assert.Equal(30, LevelsCalibration.Adjust(301, half, 30));
     }
 }

@@ -1,3 +1,4 @@
+using Xunit;
 using System.Text.Json;
 using Hexpop.LevelGen;
 using Hexpop.Menus;
@@ -57,7 +58,8 @@ public class LevelGeneratorTests
             var root = d.RootElement;
             int colours = root.GetProperty("ObjChance").GetArrayLength();
             Assert.InRange(colours, 3, 5);
-            if (n >= 6) Assert.True(colours >= last, $"level {n} has fewer colours than the one before");
+            // Levels 1-5 are made by hand for the first lessons; the generated ones never lose a colour.
+            if (n > 6) Assert.True(colours >= last, $"level {n} has fewer colours than the one before");
             last = colours;
             Assert.True(root.GetProperty("BallNumber").GetInt32() >= 3, $"level {n}: too few shots");
             var star = root.GetProperty("Star");
