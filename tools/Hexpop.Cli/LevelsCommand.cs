@@ -17,7 +17,11 @@ public static class LevelsCommand
         "usage: levels generate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N]\n" +
         "       levels smoke [--resources DIR] [--from N] [--to N] [--shots K] [--seed N]\n" +
         "       levels calibrate [--resources DIR] [--settings FILE] [--calibration FILE] [--from N] [--to N] [--runs N] [--probe-runs N] [--skip-probe] [--jobs N] [--results FILE]\n" +
-        "       levels report [--resources DIR] [--results FILE] [--out DIR]";
+        "       levels report [--resources DIR] [--results FILE] [--out DIR]\n" +
+        "       levels sample [--resources DIR] [--seed N] [--runs N]";
+
+    /// <summary>The levels the test command plays with the bot: every 25th and the first boss level.</summary>
+    public static readonly int[] SampleLevels = Enumerable.Range(1, 24).Select(k => 25 * k).Append(80001).ToArray();
 
     /// <summary>The options every sub-command shares.</summary>
     public sealed class Options
@@ -41,6 +45,7 @@ public static class LevelsCommand
             "smoke" => Smoke(o, Console.Out),
             "report" => LevelsReport.Run(o),
             "calibrate" => LevelsCalibration.Run(o),
+            "sample" => Sample(o),
             _ => throw new UsageException("levels: unknown sub-command " + args[0] + "\n" + Usage),
         };
     }
@@ -75,6 +80,28 @@ public static class LevelsCommand
         }
         if (o.From > o.To) throw new UsageException("levels: --from is after --to");
         return o;
+    }
+
+    /// <summary>
+    /// Finds, for each sampled level, the first of the calibration's seeded runs that the strong policy wins,
+    /// and prints the rows of the sample test's table.
+    /// </summary>
+    private static int Sample(Options o)
+    {
+        int missing = 0;
+        var options = new Hexpop.Bot.BotOptions { Resources = Path.GetFullPath(o.Resources) };
+        foreach (int n in SampleLevels)
+        {
+            int? seed = null;
+            for (int r = 0; r < o.Runs && seed == null; r++)
+            {
+                int s = Hexpop.Bot.CheckerBot.RunSeed(o.Seed, r);
+                if (Hexpop.Bot.CheckerBot.Play(n.ToString(CultureInfo.InvariantCulture), Hexpop.Bot.BotPolicy.Strong, s, options).Won) seed = s;
+            }
+            if (seed == null) { missing++; Console.WriteLine($"        // level {n}: no win in {o.Runs} runs"); }
+            else Console.WriteLine($"        {{ {n}, {seed} }},");
+        }
+        return missing == 0 ? 0 : 1;
     }
 
     public static LevelGenerator Generator(Options o) =>

@@ -39,10 +39,10 @@ public static class LevelsReport
         md.Append("## Win rate and shots\n\n");
         if (results.Count > 0)
         {
-            Plot(results, Path.Combine(o.Out, "levels-winrate.png"));
+            Plot(results, Path.Combine(o.Out, "levels-winrate.png"), Path.Combine(o.Out, "levels-shots.png"));
             int runs = results.Max(r => r.Runs);
             md.Append($"The strong policy's win rate over {runs} seeded runs per level (measured {results.Count} levels), the designed target, and the shots the level gives and the bot used in its wins.\n\n");
-            md.Append("![win rate and shots](levels-winrate.png)\n\n");
+            md.Append("![win rate](levels-winrate.png)\n\n![shots](levels-shots.png)\n\n");
             var unwon = results.Where(r => r.Wins == 0).Select(r => r.Level).ToList();
             md.Append($"- levels won in at least one run: {results.Count - unwon.Count} of {results.Count}\n");
             if (unwon.Count > 0) md.Append($"- never won: {string.Join(", ", unwon)}\n");
@@ -130,36 +130,66 @@ public static class LevelsReport
         return map;
     }
 
-    private static void Plot(List<LevelResults> results, string path)
+    private static double[] Rolling(IReadOnlyList<double> v, int window)
     {
-        var plot = new ScottPlot.Plot();
+        var r = new double[v.Count];
+        for (int i = 0; i < v.Count; i++)
+        {
+            int lo = Math.Max(0, i - window / 2), hi = Math.Min(v.Count - 1, i + window / 2);
+            double sum = 0;
+            for (int k = lo; k <= hi; k++) sum += v[k];
+            r[i] = sum / (hi - lo + 1);
+        }
+        return r;
+    }
+
+    /// <summary>Two charts: the win rate against its target, and the shots given against the shots the wins used.</summary>
+    private static void Plot(List<LevelResults> results, string winPath, string shotsPath)
+    {
         double[] xs = results.Select(r => (double)r.Level).ToArray();
-        var win = plot.Add.Scatter(xs, results.Select(r => r.WinRate).ToArray());
-        win.LegendText = "strong policy win rate";
-        win.MarkerSize = 3;
-        win.LineWidth = 0;
+        var plot = new ScottPlot.Plot();
         var target = plot.Add.Scatter(xs, results.Select(r => r.Target).ToArray());
-        target.LegendText = "target";
+        target.LegendText = "designed target";
         target.MarkerSize = 0;
         target.LineWidth = 1;
+        target.Color = ScottPlot.Colors.Orange;
+        var win = plot.Add.Scatter(xs, results.Select(r => r.WinRate).ToArray());
+        win.LegendText = "strong policy win rate";
+        win.MarkerSize = 4;
+        win.LineWidth = 0;
+        win.Color = ScottPlot.Colors.SteelBlue.WithAlpha(0.6);
+        var mean = plot.Add.Scatter(xs, Rolling(results.Select(r => r.WinRate).ToList(), 15));
+        mean.LegendText = "win rate, mean of 15 levels";
+        mean.MarkerSize = 0;
+        mean.LineWidth = 2;
+        mean.Color = ScottPlot.Colors.Navy;
         plot.Axes.Left.Label.Text = "win rate";
         plot.Axes.Bottom.Label.Text = "level";
-        plot.Axes.SetLimitsY(0, 1.05);
+        plot.Axes.SetLimits(0, 601, 0, 1.05);
+        plot.ShowLegend(ScottPlot.Alignment.LowerLeft);
+        plot.SavePng(winPath, 1400, 450);
 
-        var shotsAxis = plot.Axes.AddRightAxis();
-        shotsAxis.LabelText = "shots";
-        var given = plot.Add.Scatter(xs, results.Select(r => (double)r.Shots).ToArray());
-        given.Axes.YAxis = shotsAxis;
-        given.LegendText = "shots given";
+        var shots = new ScottPlot.Plot();
+        var given = shots.Add.Scatter(xs, Rolling(results.Select(r => (double)r.Shots).ToList(), 9));
+        given.LegendText = "shots given (mean of 9 levels)";
         given.MarkerSize = 0;
-        given.LineWidth = 1;
-        var used = plot.Add.Scatter(xs, results.Select(r => r.ShotsUsed).ToArray());
-        used.Axes.YAxis = shotsAxis;
-        used.LegendText = "shots used in wins (mean)";
-        used.MarkerSize = 2;
-        used.LineWidth = 0;
-        plot.ShowLegend(ScottPlot.Alignment.UpperRight);
-        plot.SavePng(path, 1400, 600);
+        given.LineWidth = 2;
+        given.Color = ScottPlot.Colors.SeaGreen;
+        var used = shots.Add.Scatter(xs, Rolling(results.Select(r => r.ShotsUsed).ToList(), 9));
+        used.LegendText = "shots used in the wins (mean of 9 levels)";
+        used.MarkerSize = 0;
+        used.LineWidth = 2;
+        used.Color = ScottPlot.Colors.Crimson;
+        var each = shots.Add.Scatter(xs, results.Select(r => (double)r.Shots).ToArray());
+        each.LegendText = "shots given, each level";
+        each.MarkerSize = 3;
+        each.LineWidth = 0;
+        each.Color = ScottPlot.Colors.SeaGreen.WithAlpha(0.35);
+        shots.Axes.Left.Label.Text = "shots";
+        shots.Axes.Bottom.Label.Text = "level";
+        shots.Axes.SetLimitsX(0, 601);
+        shots.ShowLegend(ScottPlot.Alignment.UpperLeft);
+        shots.SavePng(shotsPath, 1400, 450);
     }
 
     private static readonly Dictionary<string, SKBitmap?> Pictures = new();

@@ -10,10 +10,37 @@ namespace Hexpop.Tests.LevelGen;
 /// </summary>
 public class LevelSampleTests
 {
-    /// <summary>Each sampled level with the seed of a winning run found by the calibration.</summary>
+    /// <summary>
+    /// Each sampled level with the seed of one of the calibration's winning runs; `Hexpop.Cli levels sample`
+    /// prints these rows afresh after the levels change.
+    /// </summary>
     public static TheoryData<int, int> Sample => new()
     {
-        { 25, 1 },
+        { 25, 7920 },
+        { 50, 7920 },
+        { 75, 112649 },
+        { 100, 7920 },
+        { 125, 7920 },
+        { 150, 7920 },
+        { 175, 217378 },
+        { 200, 7920 },
+        { 225, 112649 },
+        { 250, 7920 },
+        { 275, 217378 },
+        { 300, 112649 },
+        { 325, 7920 },
+        { 350, 7920 },
+        { 375, 7920 },
+        { 400, 112649 },
+        { 425, 7920 },
+        { 450, 112649 },
+        { 475, 112649 },
+        { 500, 112649 },
+        { 525, 112649 },
+        { 550, 7920 },
+        { 575, 112649 },
+        { 600, 7920 },
+        { 80001, 7920 },
     };
 
     [Theory]
