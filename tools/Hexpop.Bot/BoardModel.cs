@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexpop.Board;
 using Hexpop.Platform;
 
@@ -24,6 +25,10 @@ internal sealed class BoardModel
         Hook = 16,
         /// <summary>Goes with a removed neighbour (the air bubble and its like).</summary>
         GoesWithNeighbour = 32,
+        /// <summary>Shots fly through it.</summary>
+        PassThrough = 64,
+        /// <summary>A "G" bubble: a shot may take its cell.</summary>
+        KeyG = 128,
     }
 
     public readonly int[] Type = new int[Cells];
@@ -37,6 +42,8 @@ internal sealed class BoardModel
     public bool HasBoss;
     /// <summary>The flying elf's cell, or -1 when the level has none.</summary>
     public int FlyElf = -1;
+    /// <summary>How far the board's cells sit from their formula positions (the board scrolls).</summary>
+    public Vector2 Shift;
 
     /// <summary>Neighbours of each cell in the board's own order, -1 padded.</summary>
     public static readonly int[] Around = BuildAround();
@@ -87,12 +94,86 @@ internal sealed class BoardModel
                 if (key == "HBoss") { mark |= Mark.Boss; m.HasBoss = true; }
                 if (attr == BubbleAttr.Hook) mark |= Mark.Hook;
                 if (attr is BubbleAttr.RemovedByNeighbour or BubbleAttr.RemovedWithNeighbour) mark |= Mark.GoesWithNeighbour;
+                if (attr == BubbleAttr.RemovedByNeighbour) mark |= Mark.PassThrough;
+                if (key == "G") mark |= Mark.KeyG;
                 m.Marks[i] = mark;
             }
         m.ElvesLeft = elves.Count;
+        m.Shift = board.SquarePos(0, 0) - BubbleSpawner.GetPosByRowAndCol(0, 0);
         if (LevelManager.Instance.bflylevel && board.BubbleFlyObj?.GetComponent<BubbleObj>() is { } fly
             && BubbleSpawner.IsValidPos(fly.mBubbleData.row, fly.mBubbleData.col))
             m.FlyElf = Index(fly.mBubbleData.row, fly.mBubbleData.col);
         return m;
+    }
+
+    public BoardModel Clone() => CopyTo(new BoardModel());
+
+    /// <summary>Makes <paramref name="m"/> a copy of this board (reusing its arrays) and returns it.</summary>
+    public BoardModel CopyTo(BoardModel m)
+    {
+        (m.Bottom, m.ElvesLeft, m.HasBoss, m.FlyElf, m.Shift) = (Bottom, ElvesLeft, HasBoss, FlyElf, Shift);
+        int n = Math.Min(Cells, (Bottom + 2) * Cols);
+        int old = Math.Min(Cells, (m._used + 2) * Cols);
+        if (old > n)
+        {
+            Array.Clear(m.Type, n, old - n);
+            Array.Clear(m.Attr, n, old - n);
+            Array.Clear(m.Marks, n, old - n);
+            Array.Fill(m.Owner, -1, n, old - n);
+        }
+        Array.Copy(Type, m.Type, n);
+        Array.Copy(Attr, m.Attr, n);
+        Array.Copy(Marks, m.Marks, n);
+        Array.Copy(Owner, m.Owner, n);
+        m._used = Bottom;
+        return m;
+    }
+
+    // The rows a copy's arrays may hold (so the next copy into them clears only those).
+    private int _used = Rows;
+
+    // ---- what the landing trace sees --------------------------------------------------------------
+
+    private bool WalledIn(int i)
+    {
+        for (int k = 0; k < 6; k++)
+        {
+            int j = Around[i * 6 + k];
+            if (j < 0 || (Marks[j] & (Mark.Occupied | Mark.PassThrough)) != Mark.Occupied) return false;
+        }
+        return true;
+    }
+
+    public Vector2 Pos(int row, int col) => BubbleSpawner.GetPosByRowAndCol(row, col) + Shift;
+
+    public TraceCell CellState(int row, int col)
+    {
+        if (row < 0 || row >= Rows || col < 0 || col >= Cols) return TraceCell.Empty;
+        var mark = Marks[Index(row, col)];
+        if ((mark & Mark.Occupied) == 0) return TraceCell.Empty;
+        var k = TraceCell.Occupied;
+        if ((mark & Mark.PassThrough) != 0) k |= TraceCell.PassThrough;
+        if ((mark & Mark.KeyG) != 0) k |= TraceCell.KeyG;
+        return k;
+    }
+
+    /// <summary>
+    /// The bubbles as the trace sees them, row by row, less those walled in on all six sides: a shot's path
+    /// meets one of the six first (their contact circles cover the walled-in one's).
+    /// </summary>
+    public TraceBubble[] TraceBubbles() => TraceBubbles(new List<TraceBubble>(64)).ToArray();
+
+    public List<TraceBubble> TraceBubbles(List<TraceBubble> list)
+    {
+        list.Clear();
+        for (int r = 0; r < Bottom; r++)
+            for (int c = 0; c < Cols - (r % 2); c++)
+            {
+                var mark = Marks[Index(r, c)];
+                if ((mark & Mark.Occupied) == 0 || WalledIn(Index(r, c))) continue;
+                var p = Pos(r, c);
+                list.Add(new TraceBubble(p.X, p.Y, r, c, (mark & Mark.PassThrough) != 0));
+            }
+        return list;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Hexpop.Board;
+using Hexpop.Platform;
 using Hexpop.PlayerData;
 
 namespace Hexpop.Bot;
@@ -22,9 +23,10 @@ public static partial class CheckerBot
     {
         options ??= new BotOptions();
         using var session = Open(levelFileOrId, seed, options);
+        long opened = session.Host.Frame;
         if (!session.UntilReady(30))
             throw new InvalidOperationException($"level {levelFileOrId} did not start: {LevelManager.Instance.LastLoadError ?? "the board could not be set up"}");
-        return PlayOpen(session, policy, seed, null);
+        return PlayOpen(session, policy, seed, opened);
     }
 
     /// <summary>The level number a file plays as: its own from "Level_N.txt", else 1.</summary>
@@ -39,20 +41,33 @@ public static partial class CheckerBot
 
     internal static LevelSession Open(string levelFileOrId, int seed, BotOptions options)
     {
-        var o = new LevelSessionOptions { Seed = seed, Resources = options.Resources };
-        if (int.TryParse(levelFileOrId, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && !File.Exists(levelFileOrId))
-            return LevelSession.Open(level, o);
-        if (!File.Exists(levelFileOrId)) throw new FileNotFoundException("no level " + levelFileOrId, levelFileOrId);
-        return LevelSession.OpenFile(levelFileOrId, options.LevelNumber ?? LevelNumberOf(levelFileOrId), o);
+        bool byNumber = int.TryParse(levelFileOrId, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && !File.Exists(levelFileOrId);
+        if (!byNumber)
+        {
+            if (!File.Exists(levelFileOrId)) throw new FileNotFoundException("no level " + levelFileOrId, levelFileOrId);
+            level = options.LevelNumber ?? LevelNumberOf(levelFileOrId);
+        }
+        var o = new LevelSessionOptions { Seed = seed, Resources = options.Resources, BeforeLevel = level >= BossLevels && !options.FirstBossFight ? MetTheBoss : null };
+        return byNumber ? LevelSession.Open(level, o) : LevelSession.OpenFile(levelFileOrId, level, o);
     }
 
-    /// <summary>Plays a level that is ready for its first shot until it has its result.</summary>
-    internal static BotGame PlayOpen(LevelSession session, BotPolicy policy, int seed, BotCounters? counters)
+    private const int BossLevels = 80000;
+
+    // The very first boss fight is a gentle one (low health); unless asked for that one, the bot plays every
+    // boss as a player who has met the bosses before, so its results stand for the fight the level really is.
+    private static void MetTheBoss()
+    {
+        DataManager.SaveUserDate("DB_FirstInHuangchong", 1);
+        DataManager.SaveUserDate("DB_FirstInHuangchong1", 1);
+    }
+
+    /// <summary>Plays a level that is ready for its first shot until it has its result; its time counts from <paramref name="startFrame"/>.</summary>
+    internal static BotGame PlayOpen(LevelSession session, BotPolicy policy, int seed, long startFrame)
     {
         var planner = new ShotPlanner(seed);
         int shots = 0, moves = 0, held = 0;
-        int limit = session.ShotsLeft * 4 + 100;
-        while (session.Result == "playing" && !session.Won && moves < limit)
+        int limit = session.ShotsLeft * 4 + 100, tries = 0;
+        while (session.Result == "playing" && !session.Won && tries++ < limit)
         {
             if (session.ShotsLeft <= 0)
             {
@@ -70,14 +85,15 @@ public static partial class CheckerBot
                 moves++;
             }
             var outcome = session.Shoot(plan.Target);
-            moves++;
-            if (outcome.Fired) { shots++; held = 0; }
+            if (outcome.Fired) { shots++; moves++; held = 0; }
             else if (++held > MaxHeldShots) break;
             else session.Step(15);
         }
         bool won = session.Won;
         if (won) session.WaitAfterWin(120);
-        if (counters != null) { counters.Moves += moves; counters.Traces += planner.Traces; }
-        return new BotGame(won, shots, session.Score, won ? LevelManager.Instance.iNowStar : 0, moves);
+        return new BotGame(won, shots, session.Score, won ? LevelManager.Instance.iNowStar : 0, moves)
+        {
+            GameSeconds = (session.Host.Frame - startFrame) * HeadlessHost.FrameSeconds,
+        };
     }
 }

@@ -12,4 +12,9 @@ internal struct Landing
     public bool FlyOut;
     /// <summary>Removed and dropped bubbles weighted by their nearness to the elves and the boss.</summary>
     public float NearGoal;
+    /// <summary>
+    /// Bubbles still in the way afterwards: from the open space below the board to each elf left and to the
+    /// boss, and from the flying elf up to row 0 (the fewest on any way, summed).
+    /// </summary>
+    public int Cover;
 }

@@ -5,14 +5,14 @@ using Hexpop.Bot;
 namespace Hexpop.Cli;
 
 /// <summary>
-/// bot LEVEL... [--policy strong|random|both] [--runs N] [--seed S] [--threads T] [--resources DIR] [--tsv FILE]
+/// bot LEVEL... [--policy strong|random|both] [--runs N] [--seed S] [--threads T] [--resources DIR] [--first-boss] [--tsv FILE]
 /// Plays each level N seeded times per policy with the checker bot and prints one table line per level and
 /// policy: the win rate, the shots used and the spread of the scores. LEVEL is a level number, a range
 /// "A-B", or a level file.
 /// </summary>
 public static class BotCommand
 {
-    private const string Usage = "usage: bot LEVEL... [--policy strong|random|both] [--runs N] [--seed S] [--threads T] [--resources DIR] [--tsv FILE]";
+    private const string Usage = "usage: bot LEVEL... [--policy strong|random|both] [--runs N] [--seed S] [--threads T] [--resources DIR] [--first-boss] [--tsv FILE]";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -22,6 +22,7 @@ public static class BotCommand
         var policies = new List<BotPolicy> { BotPolicy.Strong };
         int runs = 20, seed = 1, threads = Environment.ProcessorCount;
         string? tsv = null, resources = null;
+        bool firstBoss = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -34,6 +35,7 @@ public static class BotCommand
                 case "--threads": threads = Positive(Next(), a); break;
                 case "--tsv": tsv = Next(); break;
                 case "--resources": resources = Next(); break;
+                case "--first-boss": firstBoss = true; break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"bot: unknown argument {a}\n{Usage}");
                     levels.AddRange(Expand(a));
@@ -48,7 +50,7 @@ public static class BotCommand
                 return 1;
             }
 
-        var options = new BotOptions { Resources = resources };
+        var options = new BotOptions { Resources = resources, FirstBossFight = firstBoss };
         var jobs = new List<BotJob>();
         foreach (var l in levels)
             foreach (var p in policies)
@@ -77,8 +79,9 @@ public static class BotCommand
                 $"{Name(s.Level),-10} {Policy(s.Policy),-6} {s.Runs,4} {s.Wins,4} {s.WinRate * 100,5:0.0}% {$"{shots[0]}/{shots[(shots.Count - 1) / 2]}/{shots[^1]}",17} {$"{s.ScoreMin}/{s.ScoreMedian}/{s.ScoreMax}",22}"));
         }
         int moves = games.Sum(g => g.Moves);
+        double gameSeconds = games.Sum(g => g.GameSeconds);
         error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bot: {jobs.Count} games, {moves} moves in {clock.Elapsed.TotalSeconds:0.0} s on {threads} threads ({jobs.Count / clock.Elapsed.TotalMinutes:0.0} games a minute)"));
+            $"bot: {jobs.Count} games, {moves} moves in {clock.Elapsed.TotalSeconds:0.0} s on {threads} threads ({jobs.Count / clock.Elapsed.TotalMinutes:0.0} games a minute, {gameSeconds / clock.Elapsed.TotalSeconds / threads:0} x the game's time per thread, GC pauses {GC.GetTotalPauseDuration().TotalSeconds:0.0} s)"));
         if (tsv != null) WriteTsv(tsv, rows);
         return 0;
     }
