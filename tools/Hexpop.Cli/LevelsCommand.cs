@@ -96,7 +96,9 @@ public static class LevelsCommand
             for (int r = 0; r < o.Runs && seed == null; r++)
             {
                 int s = Hexpop.Bot.CheckerBot.RunSeed(o.Seed, r);
-                if (Hexpop.Bot.CheckerBot.Play(n.ToString(CultureInfo.InvariantCulture), Hexpop.Bot.BotPolicy.Strong, s, options).Won) seed = s;
+                // A boss is sampled in its first fight, the one every player meets first.
+                var o2 = n > 80000 ? options with { FirstBossFight = true } : options;
+                if (Hexpop.Bot.CheckerBot.Play(n.ToString(CultureInfo.InvariantCulture), Hexpop.Bot.BotPolicy.Strong, s, o2).Won) seed = s;
             }
             if (seed == null) { missing++; Console.WriteLine($"        // level {n}: no win in {o.Runs} runs"); }
             else Console.WriteLine($"        {{ {n}, {seed} }},");
