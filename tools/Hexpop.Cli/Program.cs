@@ -20,6 +20,7 @@ public static class Program
         ["replay"] = ReplayCommand.Run,
         ["check"] = CheckCommand.Run,
         ["reward-loop"] = RewardLoopCommand.Run,
+        ["levels"] = LevelsCommand.Run,
         ["bot"] = BotCommand.Run,
     };
 
@@ -63,6 +64,8 @@ public static class Program
             Console.Error.WriteLine("  check [--resources DIR]       check every table, level, text, picture and map button");
             Console.Error.WriteLine("  bot LEVEL... [--policy strong|random|both] [--runs N] [--seed S] [--threads T] [--tsv FILE]");
             Console.Error.WriteLine("                                play levels headless with the checker bot, win rates and scores");
+            Console.Error.WriteLine("  levels generate|smoke|calibrate|report|sample ...");
+            Console.Error.WriteLine("                                write levels 6-600, try them, tune them with the bot, write docs/levels.md");
             return 2;
         }
         Platform.Log.ToConsole = false; // standard output carries the JSON only

@@ -69,8 +69,8 @@ public class CheckerBotTests
         Assert.Equal(80003, CheckerBot.LevelNumberOf("/x/Level_80003.txt"));
         Assert.Equal(1, CheckerBot.LevelNumberOf("/x/board.txt"));
         Assert.Throws<FileNotFoundException>(() => CheckerBot.Play(Fixture("Level_404.txt"), BotPolicy.Strong, 1));
-        var missing = Assert.Throws<InvalidOperationException>(() => CheckerBot.Play("404", BotPolicy.Strong, 1));
-        Assert.Contains("404", missing.Message);
+        var missing = Assert.Throws<InvalidOperationException>(() => CheckerBot.Play("601", BotPolicy.Strong, 1));
+        Assert.Contains("601", missing.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => CheckerBot.Verify("1", BotPolicy.Strong, 0, 1, 1));
     }
 }

@@ -49,7 +49,7 @@ public class BotCommandTests
         Assert.Equal(1, BotCommand.Run(new[] { "no/such/Level_3.txt" }, TextWriter.Null, e));
         Assert.Contains("no/such/Level_3.txt", e.ToString());
         e = new StringWriter();
-        Assert.Equal(1, BotCommand.Run(new[] { "404", "--runs", "1" }, TextWriter.Null, e));
-        Assert.Contains("404", e.ToString());
+        Assert.Equal(1, BotCommand.Run(new[] { "601", "--runs", "1" }, TextWriter.Null, e));
+        Assert.Contains("601", e.ToString());
     }
 }

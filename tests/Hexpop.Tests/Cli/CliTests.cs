@@ -75,9 +75,9 @@ public class CliTests
     public void Level_that_cannot_load_exits_with_one_and_says_why()
     {
         using var env = new PlayerDataEnv();
-        var (code, _, stderr) = Run("level", "599", "--data-dir", env.Folder);
+        var (code, _, stderr) = Run("level", "601", "--data-dir", env.Folder);
         Assert.Equal(1, code);
-        Assert.Contains("Data/level/Level_599_1.txt", stderr);
+        Assert.Contains("Data/level/Level_601_1.txt", stderr);
         Assert.Contains("missing", stderr);
     }
 
@@ -105,10 +105,10 @@ public class CliTests
     public void Play_and_level_on_a_level_the_game_lacks_exit_1_with_the_reason()
     {
         using var env = new PlayerDataEnv();
-        var (code, _, stderr) = Run("play", "6", "--data-dir", env.Folder, "--shot", "0,1");
+        var (code, _, stderr) = Run("play", "601", "--data-dir", env.Folder, "--shot", "0,1");
         Assert.Equal(1, code);
         Assert.Contains("the file is missing", stderr);
-        (code, _, stderr) = Run("level", "6", "--data-dir", env.Folder);
+        (code, _, stderr) = Run("level", "601", "--data-dir", env.Folder);
         Assert.Equal(1, code);
         Assert.Contains("the file is missing", stderr);
     }

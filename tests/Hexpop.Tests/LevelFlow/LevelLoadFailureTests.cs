@@ -13,6 +13,7 @@ public class LevelLoadFailureTests
     [Fact]
     public void The_map_offers_no_level_past_the_last_one_the_game_has()
     {
+        using var missing = new MissingLevel(6);
         using var f = new StartupFixture();
         var host = f.Launch();
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "GameScene", 10));
@@ -31,6 +32,7 @@ public class LevelLoadFailureTests
     [Fact]
     public void A_level_that_fails_to_load_builds_no_board_tells_the_player_and_returns_to_the_map()
     {
+        using var missing = new MissingLevel(6);
         using var f = new StartupFixture();
         var host = f.Launch();
         // Level 1 (the first run) is played first: its record must not leak into the broken level.
@@ -53,5 +55,30 @@ public class LevelLoadFailureTests
 
         Assert.True(host.RunUntil(() => SceneLoader.ActiveSceneName == "MapScene", LevelLoadFailure.SecondsBeforeMap + 3));
         StartupFixture.Close(host);
+    }
+
+    /// <summary>The game's resources with one level file taken away, for as long as the test runs.</summary>
+    private sealed class MissingLevel : IDisposable
+    {
+        private readonly string folder = Path.Combine(Path.GetTempPath(), "hexpop-missing-" + Guid.NewGuid().ToString("N")[..10]);
+        private readonly string before = Resources.Root;
+
+        public MissingLevel(int level)
+        {
+            foreach (var file in Directory.GetFiles(before, "*", SearchOption.AllDirectories))
+            {
+                var dest = Path.Combine(folder, Path.GetRelativePath(before, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(dest)!);
+                File.Copy(file, dest);
+            }
+            File.Delete(Path.Combine(folder, LevelManager.LevelResource(level)));
+            Resources.Root = folder;
+        }
+
+        public void Dispose()
+        {
+            Resources.Root = before;
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
     }
 }
