@@ -57,7 +57,7 @@ public sealed class CheckCommandTests : IDisposable
 
         File.Delete(Path.Combine(_dir, LevelManager.LevelResource(250)));
         var level = Path.Combine(_dir, LevelManager.LevelResource(7));
-        File.WriteAllText(level, File.ReadAllText(level).Replace("\"BallNumber\":25", "\"BallNumber\":1"));
+        File.WriteAllText(level, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(level), "\"BallNumber\":\\d+", "\"BallNumber\":1"));
         (code, stdout, stderr) = Run("check", "--resources", _dir);
         Assert.Equal(1, code);
         Assert.Equal(
