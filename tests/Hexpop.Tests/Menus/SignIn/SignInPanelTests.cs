@@ -25,8 +25,14 @@ public class SignInPanelTests
     /// <summary>The network time arrives, and the player comes back to the map.</summary>
     private static void OnlineAndBackToMap(MapFlowFixture m)
     {
-        // A network request still in flight would answer "offline" after the time handed in here.
-        Assert.True(m.RunUntil(() => InitGame.Instance is { AskingNetDay: false }, 5));
+        // A network request still in flight would answer "offline" after the time handed in here. It runs in
+        // real time (up to its time-out) while the game's clock runs much faster, so wait for the request itself.
+        for (int i = 0; i < 50 && InitGame.Instance is not { AskingNetDay: false }; i++)
+        {
+            InitGame.Instance?.PendingNetRequest?.Wait(NetworkDay.TimeoutMs + 2000);
+            m.Host.StepFrames(10);
+        }
+        Assert.True(InitGame.Instance is { AskingNetDay: false });
         InitGame.InitTimeChina(GameClock.UnixSeconds.ToString(CultureInfo.InvariantCulture));
         UI.Instance.ClearUI();
         SceneManager.ChangeScene(EnumSceneType.MapScene);
