@@ -1,1 +1,1 @@
-namespace Hexpop.Bench; public static class Program { public static void Main(string[] args) { BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); } }
+namespace Hexpop.Bench; public static class Program { public static void Main(string[] args) { if (args.Length > 0 && args[0] == "four-passes") { FourClearProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 6); return; } BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); } }

@@ -89,7 +89,10 @@ public sealed class LevelDebug : Component
             case "four":
                 // the shooter bubble takes the four poles, so the next shot sets off the four-combined clear
                 if (BubbleSpawner.Instance is { ready_1: not null } board)
+                {
                     foreach (int pole in new[] { 1, 2, 4, 5 }) board.ChangeToSkill(pole, null);
+                    Log.Info("forced result: the shooter bubble carries the four powers"); // tools/measure-four.sh waits for it
+                }
                 break;
             case "tip":
                 LevelManager.Instance.iBubbleCount = 10;

@@ -309,18 +309,30 @@ public class RemoveController : Component, IShotLanding
         var result = new List<Vector2>();
         var board = BubbleSpawner.Instance;
         if (board == null) return result;
+        var standing = Standing(board);
         var supported = new bool[BubbleSpawner.rows, BubbleSpawner.cols];
         var queue = new Queue<(int r, int c)>();
         for (int c = 0; c < BubbleSpawner.cols; c++)
-            if (At(board, 0, c) is { isRemove: false }) { supported[0, c] = true; queue.Enqueue((0, c)); }
-        Grow(board, queue, supported);
+            if (standing[0, c]) { supported[0, c] = true; queue.Enqueue((0, c)); }
+        Grow(standing, queue, supported);
         for (int r = 0; r < BubbleSpawner.rows; r++)
             for (int c = 0; c < BubbleSpawner.cols; c++)
-                if (!supported[r, c] && At(board, r, c) is { isRemove: false }) result.Add(new Vector2(r, c));
+                if (!supported[r, c] && standing[r, c]) result.Add(new Vector2(r, c));
         return result;
     }
 
-    private static void Grow(BubbleSpawner board, Queue<(int r, int c)> queue, bool[,] reached)
+    // The cells holding a bubble that is not being removed, read once per search: the flood then looks at
+    // this table instead of at each cell's components six times over (a full board has 1 600 cells).
+    private static bool[,] Standing(BubbleSpawner board)
+    {
+        var standing = new bool[BubbleSpawner.rows, BubbleSpawner.cols];
+        for (int r = 0; r < BubbleSpawner.rows; r++)
+            for (int c = 0; c < BubbleSpawner.cols; c++)
+                standing[r, c] = At(board, r, c) is { isRemove: false };
+        return standing;
+    }
+
+    private static void Grow(bool[,] standing, Queue<(int r, int c)> queue, bool[,] reached)
     {
         while (queue.Count > 0)
         {
@@ -328,7 +340,7 @@ public class RemoveController : Component, IShotLanding
             foreach (var n in BubbleSpawner.Around(r, c))
             {
                 int nr = (int)n.X, nc = (int)n.Y;
-                if (reached[nr, nc] || At(board, nr, nc) is not { isRemove: false }) continue;
+                if (reached[nr, nc] || !standing[nr, nc]) continue;
                 reached[nr, nc] = true;
                 queue.Enqueue((nr, nc));
             }
@@ -352,7 +364,7 @@ public class RemoveController : Component, IShotLanding
             }
         }
         if (queue.Count == 0) return list;
-        Grow(board, queue, reached);
+        Grow(Standing(board), queue, reached);
         return list.Where(v => !reached[(int)v.X, (int)v.Y]).ToList();
     }
 
@@ -371,9 +383,12 @@ public class RemoveController : Component, IShotLanding
     /// <summary>First stage: "down" kinds pop in place, the rest are marked to fall.</summary>
     public void checkFall(bool fallBubble)
     {
-        foreach (var b in Unsupported())
-            if (PopsInPlace(b)) b.RemoveBubble(false, 0f, false, true);
-        foreach (var b in Unsupported()) b.isFall = true;
+        var unsupported = Unsupported();
+        bool popped = false;
+        foreach (var b in unsupported)
+            if (PopsInPlace(b)) { b.RemoveBubble(false, 0f, false, true); popped = true; }
+        // only a bubble popped in place can have changed the board since the search
+        foreach (var b in popped ? Unsupported() : unsupported) b.isFall = true;
         isFallBubble = fallBubble;
     }
 

@@ -38,6 +38,7 @@ public class StepListTests : IDisposable
         { "component destroyed", (_, c) => GameObject.Destroy(c), 0 },
         { "moved under another root", (go, _) => go.SetParent(new GameObject("other")), 3 },
         { "moved to the root", (go, _) => go.SetParent(null), 3 },
+        { "a sibling destroyed", (go, _) => GameObject.Destroy(go.Parent!.Children[0]), 3 },
     };
 
     [Theory]
@@ -45,6 +46,7 @@ public class StepListTests : IDisposable
     public void A_change_to_the_tree_reaches_the_next_step(string change, Action<GameObject, Counter> act, int expected)
     {
         var root = new GameObject("root");
+        new GameObject("sibling", root).AddComponent<Counter>();
         var go = new GameObject("thing", root);
         var counter = go.AddComponent<Counter>();
         _host.StepFrames(2);
@@ -74,5 +76,35 @@ public class StepListTests : IDisposable
         var late = go.AddComponent<Counter>();
         _host.StepFrames(2);
         Assert.Equal(2, late.Updates);
+    }
+
+    private sealed class Named : Component
+    {
+        public List<string> Log = null!;
+        protected internal override void Update() => Log.Add(name);
+    }
+
+    [Fact]
+    public void Steps_keep_the_tree_order_as_objects_go_and_come()
+    {
+        var log = new List<string>();
+        var root = new GameObject("root");
+        GameObject Add(string n) { var g = new GameObject(n, root); g.AddComponent<Named>().Log = log; return g; }
+        Add("a");
+        var b = Add("b");
+        var c = Add("c");
+        _host.StepFrames(2);
+        GameObject.Destroy(b);
+        c.SetActive(false);
+        _host.StepFrames(1); // b still steps in the frame that destroys it
+        log.Clear();
+        _host.StepFrames(1);
+        Assert.Equal(new[] { "a" }, log);
+        Add("d").SetSiblingIndex(0);
+        c.SetActive(true);
+        _host.StepFrames(2); // d starts, then steps
+        log.Clear();
+        _host.StepFrames(1);
+        Assert.Equal(new[] { "d", "a", "c" }, log);
     }
 }

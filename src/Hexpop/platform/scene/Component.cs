@@ -20,6 +20,8 @@ public abstract class Component
     internal bool Started;
     internal bool Destroyed;
     internal bool PendingDestroy;
+    // Which per-step calls this component's type overrides, looked up once per component.
+    internal Runtime.Overrides StepOverrides = Runtime.Overrides.Unknown;
 
     public bool enabled
     {

@@ -98,7 +98,7 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
         bool nowActive = ActiveInHierarchy;
-        Runtime.TreeChanged();
+        if (value) Runtime.TreeChanged(); else Runtime.TreeShrank();
         if (wasActive != nowActive) Runtime.OnActiveChanged(this, nowActive);
         RenderVersion.Touch();
     }
@@ -316,7 +316,7 @@ public sealed class GameObject
     internal void RemoveComponentInternal(Component c)
     {
         _components.Remove(c);
-        Runtime.TreeChanged();
+        Runtime.TreeShrank();
     }
 
     // ---- destruction ----------------------------------------------------------------------------
@@ -346,7 +346,7 @@ public sealed class GameObject
         if (_parent != null) _parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
         _parent = null;
-        Runtime.TreeChanged();
+        Runtime.TreeShrank();
     }
 
     public override string ToString() => Name;

@@ -23,7 +23,7 @@ public static class Runtime
     private static long _startVersion, _startsCheckedAt = -1;
     private static readonly List<(GameObject obj, double at)> _destroyObjects = new();
     private static readonly List<Component> _destroyComponents = new();
-    private static readonly List<Component> _scratch = new();
+    private static readonly List<Component> _scratch = new(), _scratchFixed = new(), _scratchLate = new();
     private static readonly List<Action> _resetHooks = new();
     private static readonly Dictionary<Type, Overrides> _overrides = new();
     private static readonly Component[][] _live = { Array.Empty<Component>(), Array.Empty<Component>(), Array.Empty<Component>() };
@@ -32,7 +32,7 @@ public static class Runtime
     private static double _fixedAccumulator;
 
     [Flags]
-    private enum Overrides { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+    internal enum Overrides { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4, Unknown = 8 }
 
     /// <summary>Where guarded exceptions go: the error log, with their stack.</summary>
     public static void ErrorSink(Component? c, Exception e)
@@ -276,6 +276,14 @@ public static class Runtime
     }
 
     /// <summary>
+    /// Something left the tree or was switched off (an object destroyed or detached, a component removed, an
+    /// object deactivated). The cached per-step lists keep their order without it and the walk skips what is
+    /// destroyed or inactive, so they are not rebuilt: a full board losing bubbles every frame of a clear
+    /// would otherwise walk the whole tree each of those frames.
+    /// </summary>
+    internal static void TreeShrank() => _startVersion++;
+
+    /// <summary>
     /// The components that override <paramref name="which"/>, in tree order. Walking the whole tree three
     /// times a step cost more than the calls themselves in a quiet level, so the list is kept until the tree
     /// changes. Calls may add or destroy components; the array is never changed in place, so a walk over it
@@ -285,13 +293,20 @@ public static class Runtime
     {
         int slot = which switch { Overrides.Update => 0, Overrides.FixedUpdate => 1, _ => 2 };
         if (_liveVersion[slot] == _treeVersion) return _live[slot];
+        // One walk fills all three lists: a changed tree is walked once a frame, not once per step kind.
         _scratch.Clear();
+        _scratchFixed.Clear();
+        _scratchLate.Clear();
         foreach (var scene in SceneRegistry.LoadedScenes)
             foreach (var root in scene.Roots)
-                Collect(root, which);
-        _live[slot] = _scratch.ToArray();
+                Collect(root);
+        _live[0] = _scratch.ToArray();
+        _live[1] = _scratchFixed.ToArray();
+        _live[2] = _scratchLate.ToArray();
         _scratch.Clear();
-        _liveVersion[slot] = _treeVersion;
+        _scratchFixed.Clear();
+        _scratchLate.Clear();
+        _liveVersion[0] = _liveVersion[1] = _liveVersion[2] = _treeVersion;
         return _live[slot];
     }
 
@@ -314,12 +329,18 @@ public static class Runtime
         }
     }
 
-    private static void Collect(GameObject go, Overrides which)
+    private static void Collect(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         foreach (var c in go.Components)
-            if ((OverridesOf(c.GetType()) & which) != 0) _scratch.Add(c);
-        foreach (var child in go.Children) Collect(child, which);
+        {
+            var o = c.StepOverrides;
+            if (o == Overrides.Unknown) c.StepOverrides = o = OverridesOf(c.GetType());
+            if ((o & Overrides.Update) != 0) _scratch.Add(c);
+            if ((o & Overrides.FixedUpdate) != 0) _scratchFixed.Add(c);
+            if ((o & Overrides.LateUpdate) != 0) _scratchLate.Add(c);
+        }
+        foreach (var child in go.Children) Collect(child);
     }
 
     /// <summary>Destroys now everything whose destruction is due (normally at the end of a frame).</summary>

@@ -28,7 +28,7 @@ public sealed class Scene
     internal void RemoveRoot(GameObject go)
     {
         _roots.Remove(go);
-        Runtime.TreeChanged();
+        Runtime.TreeShrank();
         RenderVersion.Touch();
     }
 
