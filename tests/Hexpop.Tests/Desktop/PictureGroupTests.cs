@@ -44,6 +44,10 @@ public class PictureGroupTests
         // The map picture is the one exception: drawn when shown, one at a time.
         var outside = SpritesOnScreen().Where(p => !PictureGroups.IsMenu(p) && !PictureGroups.IsMapPicture(p)).ToList();
         Assert.True(outside.Count == 0, "outside the menu group: " + string.Join(", ", outside));
+        // The title's own pictures are freed once it is left: nothing after it may need them.
+        var titleOnly = SpritesOnScreen().Where(PictureGroups.IsTitleOnly).ToList();
+        if (scene == LoginScene.SceneName) Assert.NotEmpty(titleOnly);
+        else Assert.True(titleOnly.Count == 0, "title pictures shown: " + string.Join(", ", titleOnly));
         StartupFixture.Close(host);
     }
 }
