@@ -5,7 +5,8 @@ namespace Hexpop.Assets;
 
 /// <summary>
 /// Packs pictures into 2048 x 2048 premultiplied RGBA8888 pages with a shelf packer (tallest first, 2 px gaps
-/// so linear filtering never bleeds a neighbour in). Pictures larger than a page get a page of their own size.
+/// so linear filtering never bleeds a neighbour in). Pictures larger than a page, or taller than half of one, get a
+/// page of their own size; the other pages are trimmed to what they hold.
 /// </summary>
 public static class AtlasBuilder
 {
@@ -42,7 +43,9 @@ public static class AtlasBuilder
         foreach ((string path, SKBitmap bmp) in order)
         {
             int w = bmp.Width, h = bmp.Height;
-            if (w > PageSize || h > PageSize)
+            // Taller than half a page (the full-screen backdrops): on a shelf it would leave the page's width
+            // beside it mostly empty, so it too gets a page of its own size.
+            if (w > PageSize || h > PageSize / 2)
             {
                 pageSizes.Add((w, h));
                 placements[path] = new AtlasEntry(pageSizes.Count - 1, new SKRectI(0, 0, w, h));
@@ -64,10 +67,17 @@ public static class AtlasBuilder
             x += w + Gap;
             shelf = Math.Max(shelf, h);
         }
-        // A page is only as tall as its lowest picture: a half-filled last page costs half the memory.
-        var used = new int[pageSizes.Count];
-        foreach (var e in placements.Values) used[e.Page] = Math.Max(used[e.Page], e.Rect.Bottom);
-        for (int i = 0; i < pageSizes.Count; i++) pageSizes[i] = (pageSizes[i].w, Math.Max(1, Math.Min(pageSizes[i].h, used[i])));
+        // A page is only as tall as its lowest picture and as wide as its rightmost: a half-filled last page
+        // costs half the memory.
+        var usedW = new int[pageSizes.Count];
+        var usedH = new int[pageSizes.Count];
+        foreach (var e in placements.Values)
+        {
+            usedW[e.Page] = Math.Max(usedW[e.Page], e.Rect.Right);
+            usedH[e.Page] = Math.Max(usedH[e.Page], e.Rect.Bottom);
+        }
+        for (int i = 0; i < pageSizes.Count; i++)
+            pageSizes[i] = (Math.Max(1, Math.Min(pageSizes[i].w, usedW[i])), Math.Max(1, Math.Min(pageSizes[i].h, usedH[i])));
         var pages = new SKBitmap[pageSizes.Count];
         for (int i = 0; i < pages.Length; i++)
             pages[i] = new SKBitmap(new SKImageInfo(pageSizes[i].w, pageSizes[i].h, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -53,7 +53,7 @@ public sealed class HexpopGame : Game
     private bool _focused = true, _focusWanted = true;
     private bool _firstFrameLogged, _playLogged;
     private bool _redraw = true;
-    private bool _levelHeld;
+    private bool _levelHeld, _titleHeld = true;
     private long _drawnVersion = -1;
     private double _lastDraw, _lastInput;
     private Point _windowedSize;
@@ -208,6 +208,8 @@ public sealed class HexpopGame : Game
         _audio?.Update();
         if (_sceneBuilt && !_diagnostics)
         {
+            if (_titleHeld && SceneLoader.ActiveSceneName is { } shown && shown != Hexpop.PlayerData.LoginScene.SceneName && _atlas.DropTitle()) _titleHeld = false;
+            if (GardenAhead()) _atlas.BakeGarden();
             if (LevelAhead()) { _atlas.BakeRest(); _levelHeld = true; }
             // Back on the map: the level's pages go (once, when no bake is under way).
             else if (_levelHeld && SceneLoader.ActiveSceneName is "MapScene" && _atlas.DropLevel()) _levelHeld = false;
@@ -350,6 +352,9 @@ public sealed class HexpopGame : Game
     }
 
     /// <summary>A level is showing or on its way: its pictures are wanted.</summary>
+    private static bool GardenAhead() =>
+        SceneLoader.ActiveSceneName is "HuaScene" || SceneManager.ChangeSceneType is EnumSceneType.HuaScene;
+
     private static bool LevelAhead() =>
         !PictureGroups.IsMenuScene(SceneLoader.ActiveSceneName) ||
         SceneManager.ChangeSceneType is EnumSceneType.GameScene or EnumSceneType.HuaScene;

@@ -26,8 +26,12 @@ public enum RedrawMode
 /// </remarks>
 public sealed class FramePainter : IDisposable
 {
-    /// <summary>Above this share of the window a partial frame paints everything anyway.</summary>
-    private const double FullShare = 0.45;
+    /// <summary>
+    /// Above this share of the window a partial frame paints everything anyway. A partial frame costs about
+    /// its area, so even at two thirds of the window it beats a full one (a wave of falling bubbles' slowest
+    /// frames were the full ones it fell back to at under half).
+    /// </summary>
+    private const double FullShare = 0.7;
     private const int ProbesNeeded = 2;
 
     private readonly GraphicsDevice _device;

@@ -118,10 +118,26 @@ public sealed class PictureAtlas : IDisposable
     private bool Wasteful(float density) => density * 2f >= _density * 3f;
 
     /// <summary>Starts drawing the menu pictures (the title's, the loading card's and the map's).</summary>
-    public void StartBaking() => Bake("menu", _library.Paths.Where(PictureGroups.IsMenu));
+    public void StartBaking()
+    {
+        Bake("title", _library.Paths.Where(PictureGroups.IsTitleOnly));
+        Bake("menu", _library.Paths.Where(p => PictureGroups.IsMenu(p) && !PictureGroups.IsTitleOnly(p)));
+    }
 
     /// <summary>Starts drawing the level's pictures (once); the panels' own come on demand.</summary>
     public void BakeRest() => Bake("level", _library.Paths.Where(PictureGroups.IsLevel));
+
+    /// <summary>Starts drawing the garden's pictures (once); they go with the level's.</summary>
+    public void BakeGarden() => Bake("garden", _library.Paths.Where(PictureGroups.IsGarden));
+
+    /// <summary>Frees the title's own pages once the title is left.</summary>
+    /// <returns>False while a bake is under way (nothing is freed then; ask again).</returns>
+    public bool DropTitle()
+    {
+        if (!Settled) return false;
+        if (DropBatches("title")) Log.Info($"title pictures freed: {TextureBytes / (1024 * 1024)} MB of textures left");
+        return true;
+    }
 
     /// <summary>Every picture there is (the test card shows all kinds).</summary>
     public void BakeEverything() => Bake("all", _library.Paths);
@@ -134,20 +150,7 @@ public sealed class PictureAtlas : IDisposable
     public bool DropLevel()
     {
         if (!Settled) return false;
-        bool any = false;
-        for (int i = _batches.Count - 1; i >= 0; i--)
-        {
-            var b = _batches[i];
-            if (b.Name != "level") continue;
-            foreach (var path in b.Paths)
-            {
-                if (_regions.TryGetValue(path, out var r) && b.Textures.Contains(r.Texture)) _regions.Remove(path);
-                _queued.Remove(path);
-            }
-            FreeTextures(b);
-            _batches.RemoveAt(i);
-            any = true;
-        }
+        bool any = DropBatches("level", "garden", give: false);
         foreach (var (path, tex) in _late.ToArray())
         {
             if (PictureGroups.IsMapPicture(path)) continue; // the map on screen keeps its picture
@@ -162,6 +165,27 @@ public sealed class PictureAtlas : IDisposable
         GiveBack();
         Log.Info($"level pictures freed: {TextureBytes / (1024 * 1024)} MB of textures left");
         return true;
+    }
+
+    /// <summary>Frees the pages of the groups named; their pictures come back with their group or on demand.</summary>
+    private bool DropBatches(string name, string? also = null, bool give = true)
+    {
+        bool any = false;
+        for (int i = _batches.Count - 1; i >= 0; i--)
+        {
+            var b = _batches[i];
+            if (b.Name != name && b.Name != also) continue;
+            foreach (var path in b.Paths)
+            {
+                if (_regions.TryGetValue(path, out var r) && b.Textures.Contains(r.Texture)) _regions.Remove(path);
+                _queued.Remove(path);
+            }
+            FreeTextures(b);
+            _batches.RemoveAt(i);
+            any = true;
+        }
+        if (any && give) GiveBack();
+        return any;
     }
 
     private void Bake(string name, IEnumerable<string> paths)
@@ -281,7 +305,8 @@ public sealed class PictureAtlas : IDisposable
             foreach (var (path, (page, rect)) in places)
                 _regions[path] = new AtlasRegion(batch.Textures[page], rect, _library.DrawSize(path), batch.Opaque.ContainsKey(path));
             batch.Uploaded = true;
-            if (batch.Name is "menu" or "all") _menuUp = true;
+            if (batch.Name is "menu" or "title" or "all")
+                _menuUp = !_batches.Exists(b => !b.Uploaded && b.Replaces == null && b.Name is "menu" or "title");
             if (batch.Replaces is { } old)
             {
                 FreeTextures(old);

@@ -31,14 +31,29 @@ public static class PictureGroups
     /// <summary>Full-screen backdrops: only the one the level shows is baked with the level; others come on demand.</summary>
     public const string BackdropPrefix = "Img/bg/";
 
+    /// <summary>
+    /// The title's own backdrop and logo: baked with the menu pictures but in pages of their own, which go once
+    /// the title is left (the title comes back only on a later launch; if it does sooner they come on demand).
+    /// </summary>
+    public static bool IsTitleOnly(string path) => path is "Img/title/bg" or "Img/title/logo";
+
+    /// <summary>The garden's pictures: baked only on the way into the garden, freed with the level's.</summary>
+    public const string GardenPrefix = "Img/hua/";
+
+    public static bool IsGarden(string path) => path.StartsWith(GardenPrefix, StringComparison.Ordinal);
+
+    /// <summary>A spare full-screen landscape nothing on screen uses (the map draws its own picture): drawn only if asked for.</summary>
+    private const string SpareMapBackdrop = "Map/bg";
+
     /// <summary>Baked with the level's group.</summary>
     public static bool IsLevel(string path) =>
-        !IsMenu(path) && !IsMapPicture(path) && !OnDemandPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal)) &&
+        !IsMenu(path) && !IsMapPicture(path) && !IsGarden(path) && path != SpareMapBackdrop &&
+        !OnDemandPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal)) &&
         (!path.StartsWith(BackdropPrefix, StringComparison.Ordinal) || path == Hexpop.Board.GameSceneBuilder.Background);
 
     public static bool IsMenu(string path)
     {
-        if (IsMapPicture(path)) return false;
+        if (IsMapPicture(path) || path == SpareMapBackdrop) return false;
         foreach (var p in MenuPrefixes)
             if (path.StartsWith(p, StringComparison.Ordinal)) return true;
         return false;

@@ -28,16 +28,22 @@ public class AtlasBuilderTests
     }
 
     [Fact]
-    public void Pixels_are_copied_unchanged_and_oversized_pictures_get_their_own_page()
+    public void Pixels_are_copied_unchanged_and_oversized_or_tall_pictures_get_their_own_page()
     {
         using var small = new SKBitmap(new SKImageInfo(10, 10, SKColorType.Rgba8888, SKAlphaType.Premul));
         small.Erase(new SKColor(0x40, 0x20, 0x10, 0x80));
         using var big = new SKBitmap(new SKImageInfo(2100, 30, SKColorType.Rgba8888, SKAlphaType.Premul));
         big.Erase(SKColors.White);
-        using Atlas atlas = AtlasBuilder.Pack(new Dictionary<string, SKBitmap> { ["s"] = small, ["b"] = big });
-        AtlasEntry s = atlas.Entries["s"], b = atlas.Entries["b"];
-        Assert.NotEqual(s.Page, b.Page);
-        Assert.Equal(2100, atlas.Pages[b.Page].Width);
+        using var tall = new SKBitmap(new SKImageInfo(720, 1280, SKColorType.Rgba8888, SKAlphaType.Premul));
+        tall.Erase(SKColors.Blue);
+        using Atlas atlas = AtlasBuilder.Pack(new Dictionary<string, SKBitmap> { ["s"] = small, ["b"] = big, ["t"] = tall });
+        AtlasEntry s = atlas.Entries["s"], b = atlas.Entries["b"], t = atlas.Entries["t"];
+        Assert.Equal(3, new[] { s.Page, b.Page, t.Page }.Distinct().Count());
+        Assert.Equal((2100, 30), (atlas.Pages[b.Page].Width, atlas.Pages[b.Page].Height));
+        Assert.Equal((720, 1280), (atlas.Pages[t.Page].Width, atlas.Pages[t.Page].Height));
+        // the small picture's page holds only it: trimmed to its size
+        Assert.Equal((10, 10), (atlas.Pages[s.Page].Width, atlas.Pages[s.Page].Height));
         Assert.Equal(small.GetPixel(3, 3), atlas.Pages[s.Page].GetPixel(s.Rect.Left + 3, s.Rect.Top + 3));
+        Assert.Equal(tall.GetPixel(700, 1270), atlas.Pages[t.Page].GetPixel(700, 1270));
     }
 }
