@@ -1,4 +1,4 @@
-# Shared by .ci/run and tools/screenshots.sh: a private X server and the game under it.
+# Shared by .ci/run and tools/screenshots-lib.sh: a private X server and the game under it.
 # Sourced, not run. Every process started here is remembered by its id and ended by that id.
 
 XVFB_PID=""

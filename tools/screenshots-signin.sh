@@ -6,36 +6,16 @@
 # Needs: Xvfb, xdotool, imagemagick, python3 (its sqlite3 module writes the text keys and serves the time).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-ROOT=$(pwd)
-. "$ROOT/.ci/xvfb-lib.sh"
-dotnet build -v q -nologo src/Hexpop.Desktop >/dev/null
-dotnet build -v q -nologo tools/Hexpop.Cli >/dev/null
-EXE="$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0/Hexpop.Desktop"
-CLI="$ROOT/tools/Hexpop.Cli/bin/Debug/net10.0/Hexpop.Cli"
-WORK=$(mktemp -d /tmp/hexpop-signin-shots.XXXXXX)
+. tools/screenshots-lib.sh hexpop-signin-shots
 TIME_PID=""
 stop_time() { if [ -n "$TIME_PID" ]; then kill "$TIME_PID" 2>/dev/null || true; wait "$TIME_PID" 2>/dev/null || true; TIME_PID=""; fi; }
-trap 'stop_game; stop_xvfb; stop_time; rm -rf "$WORK"' EXIT
+trap 'stop_time; shots_cleanup' EXIT
 export HEXPOP_AUTOQUIT_SECONDS=40
-start_xvfb
-mkdir -p docs
 
 PORT=$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1",0)); print(s.getsockname()[1]); s.close()')
 (cd "$WORK" && exec python3 -m http.server "$PORT" --bind 127.0.0.1) >/dev/null 2>&1 &
 TIME_PID=$!
 export HEXPOP_TIME_URL="http://127.0.0.1:$PORT/"
-
-launch() {
-    start_game "$EXE" "$WORK/game.log"
-    WIN=$(wait_for_window 30) || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
-    xdotool windowsize --sync "$WIN" 720 1280 || xdotool windowsize "$WIN" 720 1280
-    sleep 0.3
-}
-
-shoot() {
-    import -window "$WIN" "docs/$1.png"
-    echo "saved docs/$1.png ($(identify -format '%wx%h' "docs/$1.png"))"
-}
 
 # A returning player fourteen levels in (every level three stars).
 player() {

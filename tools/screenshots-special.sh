@@ -6,33 +6,13 @@
 # (the hand-made test boss, beaten with one shot, as the very first boss). XVFB_DISPLAY=N puts the virtual screen on display :N.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-ROOT=$(pwd)
-. "$ROOT/.ci/xvfb-lib.sh"
-dotnet build -v q -nologo src/Hexpop.Desktop >/dev/null
-dotnet build -v q -nologo tools/Hexpop.Cli >/dev/null
-BIN="$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0"
-EXE="$BIN/Hexpop.Desktop"
-CLI="$ROOT/tools/Hexpop.Cli/bin/Debug/net10.0/Hexpop.Cli"
-WORK=$(mktemp -d /tmp/hexpop-special.XXXXXX)
+. tools/screenshots-lib.sh hexpop-special
 LEVEL1="$BIN/resources/Data/level/Level_1.txt"
 BOSS1="$BIN/resources/Data/level/Level_80001.txt"
 cp "$LEVEL1" "$WORK/Level_1.txt"
 cp "$BOSS1" "$WORK/Level_80001.txt"
-trap 'cp "$WORK/Level_1.txt" "$LEVEL1"; cp "$WORK/Level_80001.txt" "$BOSS1"; stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
+trap 'cp "$WORK/Level_1.txt" "$LEVEL1"; cp "$WORK/Level_80001.txt" "$BOSS1"; shots_cleanup' EXIT
 export HEXPOP_AUTOQUIT_SECONDS=90
-start_xvfb
-mkdir -p docs
-
-launch() {
-    start_game "$EXE" "$WORK/game.log"
-    WIN=$(wait_for_window 30) || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
-    xdotool windowsize --sync "$WIN" 720 1280 || xdotool windowsize "$WIN" 720 1280
-    sleep 0.3
-}
-shoot() {
-    import -window "$WIN" "docs/$1.png"
-    echo "saved docs/$1.png"
-}
 tap() { xdotool mousemove --window "$WIN" "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1; }
 
 # The flying level: one shot straight up clears the red plug and the elf flies up its shaft.

@@ -5,28 +5,8 @@
 # Needs: Xvfb, xdotool, imagemagick (see .ci/run for the full package list).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-ROOT=$(pwd)
-. "$ROOT/.ci/xvfb-lib.sh"
-dotnet build -v q -nologo src/Hexpop.Desktop >/dev/null
-dotnet build -v q -nologo tools/Hexpop.Cli >/dev/null
-EXE="$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0/Hexpop.Desktop"
-CLI="$ROOT/tools/Hexpop.Cli/bin/Debug/net10.0/Hexpop.Cli"
-WORK=$(mktemp -d /tmp/hexpop-wheel-shots.XXXXXX)
-trap 'stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
+. tools/screenshots-lib.sh hexpop-wheel-shots
 export HEXPOP_DATA_DIR="$WORK/data" HEXPOP_AUTOQUIT_SECONDS=90 HEXPOP_TIME_URL=off
-start_xvfb
-mkdir -p docs
-
-launch() {
-    start_game "$EXE" "$WORK/game.log"
-    WIN=$(wait_for_window 30) || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
-    xdotool windowsize --sync "$WIN" 720 1280 || xdotool windowsize "$WIN" 720 1280
-    sleep 0.3
-}
-shoot() {
-    import -window "$WIN" "docs/$1.png"
-    echo "saved docs/$1.png ($(identify -format '%wx%h' "docs/$1.png"))"
-}
 # The pointer arrives first and the press after it, as a finger would.
 click_at() { xdotool mousemove --window "$WIN" "$1" "$2"; sleep 0.3; xdotool click 1; sleep "$3"; }
 

@@ -7,30 +7,8 @@
 # Needs: Xvfb, xdotool, imagemagick (see .ci/run for the full package list).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-ROOT=$(pwd)
-. "$ROOT/.ci/xvfb-lib.sh"
-dotnet build -v q -nologo src/Hexpop.Desktop >/dev/null
-dotnet build -v q -nologo tools/Hexpop.Cli >/dev/null
-EXE="$ROOT/src/Hexpop.Desktop/bin/Debug/net10.0/Hexpop.Desktop"
-CLI="$ROOT/tools/Hexpop.Cli/bin/Debug/net10.0/Hexpop.Cli"
-WORK=$(mktemp -d /tmp/hexpop-shots.XXXXXX)
-trap 'stop_game; stop_xvfb; rm -rf "$WORK"' EXIT
+. tools/screenshots-lib.sh hexpop-shots
 export HEXPOP_DATA_DIR="$WORK/data" HEXPOP_AUTOQUIT_SECONDS=60
-start_xvfb
-mkdir -p docs
-
-# Starts the game and brings its window to the reference size, so each picture is 720 x 1280 pixel for pixel.
-launch() {
-    start_game "$EXE" "$WORK/game.log"
-    WIN=$(wait_for_window 30) || { cat "$WORK/game.log" >&2; echo "no Hexpop window" >&2; exit 1; }
-    xdotool windowsize --sync "$WIN" 720 1280 || xdotool windowsize "$WIN" 720 1280
-    sleep 0.3
-}
-
-shoot() {
-    import -window "$WIN" "docs/$1.png"
-    echo "saved docs/$1.png ($(identify -format '%wx%h' "docs/$1.png"))"
-}
 
 # The title, held while it loads (a throwaway player, so the real first run below stays a first run).
 HEXPOP_DATA_DIR="$WORK/title" HEXPOP_HOLD_TITLE=64 launch

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Hexpop.Assets;
-using Hexpop.Board;
 using Hexpop.Content;
 using Hexpop.Platform;
 
@@ -17,17 +16,7 @@ public class DataCheckBench
     public void Setup()
     {
         Log.ToConsole = false;
-        var from = Resources.Root;
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(_dir, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(_dir, Path.GetRelativePath(from, file)));
-        // Levels not made yet stand in as copies of the first five, so the check reads as many files as it will.
-        foreach (int n in DataCheck.LevelNumbers())
-        {
-            var target = Path.Combine(_dir, LevelManager.LevelResource(n));
-            if (!File.Exists(target)) File.Copy(Path.Combine(from, LevelManager.LevelResource((n - 1) % 5 + 1)), target);
-        }
+        Hexpop.Tests.Content.ContentCopy.WithEveryLevel(Resources.Root, _dir);
     }
 
     [GlobalCleanup]

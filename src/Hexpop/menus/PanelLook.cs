@@ -103,6 +103,18 @@ public static class PanelLook
         return go;
     }
 
+    /// <summary>
+    /// A panel's board "bg" with the title ribbon (its text "Title") and the close button "Close" at its
+    /// corner: the head every titled panel starts from.
+    /// </summary>
+    public static GameObject TitledBoard(GameObject root, Vector2 size, Vector2 position = default)
+    {
+        var bg = BoardAt(root, "bg", size, position);
+        RibbonAt(bg, "ribbon", "Title", 560, size.Y / 2 - 4);
+        CloseButtonAt(bg, "Close", size);
+        return bg;
+    }
+
     /// <summary>The title ribbon across the top edge of a board, with its text child named <paramref name="textName"/>.</summary>
     public static GameObject RibbonAt(GameObject board, string name, string textName, float width, float y)
     {
@@ -129,6 +141,31 @@ public static class PanelLook
         t.Color = colour ?? Ink;
         t.Wrap = true;
         return t;
+    }
+
+    /// <summary>A white, bold, outlined one-line count, readable over any picture.</summary>
+    public static UIText CountLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var t = Label(parent, name, position, size, fontSize, ColorF.White);
+        t.Outline = LabelOutline;
+        t.OutlineWidth = 3;
+        t.Bold = true;
+        t.Wrap = false;
+        return t;
+    }
+
+    /// <summary>
+    /// A reward's picture that takes no touches: the reward art's 138 by 114 at <paramref name="scale"/>,
+    /// kept in proportion; the sprite is set by whoever knows the reward.
+    /// </summary>
+    public static UIImage RewardPicture(GameObject parent, string name, Vector2 position, float scale)
+    {
+        var go = new GameObject(name, parent) { LocalPosition = new Vector3(position, 0) };
+        var img = go.AddComponent<UIImage>();
+        img.Size = new Vector2(138, 114) * scale;
+        img.PreserveAspect = true;
+        img.RaycastTarget = false;
+        return img;
     }
 
     /// <summary>

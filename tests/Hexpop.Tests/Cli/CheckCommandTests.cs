@@ -12,16 +12,7 @@ public sealed class CheckCommandTests : IDisposable
     public CheckCommandTests()
     {
         // The shipped content with every level the game asks for (the ones not made yet stand in as copies).
-        var from = Path.Combine(Hexpop.Tests.Content.DataCheckTests.RepoRoot(), "resources");
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(_dir, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(_dir, Path.GetRelativePath(from, file)));
-        foreach (int n in DataCheck.LevelNumbers())
-        {
-            var target = Path.Combine(_dir, LevelManager.LevelResource(n));
-            if (!File.Exists(target)) File.Copy(Path.Combine(from, LevelManager.LevelResource((n - 1) % 5 + 1)), target);
-        }
+        Hexpop.Tests.Content.ContentCopy.WithEveryLevel(Path.Combine(Hexpop.Tests.Content.DataCheckTests.RepoRoot(), "resources"), _dir);
     }
 
     public void Dispose()

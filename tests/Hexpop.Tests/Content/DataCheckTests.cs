@@ -15,7 +15,7 @@ public sealed class DataCheckTests : IDisposable
     private static readonly IContentCatalogue Art = new AssetCatalogue();
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "hexpop-check-" + Guid.NewGuid().ToString("N"));
 
-    public DataCheckTests() => CopyDirectory(Path.Combine(RepoRoot(), "resources"), _dir);
+    public DataCheckTests() => ContentCopy.CopyDirectory(Path.Combine(RepoRoot(), "resources"), _dir);
 
     public void Dispose()
     {
@@ -239,15 +239,6 @@ public sealed class DataCheckTests : IDisposable
     {
         ["key"] = key, ["x"] = row.ToString(), ["y"] = col.ToString(), ["s"] = "0", ["i"] = "0",
     };
-
-    private static void CopyDirectory(string from, string to)
-    {
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-    }
 
     internal static string RepoRoot()
     {

@@ -15,9 +15,7 @@ public sealed class MapRewardUIPanel : MapRewardUIPanelBase
     {
         var root = PanelLook.PanelRoot<MapRewardUIPanel>("MapRewardUIPanel", parent);
         var size = new Vector2(640, 900);
-        var bg = PanelLook.BoardAt(root, "bg", size);
-        PanelLook.RibbonAt(bg, "ribbon", "Title", 560, size.Y / 2 - 4);
-        PanelLook.CloseButtonAt(bg, "Close", size);
+        var bg = PanelLook.TitledBoard(root, size);
         var chest = new GameObject("Chest", bg) { LocalPosition = new Vector3(0, 250, 0) };
         var ci = chest.AddComponent<UIImage>();
         ci.Size = new Vector2(173, 168);

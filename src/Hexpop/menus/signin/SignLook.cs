@@ -12,18 +12,11 @@ public static class SignLook
     /// <summary>A reward's picture ("Img/SigninUI/signin_icon_" + kind, 138 by 114 at <paramref name="scale"/>) and "x" + count under it.</summary>
     public static GameObject RewardIcon(GameObject parent, string name, Vector2 at, SignReward reward, float scale)
     {
-        var go = new GameObject(name, parent) { LocalPosition = new Vector3(at, 0) };
-        var img = go.AddComponent<UIImage>();
+        var img = PanelLook.RewardPicture(parent, name, at, scale);
         img.Sprite = "Img/SigninUI/signin_icon_" + reward.Kind.ToString(CultureInfo.InvariantCulture);
-        img.Size = new Vector2(138, 114) * scale;
-        img.PreserveAspect = true;
-        img.RaycastTarget = false;
-        var count = PanelLook.Label(go, "text", new Vector2(18 * scale / 0.62f, -40 * scale / 0.62f), new Vector2(120, 34), 26 * Math.Max(0.8f, scale / 0.62f), ColorF.White);
+        var go = img.gameObject;
+        var count = PanelLook.CountLabel(go, "text", new Vector2(18 * scale / 0.62f, -40 * scale / 0.62f), new Vector2(120, 34), 26 * Math.Max(0.8f, scale / 0.62f));
         count.Text = "x" + Hexpop.PlayerData.BaseUIAnimation.ShownCount(reward.Kind, reward.Count).ToString(CultureInfo.InvariantCulture);
-        count.Outline = PanelLook.LabelOutline;
-        count.OutlineWidth = 3;
-        count.Bold = true;
-        count.Wrap = false;
         return go;
     }
 

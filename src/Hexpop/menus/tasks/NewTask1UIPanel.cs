@@ -45,9 +45,7 @@ public sealed class NewTask1UIPanel : NewTask1UIPanelBase
         var root = PanelLook.PanelRoot<NewTask1UIPanel>("NewTask1UIPanel", parent);
         var me = root.GetComponent<NewTask1UIPanel>()!;
         var size = new Vector2(680, 1120);
-        var bg = PanelLook.BoardAt(root, "bg", size, new Vector2(0, -20));
-        PanelLook.RibbonAt(bg, "ribbon", "Title", 560, size.Y / 2 - 4);
-        PanelLook.CloseButtonAt(bg, "Close", size);
+        var bg = PanelLook.TitledBoard(root, size, new Vector2(0, -20));
         PanelLook.Label(bg, "Time", new Vector2(0, 430), new Vector2(PanelLook.Inner(size).X, 40), 26);
 
         for (int d = 1; d <= BeginnerTasks.Days; d++) me.BuildTab(bg, d);
@@ -107,17 +105,9 @@ public sealed class NewTask1UIPanel : NewTask1UIPanelBase
         PanelLook.Label(row, "Remark", new Vector2(-70, 36), new Vector2(380, 76), 25);
         for (int k = 0; k < 2; k++)
         {
-            var icon = new GameObject("Reward" + Num(k + 1), row) { LocalPosition = new Vector3(-200 + 130 * k, -56, 0) };
-            var img = icon.AddComponent<UIImage>();
-            img.Size = new Vector2(138, 114) * 0.72f;
-            img.PreserveAspect = true;
-            img.RaycastTarget = false;
+            var img = PanelLook.RewardPicture(row, "Reward" + Num(k + 1), new Vector2(-200 + 130 * k, -56), 0.72f);
             RewardIcons[2 * (n - 1) + k] = img;
-            var cnt = PanelLook.Label(icon, "Count", new Vector2(30, -34), new Vector2(100, 32), 26, ColorF.White);
-            cnt.Outline = PanelLook.LabelOutline;
-            cnt.OutlineWidth = 3;
-            cnt.Bold = true;
-            cnt.Wrap = false;
+            var cnt = PanelLook.CountLabel(img.gameObject, "Count", new Vector2(30, -34), new Vector2(100, 32), 26);
             RewardCounts[2 * (n - 1) + k] = cnt;
         }
         var light = new GameObject("Light", row) { LocalPosition = new Vector3(170, -50, 0) };

@@ -46,9 +46,7 @@ public sealed class LotteryUIPanel : LotteryUIPanelBase
         var root = PanelLook.PanelRoot<LotteryUIPanel>("LotteryUIPanel", parent);
         var me = root.GetComponent<LotteryUIPanel>()!;
         var size = new Vector2(680, 1140);
-        var bg = PanelLook.BoardAt(root, "bg", size, new Vector2(0, -20));
-        PanelLook.RibbonAt(bg, "ribbon", "Title", 560, size.Y / 2 - 4);
-        PanelLook.CloseButtonAt(bg, "Close", size);
+        var bg = PanelLook.TitledBoard(root, size, new Vector2(0, -20));
 
         var leaves = new GameObject("Leaves", bg) { LocalPosition = new Vector3(-150, 420, 0) };
         var leafIcon = new GameObject("icon", leaves) { LocalPosition = new Vector3(-62, -8, 0) };
@@ -114,17 +112,8 @@ public sealed class LotteryUIPanel : LotteryUIPanelBase
     private void BuildSlot(GameObject wheel, int i)
     {
         var arm = new GameObject("slot" + Num(i + 1), wheel) { LocalRotation = -45f * i };
-        var icon = new GameObject("icon", arm) { LocalPosition = new Vector3(0, 168, 0) };
-        var img = icon.AddComponent<UIImage>();
-        img.Size = new Vector2(138, 114) * 0.68f;
-        img.PreserveAspect = true;
-        img.RaycastTarget = false;
-        SlotIcons[i] = img;
-        var count = PanelLook.Label(arm, "count", new Vector2(0, 222), new Vector2(110, 32), 26, ColorF.White);
-        count.Outline = PanelLook.LabelOutline;
-        count.OutlineWidth = 3;
-        count.Bold = true;
-        count.Wrap = false;
+        SlotIcons[i] = PanelLook.RewardPicture(arm, "icon", new Vector2(0, 168), 0.68f);
+        var count = PanelLook.CountLabel(arm, "count", new Vector2(0, 222), new Vector2(110, 32), 26);
         SlotCounts[i] = count;
         var caption = PanelLook.Label(arm, "caption", new Vector2(0, 122), new Vector2(98, 44), 15);
         caption.Bold = true;
