@@ -12,10 +12,12 @@ click_at() { xdotool mousemove --window "$WIN" "$1" "$2"; sleep 0.3; xdotool cli
 
 # A returning player two days and an hour after the first launch, twelve levels won, three free spins,
 # three slots of the wheel already won, the first day's task claimed and enough bubbles popped for the
-# second day's task but not for its additional target.
+# second day's task but not for its additional target; today's sign-in calendar already seen.
 sets=(DB_FirstLoginGame=1 DB_FirstLanguage=1 DB_FirstLanguage2=1 DB_FirstLoginGameLoadCloud=1 DB_iNowPassLevelID=12
       DB_LvyeZhuanpan=3 DB_ZhuanpanClickCount=3 DB_NewTask1_11=1 DB_TaskCount1KillBubble=260
-      "DB_InitFistLoginGameDay=$(( $(date +%s) - 2 * 86400 - 3600 ))")
+      "DB_InitFistLoginGameDay=$(( $(date +%s) - 2 * 86400 - 3600 ))"
+      # today's sign-in calendar has opened by itself already, so the map shows itself
+      "DB_SignOKDay1$(date +%Y%m%d)=1")
 for i in $(seq 1 12); do sets+=("DB_LevelStar_$i=3"); done
 "$CLI" store-set "$WORK/data" "${sets[@]}"
 
