@@ -101,5 +101,5 @@ click_at 655 175 1.5
 click_at 642 1208 2; click_at 482 1008 1.5; shoot leaderboard
 click_at 655 175 1.5
 click_at 642 1208 2; click_at 492 1178 1.5
-click_at 190 790 1; shoot settings
+click_at 582 275 1; shoot settings
 stop_game
