@@ -81,10 +81,12 @@ seed_language "$WORK/ru" Russian
 HEXPOP_DATA_DIR="$WORK/ru" HEXPOP_FORCE_RESULT=win launch
 sleep 24; shoot win-ru; stop_game
 
-# The map's service panels on a returning player's save with twelve levels won.
+# The map's service panels on a returning player's save with twelve levels won, whose sign-in calendar has
+# already opened by itself today.
 SAVE="$WORK/services"
 sets=(DB_FirstLoginGame=1 DB_FirstLanguage=1 DB_FirstLanguage2=1 DB_FirstLoginGameLoadCloud=1 DB_iNowPassLevelID=12
-      DB_VideoIndex=3 DB_GPG_Achievement_hexpop_win_level_1=1 DB_GPG_Achievement_hexpop_win_level_10=1)
+      DB_VideoIndex=3 DB_GPG_Achievement_hexpop_win_level_1=1 DB_GPG_Achievement_hexpop_win_level_10=1
+      "DB_SignOKDay1$(date +%Y%m%d)=1")
 scores=(12400 9800 15020 7600 18350 11200 9990 13310 16480 21930 8800 15840)
 for i in "${!scores[@]}"; do sets+=("DB_LevelScore_$((i + 1))=${scores[$i]}" "DB_LevelStar_$((i + 1))=3"); done
 "$CLI" store-set "$SAVE" "${sets[@]}"
