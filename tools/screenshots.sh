@@ -92,7 +92,8 @@ for i in "${!scores[@]}"; do sets+=("DB_LevelScore_$((i + 1))=${scores[$i]}" "DB
 "$CLI" store-set "$SAVE" "${sets[@]}"
 HEXPOP_DATA_DIR="$SAVE" launch
 sleep 9
-click_at() { xdotool mousemove --window "$WIN" "$1" "$2" click 1; sleep "$3"; }
+# The pointer arrives first and the press after it, as a finger would.
+click_at() { xdotool mousemove --window "$WIN" "$1" "$2"; sleep 0.3; xdotool click 1; sleep "$3"; }
 # The left corner menu's video button, the ladder and a video watched to its end.
 click_at 78 1208 2; click_at 232 1237 2.5; shoot video-ladder
 click_at 360 965 2; shoot video-card
