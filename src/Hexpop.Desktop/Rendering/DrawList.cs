@@ -78,6 +78,8 @@ public sealed class DrawList
     public void Add(Texture2D texture, Vector2 position, Rectangle source, Color tint, float rotation, Vector2 origin, Vector2 scale,
         SpriteEffects effects, DrawBlend blend, bool inBox, Rectangle clip)
     {
+        // Blended with a tint of nothing (a look faded out to its end), a quad leaves every pixel as it was.
+        if (blend == DrawBlend.Alpha && tint.PackedValue == 0) return;
         var op = new DrawOp
         {
             Texture = texture, Source = source, Position = position, Origin = origin, Scale = scale, Rotation = rotation,
@@ -98,14 +100,19 @@ public sealed class DrawList
             minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
             minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
         }
+        // A corner that is not a number (an effect placed under a parent scaled to nothing) puts no pixel
+        // the player sees, but software GL still spends a whole-window pass on it, and its bounds would be
+        // the whole window: every frame would be painted whole.
+        if (!float.IsFinite(minX + minY + maxX + maxY)) return;
         op.Bounds = Around(minX, minY, maxX, maxY, clip);
         if (op.Bounds.IsEmpty) return; // writes no pixel
         if (blend == DrawBlend.Opaque && rotation == 0 && clip.IsEmpty)
         {
             // A pixel is written when its centre lies inside the quad; the rasteriser snaps corners to a
-            // fraction of a pixel, so a pixel at the very edge is not counted on.
-            int cx0 = (int)MathF.Ceiling(minX - 0.5f) + 1, cy0 = (int)MathF.Ceiling(minY - 0.5f) + 1;
-            int cx1 = (int)MathF.Ceiling(maxX - 0.5f) - 1, cy1 = (int)MathF.Ceiling(maxY - 0.5f) - 1;
+            // fraction of a pixel, so a pixel at the very edge is not counted on unless the edge lies on a
+            // whole pixel (a backdrop filling the window exactly hides the ground to its last pixel).
+            int cx0 = Inner(minX, +1), cy0 = Inner(minY, +1);
+            int cx1 = Inner(maxX, -1), cy1 = Inner(maxY, -1);
             op.Cover = Rectangle.Intersect(new Rectangle(cx0, cy0, cx1 - cx0, cy1 - cy0), Window);
         }
         _ops.Add(op);
@@ -162,6 +169,14 @@ public sealed class DrawList
             _ops.RemoveRange(kept, i - kept);
             return;
         }
+    }
+
+    /// <summary>The pixel edge a quad's edge at <paramref name="at"/> surely covers up to, stepping inwards by <paramref name="inward"/>.</summary>
+    private static int Inner(float at, int inward)
+    {
+        float whole = MathF.Round(at);
+        if (MathF.Abs(at - whole) < 1f / 256f) return (int)whole;
+        return (int)MathF.Ceiling(at - 0.5f) + inward;
     }
 
     /// <summary>Whole window pixels around a float rectangle, one pixel of slack for filtering, within clip and window.</summary>

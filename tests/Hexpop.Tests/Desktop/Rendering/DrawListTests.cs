@@ -44,16 +44,40 @@ public class DrawListTests
             Assert.False(rects.Any(r => r.Intersects(new Rectangle(x + 2, 102, 6, 6))), $"{name}: the unchanged quad at {x} is repainted");
     }
 
-    [Fact]
-    public void An_opaque_backdrop_hides_the_fill_under_it_but_not_what_is_drawn_over_it()
+    [Theory]
+    [InlineData(-20f, 760f, true)]   // reaching past the window
+    [InlineData(0f, 720f, true)]     // filling it exactly
+    [InlineData(0.4f, 720f, false)]  // its edge pixels not sure to be written
+    public void An_opaque_backdrop_hides_the_fill_under_it_but_not_what_is_drawn_over_it(float x, float width, bool hides)
     {
         var list = new DrawList();
         list.Start(720, 1280, Letterbox.Fit(720, 1280));
-        list.AddRect(null!, new Rectangle(0, 0, 720, 1280), Unit, Color.Blue, 0, SpriteEffects.None, DrawBlend.Opaque);     // the ground
-        list.AddRect(null!, new Rectangle(-20, -20, 760, 1320), Unit, Color.White, 0, SpriteEffects.None, DrawBlend.Opaque); // the backdrop
+        list.AddRect(null!, new Rectangle(0, 0, 720, 1280), Unit, Color.Blue, 0, SpriteEffects.None, DrawBlend.Opaque); // the ground
+        list.Add(null!, new Vector2(x, x), Unit, Color.White, 0, Vector2.Zero, new Vector2(width / 10f, (width + 560f) / 10f),
+            SpriteEffects.None, DrawBlend.Opaque, false, Rectangle.Empty);                                               // the backdrop
         list.AddRect(null!, new Rectangle(10, 10, 50, 50), Unit, Color.Red, 0, SpriteEffects.None, DrawBlend.Alpha);
         list.Finish();
-        Assert.Equal(new[] { Color.White, Color.Red }, list.Ops.Select(o => o.Tint));
+        var expected = hides ? new[] { Color.White, Color.Red } : new[] { Color.Blue, Color.White, Color.Red };
+        Assert.Equal(expected, list.Ops.Select(o => o.Tint));
+    }
+
+    public static TheoryData<string, Vector2, Vector2, Color> Unseen => new()
+    {
+        { "placed at no number (under a parent scaled to nothing)", new Vector2(float.NaN, float.PositiveInfinity), Vector2.Zero, Color.White },
+        { "faded out to nothing", new Vector2(300, 300), Vector2.One, Color.Transparent },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unseen))]
+    public void A_blended_quad_that_leaves_no_pixel_is_not_drawn_and_changes_nothing(string name, Vector2 at, Vector2 scale, Color tint)
+    {
+        var last = Frame(0, 100);
+        var next = Frame(0, 100);
+        next.Add(null!, at, Unit, tint, 0, Vector2.Zero, scale, SpriteEffects.None, DrawBlend.Alpha, true, Rectangle.Empty);
+        Assert.True(next.Count == 2, name);
+        var rects = new List<Rectangle>();
+        DrawList.Changes(last, next, rects);
+        Assert.Empty(rects);
     }
 }
 
