@@ -20,16 +20,7 @@ public static class FlyAnimations
             return new FigurePose(Dy: -0.05f * squash, ScaleX: 1f + 0.12f * squash, ScaleY: 1f - 0.15f * squash + 0.1f * MathF.Max(0f, u - 0.6f) / 0.4f);
         }));
         // Flying: wings beat fast, the body bobs.
-        FigureAnimations.Register(new FigureMotion("elfin_Fly", 0.24f, (i, _, t) =>
-        {
-            float beat = MathF.Sin(Tau * t / 0.24f);
-            return i switch
-            {
-                0 => new FigurePose(Rotation: 35f * beat),
-                1 => new FigurePose(Rotation: -35f * beat),
-                _ => new FigurePose(Dy: 0.02f * beat),
-            };
-        }));
+        FigureAnimations.Register(Wings("elfin_Fly", 0.24f, 35f, 0.02f));
         // Landing: a bump and a wobble.
         FigureAnimations.Register(new FigureMotion("elfin_hit", 0.35f, (_, _, t) =>
         {
@@ -38,16 +29,7 @@ public static class FlyAnimations
             return new FigurePose(ScaleX: 1f + 0.25f * k, ScaleY: 1f - 0.2f * k, Rotation: 12f * MathF.Sin(Tau * 2f * u) * (1f - u));
         }));
         // Waiting: slow wing flutter, gentle hover.
-        FigureAnimations.Register(new FigureMotion("elfin_Static", 1.2f, (i, _, t) =>
-        {
-            float s = MathF.Sin(Tau * t / 1.2f);
-            return i switch
-            {
-                0 => new FigurePose(Rotation: 10f * s),
-                1 => new FigurePose(Rotation: -10f * s),
-                _ => new FigurePose(Dy: 0.03f * s),
-            };
-        }));
+        FigureAnimations.Register(Wings("elfin_Static", 1.2f, 10f, 0.03f));
         // The bottom zone's shield glows softly, and flashes when a bubble breaks on it.
         FigureAnimations.Register(new FigureMotion("elfin_gezhao", 2f, (_, _, t) =>
             new FigurePose(Alpha: 0.75f + 0.2f * MathF.Sin(Tau * t / 2f))));
@@ -76,6 +58,18 @@ public static class FlyAnimations
             };
         }));
     }
+
+    /// <summary>Both wings (parts 0 and 1) swing opposite ways by <paramref name="wing"/> degrees while the body bobs.</summary>
+    private static FigureMotion Wings(string name, float period, float wing, float bob) => new(name, period, (i, _, t) =>
+    {
+        float s = MathF.Sin(Tau * t / period);
+        return i switch
+        {
+            0 => new FigurePose(Rotation: wing * s),
+            1 => new FigurePose(Rotation: -wing * s),
+            _ => new FigurePose(Dy: bob * s),
+        };
+    });
 
     /// <summary>Plays a motion once, then loops <paramref name="back"/>.</summary>
     public static void PlayThen(FigureAnimator? anim, string once, string back)
