@@ -143,7 +143,7 @@ public static class PanelLook
         return t;
     }
 
-    /// <summary>A white, bold, outlined one-line count, readable over any picture.</summary>
+    /// <summary>A white, bold, outlined one-line label (a count or a short caption), readable over any picture.</summary>
     public static UIText CountLabel(GameObject parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var t = Label(parent, name, position, size, fontSize, ColorF.White);

@@ -116,11 +116,7 @@ public static class MapHud
         img.Sprite = icon;
         img.Size = new Vector2(66, 66);
         img.RaycastTarget = false;
-        text = PanelLook.Label(go, "count", new Vector2(20, 2), new Vector2(140, 44), 32, ColorF.White);
-        text.Outline = PanelLook.LabelOutline;
-        text.OutlineWidth = 3;
-        text.Bold = true;
-        text.Wrap = false;
+        text = PanelLook.CountLabel(go, "count", new Vector2(20, 2), new Vector2(140, 44), 32);
         return go;
     }
 
@@ -197,13 +193,6 @@ public static class MapHud
         return Folded(go);
     }
 
-    private static UIText Caption(GameObject button)
-    {
-        var t = PanelLook.Label(button, "caption", new Vector2(0, -50), new Vector2(120, 28), 20, ColorF.White);
-        t.Outline = PanelLook.LabelOutline;
-        t.OutlineWidth = 3;
-        t.Bold = true;
-        t.Wrap = false;
-        return t;
-    }
+    private static UIText Caption(GameObject button) =>
+        PanelLook.CountLabel(button, "caption", new Vector2(0, -50), new Vector2(120, 28), 20);
 }

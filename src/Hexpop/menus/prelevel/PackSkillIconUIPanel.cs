@@ -107,12 +107,8 @@ public sealed class PackSkillIconUIPanel : PackSkillIconUIPanelBase
         img.Size = new Vector2(CellW, CellW);
         img.RaycastTarget = false;
         HudLook.Image("icon", go, new Vector2(0f, 8f), new Vector2(138f, 114f) * 0.9f, BuySkillUIPanel.BoosterIcon(booster), ColorF.White);
-        var count = PanelLook.Label(go, "count", new Vector2(42f, -54f), new Vector2(90f, 40f), 30f, ColorF.White);
+        var count = PanelLook.CountLabel(go, "count", new Vector2(42f, -54f), new Vector2(90f, 40f), 30f);
         count.Text = "x" + DataManager.GetUserDataI("DB_Skill_Count_" + b).ToString(CultureInfo.InvariantCulture);
-        count.Outline = PanelLook.LabelOutline;
-        count.OutlineWidth = 3f;
-        count.Bold = true;
-        count.Wrap = false;
         string row = (booster + 3).ToString(CultureInfo.InvariantCulture);
         string nameId = remarks.TryGetValue(row, out var r) && r.TryGetValue("name", out var n) ? n : "";
         string remarkId = r != null && r.TryGetValue("remark", out var m) ? m : "";

@@ -61,11 +61,7 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
         img.Sprite = "Img/shop/tab_off";
         img.Size = new Vector2(270f, 80f);
         go.AddComponent<UIButton>();
-        var t = PanelLook.Label(go, textId, new Vector2(0f, 2f), new Vector2(240f, 50f), 32f, ColorF.White);
-        t.Outline = PanelLook.LabelOutline;
-        t.OutlineWidth = 3f;
-        t.Bold = true;
-        t.Wrap = false;
+        PanelLook.CountLabel(go, textId, new Vector2(0f, 2f), new Vector2(240f, 50f), 32f);
     }
 
     private static void Balance(GameObject purse, string textName, string icon, float x)
@@ -174,12 +170,8 @@ public sealed class ChinaShopPanel : ChinaShopPanelBase
             int col = i % 3, row = i / 3;
             var cell = Cell(_itemGrid, "Item" + i.ToString(CultureInfo.InvariantCulture), new Vector2((col - 1) * 200f, 76f - row * 166f), new Vector2(190f, 160f));
             HudLook.Image("icon", cell, new Vector2(0f, 28f), new Vector2(110f, 91f), "Img/SigninUI/signin_icon_" + item.IconId.ToString(CultureInfo.InvariantCulture), ColorF.White);
-            var n = PanelLook.Label(cell, "count", new Vector2(50f, -10f), new Vector2(80f, 34f), 26f, ColorF.White);
+            var n = PanelLook.CountLabel(cell, "count", new Vector2(50f, -10f), new Vector2(80f, 34f), 26f);
             n.Text = "x" + item.Number.ToString(CultureInfo.InvariantCulture);
-            n.Outline = PanelLook.LabelOutline;
-            n.OutlineWidth = 3f;
-            n.Bold = true;
-            n.Wrap = false;
             if (item.Sale > 0) SaleBadge(cell, "-" + item.Sale.ToString(CultureInfo.InvariantCulture) + "%", new Vector2(-70f, 58f));
             var buy = PriceButton(cell, new Vector2(0f, -50f), item.InDiamonds ? "Img/icon/diamond" : "Img/icon/coin", item.Price, new Vector2(160f, 56f));
             var chosen = item;
