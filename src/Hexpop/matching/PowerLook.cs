@@ -21,7 +21,8 @@ public static class PowerLook
             case "wood": Wood(parent, p, seconds); break;
             case "laser": Laser(parent, p, seconds); break;
             case "three": Band(parent, p, seconds); break;
-            case "four": Fx.Play("Img/fx/power_four", parent, p, seconds, null, 0.8f, 4.5f); break;
+            // grows to about two thirds of the window's width, not past it: its square is repainted every frame of its seven seconds
+            case "four": Fx.Play("Img/fx/power_four", parent, p, seconds, null, 0.8f, 2.2f); break;
         }
     }
 
