@@ -72,6 +72,10 @@ public sealed class HexpopGame : Game
             // Nothing is drawn by depth: a depth buffer would only be cleared and carried.
             PreferredDepthStencilFormat = DepthFormat.None,
         };
+        // The frame painter paints the ground's layers into a texture of their own now and then; coming back
+        // to the window must not wipe the kept back buffer that partial frames paint over.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         // The pace is kept here rather than by MonoGame's fixed step, which spins the last two milliseconds
         // of every frame: an idle window would burn a tenth of a core doing nothing.
         IsFixedTimeStep = false;

@@ -48,6 +48,9 @@ public sealed class FramePainter : IDisposable
     private Color? _marker;
     private bool _kept;
     private string? _reported;
+    private readonly Ground _ground = new();
+    /// <summary>Whether the frame just painted drew its ground from the cached layers (its repaint must too).</summary>
+    private bool _lastUsedGround;
 
     /// <param name="wanted">Partial frames pay on this driver (software GL); else frames stay full.</param>
     public FramePainter(GraphicsDevice device, SpriteBatch batch, Texture2D white, bool wanted)
@@ -85,6 +88,7 @@ public sealed class FramePainter : IDisposable
     {
         _lastValid = false;
         if (recheck) { _kept = false; _probesFound = 0; }
+        _ground.Forget();
     }
 
     /// <summary>
@@ -106,11 +110,15 @@ public sealed class FramePainter : IDisposable
             if (area > FullShare * window.Width * window.Height) full = true;
             else if (_dirty.Count == 0) { Swap(); PaintedPixels = 0; return false; }
         }
+        bool useGround = _ground.Prepare(list, _lastValid ? _last : null, _device, this, out bool built);
+        // The window's other pixels were blended layer by layer; from the cached layers it is all painted anew.
+        if (built) full = true;
+        _lastUsedGround = useGround;
         if (full) { _dirty.Clear(); _dirty.Add(window); }
         PaintedPixels = 0;
         foreach (var r in _dirty)
         {
-            Execute(list, r);
+            Execute(list, r, useGround);
             PaintedPixels += (long)r.Width * r.Height;
         }
         LastWasFull = full;
@@ -128,7 +136,7 @@ public sealed class FramePainter : IDisposable
     /// <summary>Paints the whole of the frame just painted once more (the pixel check compares the two).</summary>
     public void RepaintWhole()
     {
-        Execute(_last, _last.Window);
+        Execute(_last, _last.Window, _lastUsedGround);
     }
 
     private void Swap()
@@ -137,8 +145,23 @@ public sealed class FramePainter : IDisposable
         _lastValid = true;
     }
 
-    /// <summary>Runs every op that touches <paramref name="area"/>, scissored to it.</summary>
-    private void Execute(DrawList list, Rectangle area)
+    /// <summary>
+    /// Runs every op that touches <paramref name="area"/>, scissored to it; with <paramref name="useGround"/>
+    /// the list's ground layers come from their cached picture instead.
+    /// </summary>
+    private void Execute(DrawList list, Rectangle area, bool useGround)
+    {
+        int first = 0;
+        if (useGround)
+        {
+            _ground.Draw(_device, _batch, area, _scissor, list.WindowWidth, list.WindowHeight);
+            first = _ground.Count;
+        }
+        ExecuteOps(list, area, first, list.Count);
+    }
+
+    /// <summary>Runs ops <paramref name="from"/> to <paramref name="to"/> (not included) that touch <paramref name="area"/>, scissored to it.</summary>
+    private void ExecuteOps(DrawList list, Rectangle area, int from, int to)
     {
         var box = list.Box;
         var windowView = new Viewport(0, 0, list.WindowWidth, list.WindowHeight);
@@ -149,7 +172,7 @@ public sealed class FramePainter : IDisposable
         // Inside these a quad stays within its viewport (one pixel of the bounds' slack kept off the edge).
         var boxInside = new Rectangle(box.X + 1, box.Y + 1, box.Width - 2, box.Height - 2);
         var windowInside = new Rectangle(1, 1, list.WindowWidth - 2, list.WindowHeight - 2);
-        for (int i = 0; i < list.Count; i++)
+        for (int i = from; i < to; i++)
         {
             var op = list[i];
             // An op that writes no pixel of the area is not sent: only the quads near a changed rectangle
@@ -252,8 +275,105 @@ public sealed class FramePainter : IDisposable
         _lastValid = false; // the marker pixel: one more full frame, or the next probe
     }
 
+    /// <summary>
+    /// The ground of a frame: an opaque picture filling the window and the whole-window layers right over it
+    /// (a power's tinted backdrop, a panel's dimming). While they stay as they are they are painted once
+    /// into a texture of their own, and every frame's changed rectangles start from that one opaque layer
+    /// instead of blending them all again: software GL pays for every layer of every pixel. The frame that
+    /// paints the cache is painted whole from it, so the window never mixes pixels blended the two ways.
+    /// </summary>
+    private sealed class Ground : IDisposable
+    {
+        // Painting the cache costs a whole-window pass of its layers: done once they held still this many frames.
+        private const int SteadyFrames = 3;
+        // The texture is a window's worth of memory: let go after this many frames without a ground.
+        private const int KeepFrames = 600;
+        private int _unused;
+        private readonly List<DrawOp> _ops = new();
+        private RenderTarget2D? _target;
+        private bool _valid;
+        private int _steady;
+
+        /// <summary>How many leading ops of the list the cached picture stands for.</summary>
+        public int Count => _ops.Count;
+
+        /// <summary>Leading ops that make a ground worth caching: a whole-window opaque quad, then whole-window quads over it.</summary>
+        public static int Layers(DrawList list)
+        {
+            var window = list.Window;
+            if (list.Count == 0 || list[0].Blend != DrawBlend.Opaque || list[0].Cover != window) return 0;
+            int n = 0;
+            while (n < list.Count && list[n].FanCount == 0 && list[n].Clip.IsEmpty && list[n].Bounds == window) n++;
+            return n >= 2 ? n : 0;
+        }
+
+        /// <summary>
+        /// Whether <paramref name="list"/> can start from the cached ground; paints the cache when its layers
+        /// have held still long enough.
+        /// </summary>
+        public bool Prepare(DrawList list, DrawList? last, GraphicsDevice device, FramePainter painter, out bool built)
+        {
+            built = false;
+            int n = Layers(list);
+            if (n == 0)
+            {
+                _steady = 0;
+                if (_target != null && ++_unused > KeepFrames) { _target.Dispose(); _target = null; _valid = false; }
+                return false;
+            }
+            _unused = 0;
+            if (_valid && Same(list, n)) return true;
+            _valid = false;
+            _steady = last != null && Layers(last) == n && SameLeading(last, list, n) ? _steady + 1 : 0;
+            if (_steady < SteadyFrames) return false;
+            if (_target == null || _target.Width != list.WindowWidth || _target.Height != list.WindowHeight)
+            {
+                _target?.Dispose();
+                _target = new RenderTarget2D(device, list.WindowWidth, list.WindowHeight, false, SurfaceFormat.Color,
+                    DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            device.SetRenderTarget(_target);
+            painter.ExecuteOps(list, list.Window, 0, n);
+            device.SetRenderTarget(null);
+            _ops.Clear();
+            for (int i = 0; i < n; i++) _ops.Add(list[i]);
+            _valid = true;
+            built = true;
+            return true;
+        }
+
+        /// <summary>The next frame starts from its layers again (the window was resized or the scene changed).</summary>
+        public void Forget() { _valid = false; _steady = 0; }
+
+        private bool Same(DrawList list, int n)
+        {
+            if (n != _ops.Count) return false;
+            for (int i = 0; i < n; i++) if (!list[i].SameAs(_ops[i], list, list)) return false;
+            return true;
+        }
+
+        private static bool SameLeading(DrawList a, DrawList b, int n)
+        {
+            for (int i = 0; i < n; i++) if (!a[i].SameAs(b[i], a, b)) return false;
+            return true;
+        }
+
+        /// <summary>The cached ground over <paramref name="area"/>, texel for pixel.</summary>
+        public void Draw(GraphicsDevice device, SpriteBatch batch, Rectangle area, RasterizerState scissor, int width, int height)
+        {
+            device.Viewport = new Viewport(0, 0, width, height);
+            device.ScissorRectangle = area;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, scissor);
+            batch.Draw(_target!, Vector2.Zero, Color.White);
+            batch.End();
+        }
+
+        public void Dispose() => _target?.Dispose();
+    }
+
     public void Dispose()
     {
+        _ground.Dispose();
         _fanEffect.Dispose();
         _scissor.Dispose();
     }

@@ -236,7 +236,7 @@ public partial class BubbleObj
             // A blast about the bubble's own size: the clear's bubbles go by the hundred, side by side, and
             // blasts grown to four bubbles wide piled twenty deep on every pixel of the band, a full
             // window's worth of blending a frame under software GL.
-            Fx.Play("Img/fx/skill_4he", gameObject, gameObject.Position + new Vector3(0f, 0f, -2f), skill4heTime, null, 0.3f, 0.65f);
+            Fx.Play("Img/fx/skill_4he", gameObject, gameObject.Position + new Vector3(0f, 0f, -2f), skill4heTime, null, 0.25f, 0.5f);
             yield return new WaitForSeconds(skill4heTime);
         }
     }

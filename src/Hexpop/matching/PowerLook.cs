@@ -86,7 +86,8 @@ public static class PowerLook
         var o = Sprite("Img/fx/power_" + name + "_bg", cam, cam.Position + new Vector3(0f, 0f, 150f), -90);
         var sr = o.GetComponent<SpriteRenderer>()!;
         sr.Color = sr.Color with { A = 0f };
-        float fade = Math.Min(0.3f, seconds / 4f);
+        // Quick in and out: while it fades, every frame blends it again over the whole window.
+        float fade = Math.Min(0.15f, seconds / 4f);
         var seq = Tweens.Sequence();
         seq.Append(sr.TweenFade(1f, fade));
         seq.AppendInterval(seconds - 2f * fade);

@@ -64,6 +64,9 @@ public sealed class PartialRedrawTests : IClassFixture<XvfbServer>
         { "a shot with pops and falls", "8 tap 300 560; 10 tap 640 520; 12 tap 459 600", "HEXPOP_BENCH_FALL=100", 18 },
         { "a resize", "8 resize 600 1066; 11 resize 918 1632", "", 15 },
         { "an open panel", "8 key Escape", "", 14 },
+        // the tip closed, then the four-power shot: a backdrop fading in over the whole window, held (painted
+        // from its cached layers) and fading out, under the waves of the clear
+        { "a four-combined clear", "7 key Escape; 9 tap 460 500", "HEXPOP_FORCE_RESULT=four", 17 },
     };
 
     /// <summary>
