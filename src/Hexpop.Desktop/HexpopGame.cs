@@ -514,6 +514,7 @@ public sealed class HexpopGame : Game
 
     private void DrawScene()
     {
+        long recordStart = Stopwatch.GetTimestamp();
         _drawnVersion = RenderVersion.Value;
         _redraw = false;
         _lastDraw = _clock.Elapsed.TotalSeconds;
@@ -558,6 +559,7 @@ public sealed class HexpopGame : Game
         if (pictures) _renderer.Record(list, CameraView.Of(camera), _lastDraw);
         else DrawLoading(list, box);
         list.Finish();
+        _frameLog?.Recorded(Stopwatch.GetElapsedTime(recordStart));
         _present = painter.Paint(Log.Info, _driver);
         if (_present) _check?.AfterPaint(GraphicsDevice, painter);
     }
