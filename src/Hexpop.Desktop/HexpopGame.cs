@@ -518,6 +518,7 @@ public sealed class HexpopGame : Game
 
     private void DrawScene()
     {
+        long recordStart = Stopwatch.GetTimestamp();
         _drawnVersion = RenderVersion.Value;
         _redraw = false;
         _lastDraw = _clock.Elapsed.TotalSeconds;
@@ -562,6 +563,7 @@ public sealed class HexpopGame : Game
         if (pictures) _renderer.Record(list, CameraView.Of(camera), _lastDraw);
         else DrawLoading(list, box);
         list.Finish();
+        _frameLog?.Recorded(Stopwatch.GetElapsedTime(recordStart));
         _present = painter.Paint(Log.Info, _driver);
         if (_present) _check?.AfterPaint(GraphicsDevice, painter);
     }

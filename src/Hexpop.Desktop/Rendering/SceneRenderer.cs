@@ -360,8 +360,7 @@ public sealed class SceneRenderer : IDisposable
         float q = MathF.Pow(2, MathF.Round(MathF.Log2(elementScale) * 4) / 4);
         float pixelScale = MathF.Round(_box.Scale * q * 32) / 32;
         if (pixelScale <= 0) return;
-        var style = new TextStyle(txt.Text, txt.FontSize, txt.Color.WithAlpha(1f), txt.Outline, txt.OutlineWidth, txt.GradientBottom,
-            txt.Bold, txt.Align, txt.Wrap ? txt.Size.X : 0, pixelScale, txt.Font);
+        var style = TextKey(txt, pixelScale);
         var tex = _texts.Get(style, _now);
         if (tex == null) return;
         // Texture size in the element's own (unscaled) reference pixels.
@@ -379,6 +378,20 @@ public sealed class SceneRenderer : IDisposable
         float bottom = y0 + (h - lh) / 2;
         DrawQuad(tex, new Rectangle(0, 0, tex.Width, tex.Height), m, left, bottom, left + lw, bottom + lh,
             Premultiply(ColorF.White, txt.Color.A * alpha));
+    }
+
+    /// <summary>
+    /// What a text is rasterised as. Its alpha is the quad's tint, not part of its pixels; so are the outline's
+    /// and the gradient's when they fade with it (a praise fading out would otherwise be rasterised afresh, and
+    /// its outline and lower half faded twice, every frame of the fade).
+    /// </summary>
+    public static TextStyle TextKey(UIText txt, float pixelScale)
+    {
+        float a = txt.Color.A;
+        var outline = txt.Outline is { } o && o.A == a ? o.WithAlpha(1f) : txt.Outline;
+        var bottom = txt.GradientBottom is { } g && g.A == a ? g.WithAlpha(1f) : txt.GradientBottom;
+        return new TextStyle(txt.Text, txt.FontSize, txt.Color.WithAlpha(1f), outline, txt.OutlineWidth, bottom,
+            txt.Bold, txt.Align, txt.Wrap ? txt.Size.X : 0, pixelScale, txt.Font);
     }
 
     // ---- batches --------------------------------------------------------------------------------

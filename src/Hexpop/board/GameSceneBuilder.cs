@@ -23,6 +23,7 @@ public static class GameSceneBuilder
     /// <summary>Fills a fresh scene with the level's objects. Returns the board controller.</summary>
     public static BubbleSpawner Build(Scene scene)
     {
+        CodeWarmup.Start();
         var root = new GameObject("GameRoot");
 
         var cam = new GameObject("Main Camera", root) { LocalPosition = new Vector3(0f, 0f, -100f), Tag = "MainCamera" };

@@ -354,22 +354,28 @@ public partial class GameUI
     // Live point pop-ups: a new one that would cover one still showing, now or as both float up, moves above
     // it (the fireworks burst close together, and their labels piled up into one unreadable block). Each is
     // kept with the height it floats up to.
-    private readonly List<(GameObject pop, float top)> _scorePopups = new();
+    private readonly List<ScorePopup> _scorePopups = new();
     public const float PopupHeight = 0.45f, PopupClearWidth = 1.1f, PopupRise = 0.5f;
+
+    // A class, not a tuple: the list's code is then the framework's shared, precompiled one, and the first
+    // pop-ups of a session (a big clear's landing) do not wait for the JIT.
+    private sealed record ScorePopup(GameObject pop, float top);
 
     private void StackScorePopup(GameObject pop, float rise)
     {
-        _scorePopups.RemoveAll(p => p.pop.IsDestroyed || p.pop.PendingDestroy);
+        _scorePopups.RemoveAll(static p => p.pop.IsDestroyed || p.pop.PendingDestroy);
         for (int tries = 0; tries < 8; tries++)
         {
             var at = pop.LocalPosition;
-            var hit = _scorePopups.FirstOrDefault(p => MathF.Abs(p.pop.LocalPosition.X - at.X) < PopupClearWidth
-                && at.Y - PopupHeight / 2f < p.top + PopupHeight / 2f
-                && at.Y + rise + PopupHeight / 2f > p.pop.LocalPosition.Y - PopupHeight / 2f);
-            if (hit.pop == null) break;
+            ScorePopup? hit = null;
+            foreach (var p in _scorePopups)
+                if (MathF.Abs(p.pop.LocalPosition.X - at.X) < PopupClearWidth
+                    && at.Y - PopupHeight / 2f < p.top + PopupHeight / 2f
+                    && at.Y + rise + PopupHeight / 2f > p.pop.LocalPosition.Y - PopupHeight / 2f) { hit = p; break; }
+            if (hit is null) break;
             pop.LocalPosition = at with { Y = hit.top + PopupHeight };
         }
-        _scorePopups.Add((pop, pop.LocalPosition.Y + rise));
+        _scorePopups.Add(new ScorePopup(pop, pop.LocalPosition.Y + rise));
     }
 
     /// <summary>The point pop-ups still on screen (tests read their places).</summary>
