@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using SkiaSharp;
 
 namespace Hexpop.Assets;
@@ -10,7 +9,7 @@ namespace Hexpop.Assets;
 /// </summary>
 public static class ArtLibrary
 {
-    private static readonly FrozenDictionary<string, Recipe> Table = BuildTable();
+    private static readonly Dictionary<string, Recipe> Table = BuildTable();
 
     public static IReadOnlyCollection<string> Paths { get; } = Table.Keys.Order(StringComparer.Ordinal).ToArray();
 
@@ -78,7 +77,7 @@ public static class ArtLibrary
     private static Recipe Get(string path) =>
         Table.TryGetValue(path, out Recipe? r) ? r : throw new KeyNotFoundException($"No picture is drawn for \"{path}\".");
 
-    private static FrozenDictionary<string, Recipe> BuildTable()
+    private static Dictionary<string, Recipe> BuildTable()
     {
         var t = new Dictionary<string, Recipe>(StringComparer.Ordinal);
         Bubbles.Register(t);
@@ -95,6 +94,6 @@ public static class ArtLibrary
         MapSprites.Register(t);
         Guide.Register(t);
         WheelArt.Register(t);
-        return t.ToFrozenDictionary(StringComparer.Ordinal);
+        return t;
     }
 }

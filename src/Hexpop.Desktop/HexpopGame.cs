@@ -60,6 +60,7 @@ public sealed class HexpopGame : Game
     private int _updates, _draws, _fps, _drawFps;
     private double _fpsWindowStart;
     private readonly FrameLog? _frameLog = FrameLog.FromEnvironment();
+    private readonly HeapGiveBack _heapGiveBack = new();
 
     public HexpopGame(LaunchOptions options)
     {
@@ -235,6 +236,12 @@ public sealed class HexpopGame : Game
         // A frame cap of 30 steps the same way all the time.
         bool calm = Calm(now) || _frameCap == 30;
         _calmLast = calm;
+        if (_heapGiveBack.Due(Calm(now) && _atlas.Settled, GC.GetTotalAllocatedBytes()))
+        {
+            long started = Stopwatch.GetTimestamp();
+            HeapGiveBack.Run();
+            if (Log.Verbose) Log.Debug($"heaps given back in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms; resident {ResidentMb()} MB");
+        }
         long stepStart = Stopwatch.GetTimestamp();
         if (calm && _owedTicks + steps < 2) { _owedTicks += steps; steps = 0; }
         int stepCount = calm ? Math.Min(steps, 1) : steps + _owedTicks;

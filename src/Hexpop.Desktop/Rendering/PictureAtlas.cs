@@ -29,6 +29,11 @@ public sealed class PictureAtlas : IDisposable
     private readonly Dictionary<string, Texture2D> _late = new(StringComparer.Ordinal);
     private readonly List<Batch> _batches = new();
     private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
+    /// <summary>
+    /// The groups asked for and not freed since: the window asks every frame while a level shows, and sorting
+    /// every picture path into its group each time was a frame's main garbage.
+    /// </summary>
+    private readonly HashSet<string> _groupsAsked = new(StringComparer.Ordinal);
     private float _density = MaxDensity;
     private bool _densityChosen, _menuUp;
     private int _latePending;
@@ -125,10 +130,10 @@ public sealed class PictureAtlas : IDisposable
     }
 
     /// <summary>Starts drawing the level's pictures (once); the panels' own come on demand.</summary>
-    public void BakeRest() => Bake("level", _library.Paths.Where(PictureGroups.IsLevel));
+    public void BakeRest() { if (_groupsAsked.Add("level")) Bake("level", _library.Paths.Where(PictureGroups.IsLevel)); }
 
     /// <summary>Starts drawing the garden's pictures (once); they go with the level's.</summary>
-    public void BakeGarden() => Bake("garden", _library.Paths.Where(PictureGroups.IsGarden));
+    public void BakeGarden() { if (_groupsAsked.Add("garden")) Bake("garden", _library.Paths.Where(PictureGroups.IsGarden)); }
 
     /// <summary>Frees the title's own pages once the title is left.</summary>
     /// <returns>False while a bake is under way (nothing is freed then; ask again).</returns>
@@ -170,6 +175,8 @@ public sealed class PictureAtlas : IDisposable
     /// <summary>Frees the pages of the groups named; their pictures come back with their group or on demand.</summary>
     private bool DropBatches(string name, string? also = null, bool give = true)
     {
+        _groupsAsked.Remove(name);
+        if (also != null) _groupsAsked.Remove(also);
         bool any = false;
         for (int i = _batches.Count - 1; i >= 0; i--)
         {

@@ -48,8 +48,15 @@ public static class PictureGroups
     /// <summary>Baked with the level's group.</summary>
     public static bool IsLevel(string path) =>
         !IsMenu(path) && !IsMapPicture(path) && !IsGarden(path) && path != SpareMapBackdrop &&
-        !OnDemandPrefixes.Any(p => path.StartsWith(p, StringComparison.Ordinal)) &&
+        !IsOnDemand(path) &&
         (!path.StartsWith(BackdropPrefix, StringComparison.Ordinal) || path == Hexpop.Board.GameSceneBuilder.Background);
+
+    public static bool IsOnDemand(string path)
+    {
+        foreach (var p in OnDemandPrefixes)
+            if (path.StartsWith(p, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     public static bool IsMenu(string path)
     {
