@@ -109,6 +109,32 @@ public class DirtyRegionTests
     }
 }
 
+public class TexelForPixelTests
+{
+    private static DrawOp Quad(float x, float y, float rotation = 0, float scale = 1, SpriteEffects effects = SpriteEffects.None, int fan = 0) => new()
+    {
+        Position = new Vector2(x, y), Origin = new Vector2(360, 640), Scale = new Vector2(scale), Rotation = rotation, Effects = effects,
+        Source = new Rectangle(0, 0, 720, 1280), FanCount = fan,
+    };
+
+    public static TheoryData<string, DrawOp, bool> Cases => new()
+    {
+        { "a backdrop laid on the window's pixels", Quad(360, 640), true },
+        { "moved by whole pixels", Quad(365, 600), true },
+        { "between two pixels", Quad(360.5f, 640), false },
+        { "a fraction of a pixel down", Quad(360, 640.25f), false },
+        { "turned a little", Quad(360, 640, rotation: 0.01f), false },
+        { "scaled", Quad(360, 640, scale: 1.5f), false },
+        { "mirrored", Quad(360, 640, effects: SpriteEffects.FlipHorizontally), false },
+        { "a triangle fan", Quad(360, 640, fan: 3), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Only_an_unturned_unscaled_quad_on_whole_pixels_reads_one_texel_a_pixel(string name, DrawOp op, bool exact) =>
+        Assert.True(FramePainter.TexelForPixel(op) == exact, name);
+}
+
 public class CopyMergeTests
 {
     // Three trapped figures close together and a gauge far below them, as a waiting level paints them.
