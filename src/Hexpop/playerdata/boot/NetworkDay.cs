@@ -1,12 +1,18 @@
 using System.Globalization;
-using System.Net.Http;
+using System.Net.Security;
+using System.Net.Sockets;
+using System.Security.Authentication;
+using System.Text;
 using Hexpop.Platform;
 
 namespace Hexpop.PlayerData;
 
 /// <summary>
-/// The network time: the "Date" header of one HTTP request (3000 ms time-out) to the address in
-/// HEXPOP_TIME_URL, or the default. Only http and https addresses are used; the reply body is never read.
+/// The network time: the "Date" header of one HTTP HEAD request (3000 ms time-out) to the address in
+/// HEXPOP_TIME_URL, or the default. Only http and https addresses are used; redirects are not followed and
+/// nothing past the reply's head is read. The request is written on a plain socket (TLS for https, the
+/// certificate checked as usual): a full HTTP client stack would stay loaded for the whole session, some
+/// 8 MB, for the one header asked once at start.
 /// HEXPOP_TIME_URL=off asks nothing: the game day is the device's date.
 /// Runs off the main thread; the boot component waits for the task and applies the result on the main thread.
 /// </summary>
@@ -21,10 +27,8 @@ public static class NetworkDay
     public static bool IsOff(string? setting = null) =>
         string.Equals((setting ?? Environment.GetEnvironmentVariable(UrlVariable))?.Trim(), Off, StringComparison.OrdinalIgnoreCase);
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    /// <summary>A reply's head longer than this is not a time server's.</summary>
+    private const int MaxHeadBytes = 16 * 1024;
 
     /// <summary>The address to ask: the setting when it is an absolute http(s) address, otherwise the default.</summary>
     public static Uri TimeUrl(string? setting = null)
@@ -43,18 +47,84 @@ public static class NetworkDay
         using var cts = new CancellationTokenSource(timeoutMs);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Head, url);
-            using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            var date = reply.Headers.Date;
-            if (date == null) return null;
-            var utc = date.Value.UtcDateTime;
-            return Plausible(utc) ? utc : null;
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            await socket.ConnectAsync(url.IdnHost, url.Port, cts.Token).ConfigureAwait(false);
+            Stream stream = new NetworkStream(socket, ownsSocket: false);
+            try
+            {
+                if (url.Scheme == Uri.UriSchemeHttps) stream = await StartTlsAsync(stream, url.IdnHost, cts.Token).ConfigureAwait(false);
+                string host = url.IsDefaultPort ? url.IdnHost : $"{url.IdnHost}:{url.Port}";
+                var request = $"HEAD {url.PathAndQuery} HTTP/1.1\r\nHost: {host}\r\nUser-Agent: Hexpop\r\nConnection: close\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(request), cts.Token).ConfigureAwait(false);
+                var head = await ReadHeadAsync(stream, cts.Token).ConfigureAwait(false);
+                var utc = head == null ? null : DateHeader(head);
+                return utc is { } u && Plausible(u) ? u : null;
+            }
+            finally { await stream.DisposeAsync().ConfigureAwait(false); }
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
+        catch (Exception e) when (e is SocketException or IOException or AuthenticationException or OperationCanceledException or ObjectDisposedException)
         {
             Log.Info($"network time not available ({e.GetType().Name}); using the device date");
             return null;
         }
+    }
+
+    // Apart, so the TLS library loads only once a server answered.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static async Task<Stream> StartTlsAsync(Stream plain, string host, CancellationToken cancel)
+    {
+        var tls = new SslStream(plain, leaveInnerStreamOpen: false);
+        try
+        {
+            await tls.AuthenticateAsClientAsync(new SslClientAuthenticationOptions { TargetHost = host }, cancel).ConfigureAwait(false);
+            return tls;
+        }
+        catch
+        {
+            await tls.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    // The reply up to its blank line, or null when it ends first or grows past what a head can be.
+    private static async Task<string?> ReadHeadAsync(Stream stream, CancellationToken cancel)
+    {
+        var buffer = new byte[MaxHeadBytes];
+        int used = 0;
+        while (used < buffer.Length)
+        {
+            int got = await stream.ReadAsync(buffer.AsMemory(used), cancel).ConfigureAwait(false);
+            if (got == 0) break;
+            int from = Math.Max(0, used - 3);
+            used += got;
+            int end = buffer.AsSpan(from, used - from).IndexOf("\r\n\r\n"u8);
+            if (end >= 0) return Encoding.ASCII.GetString(buffer, 0, from + end);
+        }
+        return null;
+    }
+
+    private static readonly string[] HttpDates = ["r", "dddd, dd-MMM-yy HH:mm:ss 'GMT'", "ddd MMM d HH:mm:ss yyyy"];
+
+    /// <summary>
+    /// The "Date" of an HTTP reply's head (its status line and headers), in any of HTTP's three date forms,
+    /// as UTC; null when the head is not an HTTP reply or has no readable date.
+    /// </summary>
+    public static DateTime? DateHeader(string head)
+    {
+        var lines = head.Split("\r\n");
+        if (lines.Length == 0 || !lines[0].StartsWith("HTTP/1.", StringComparison.Ordinal)) return null;
+        foreach (var line in lines.AsSpan(1))
+        {
+            int colon = line.IndexOf(':');
+            if (colon <= 0 || !line.AsSpan(0, colon).Trim().Equals("Date", StringComparison.OrdinalIgnoreCase)) continue;
+            var value = line[(colon + 1)..].Trim();
+            var single = string.Join(' ', value.Split(' ', StringSplitOptions.RemoveEmptyEntries)); // asctime pads the day
+            if (DateTime.TryParseExact(single, HttpDates, CultureInfo.InvariantCulture,
+                    DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var utc))
+                return DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+            return null;
+        }
+        return null;
     }
 
     /// <summary>A time stamp we accept from outside: after 2001 and before 2100.</summary>

@@ -58,6 +58,47 @@ public class TimeTests
     }
 
     [Theory]
+    [InlineData("HTTP/1.1 200 OK\r\nDate: Sat, 14 Jun 2025 23:30:00 GMT", "2025-06-14 23:30:00")]
+    [InlineData("HTTP/1.0 404 Not Found\r\nServer: x\r\ndate:   Sat, 14 Jun 2025 23:30:00 GMT  ", "2025-06-14 23:30:00")]
+    [InlineData("HTTP/1.1 200 OK\r\nDate: Saturday, 14-Jun-25 23:30:00 GMT", "2025-06-14 23:30:00")]
+    [InlineData("HTTP/1.1 200 OK\r\nDate: Sat Jun  7 08:05:09 2025", "2025-06-07 08:05:09")]
+    [InlineData("HTTP/1.1 200 OK\r\nServer: x", null)]
+    [InlineData("HTTP/1.1 200 OK\r\nDate: yesterday", null)]
+    [InlineData("HTTP/1.1 200 OK\r\nX-Date: Sat, 14 Jun 2025 23:30:00 GMT", null)]
+    [InlineData("SSH-2.0-OpenSSH\r\nDate: Sat, 14 Jun 2025 23:30:00 GMT", null)]
+    public void The_date_is_read_from_a_reply_head_in_any_of_its_forms(string head, string? expected)
+    {
+        var utc = NetworkDay.DateHeader(head);
+        Assert.Equal(expected == null ? null : DateTime.SpecifyKind(DateTime.Parse(expected, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc), utc);
+        if (utc != null) Assert.Equal(DateTimeKind.Utc, utc.Value.Kind);
+    }
+
+    [Fact]
+    public async Task An_https_server_whose_certificate_is_not_trusted_is_not_believed()
+    {
+        using var key = System.Security.Cryptography.RSA.Create(2048);
+        var req = new System.Security.Cryptography.X509Certificates.CertificateRequest("CN=127.0.0.1", key,
+            System.Security.Cryptography.HashAlgorithmName.SHA256, System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        using var cert = req.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var serve = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            using var tls = new System.Net.Security.SslStream(client.GetStream());
+            try
+            {
+                await tls.AuthenticateAsServerAsync(cert);
+                await tls.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nDate: Sat, 14 Jun 2025 23:30:00 GMT\r\n\r\n"));
+            }
+            catch (Exception) { } // the client hangs up on the certificate
+        });
+        Assert.Null(await NetworkDay.FetchUtcAsync(new Uri($"https://127.0.0.1:{port}/"), 2000));
+        await serve;
+    }
+
+    [Theory]
     [InlineData("1750000000", "20250615", 1)]
     [InlineData("1750000000123 and more", "20250615", 1)]
     [InlineData("175000000", "20250303", 0)]       // too short
