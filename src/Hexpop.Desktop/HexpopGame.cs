@@ -53,7 +53,7 @@ public sealed class HexpopGame : Game
     private bool _focused = true, _focusWanted = true;
     private bool _firstFrameLogged, _playLogged;
     private bool _redraw = true;
-    private bool _levelHeld, _titleHeld = true;
+    private bool _levelHeld, _gardenHeld, _titleHeld = true;
     private long _drawnVersion = -1;
     private double _lastDraw, _lastInput;
     private Point _windowedSize;
@@ -213,10 +213,12 @@ public sealed class HexpopGame : Game
         if (_sceneBuilt && !_diagnostics)
         {
             if (_titleHeld && SceneLoader.ActiveSceneName is { } shown && shown != Hexpop.PlayerData.LoginScene.SceneName && _atlas.DropTitle()) _titleHeld = false;
-            if (GardenAhead()) _atlas.BakeGarden();
-            if (LevelAhead()) { _atlas.BakeRest(); _levelHeld = true; }
-            // Back on the map: the level's pages go (once, when no bake is under way).
-            else if (_levelHeld && SceneLoader.ActiveSceneName is "MapScene" && _atlas.DropLevel()) _levelHeld = false;
+            // Each group is asked for once until it is dropped: asking walks every picture path, which a
+            // waiting level would otherwise pay every tick.
+            if (!_gardenHeld && GardenAhead()) { _atlas.BakeGarden(); _gardenHeld = true; }
+            if (LevelAhead()) { if (!_levelHeld) _atlas.BakeRest(); _levelHeld = true; }
+            // Back on the map: the level's pages go (once, when no bake is under way), the garden's with them.
+            else if (_levelHeld && SceneLoader.ActiveSceneName is "MapScene" && _atlas.DropLevel()) _levelHeld = _gardenHeld = false;
         }
         if ((_options.Diagnostics ? _atlas.Idle : _atlas.Ready) && !_sceneBuilt)
         {
@@ -503,6 +505,13 @@ public sealed class HexpopGame : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Pixels a copy to the window may carry beyond what was painted to save another copy (another round trip to
+    /// the X server): near rectangles, the trapped figures of a waiting level, go as one.
+    /// </summary>
+    private const long CopySlackPixels = 48 * 1024;
+    private readonly List<Rectangle> _copies = new();
+
     /// <summary>The buffer swap, left out when the frame painted nothing (the window already shows it).</summary>
     protected override void EndDraw()
     {
@@ -510,7 +519,8 @@ public sealed class HexpopGame : Game
         if (_present && _copySubBuffer && !_painter!.LastWasFull && _painter.Mode == RedrawMode.Partial)
         {
             int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
-            foreach (var r in _painter.LastRects) GlDriver.CopySubBuffer(r, h);
+            DirtyRegion.MergeForCopy(_painter.LastRects, _copies, CopySlackPixels);
+            foreach (var r in _copies) GlDriver.CopySubBuffer(r, h);
         }
         else if (_present) base.EndDraw();
         _frameLog?.Drawn(Stopwatch.GetElapsedTime(_tickStart), _painter?.PaintedPixels ?? 0, _painter?.LastRects.Count ?? 0);

@@ -49,6 +49,36 @@ public static class DirtyRegion
         return total;
     }
 
+    /// <summary>
+    /// Joins painted rectangles into fewer, larger ones for showing them in the window: each copy to the
+    /// window is a flush and a round trip to the X server, which costs about as much as copying
+    /// <paramref name="slack"/> more pixels, so two rectangles whose bounding box adds at most that many are
+    /// shown as one. Rectangles far apart stay apart. The result covers every input rectangle.
+    /// </summary>
+    public static void MergeForCopy(IReadOnlyList<Rectangle> painted, List<Rectangle> into, long slack)
+    {
+        into.Clear();
+        foreach (var r in painted)
+            if (r.Width > 0 && r.Height > 0) into.Add(r);
+        bool joined = true;
+        while (joined && into.Count > 1)
+        {
+            joined = false;
+            int bestA = 0, bestB = 0;
+            long best = long.MaxValue;
+            for (int a = 0; a < into.Count; a++)
+                for (int b = a + 1; b < into.Count; b++)
+                {
+                    long grow = Area(Rectangle.Union(into[a], into[b])) - Area(into[a]) - Area(into[b]);
+                    if (grow < best) { best = grow; bestA = a; bestB = b; }
+                }
+            if (best > slack) break;
+            into[bestA] = Rectangle.Union(into[bestA], into[bestB]);
+            into.RemoveAt(bestB);
+            joined = true;
+        }
+    }
+
     private static bool Touch(Rectangle a, Rectangle b) =>
         a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
 

@@ -166,7 +166,7 @@ public sealed class FramePainter : IDisposable
         var box = list.Box;
         var windowView = new Viewport(0, 0, list.WindowWidth, list.WindowHeight);
         var boxView = new Viewport(box.X, box.Y, box.Width, box.Height);
-        bool open = false, openInBox = false;
+        bool open = false, openInBox = false, openExact = false;
         DrawBlend openBlend = DrawBlend.Alpha;
         Rectangle openScissor = Rectangle.Empty;
         // Inside these a quad stays within its viewport (one pixel of the bounds' slack kept off the edge).
@@ -191,23 +191,35 @@ public sealed class FramePainter : IDisposable
             // Such a quad is drawn alone, so an unchanged quad's pixels never hang on a changed neighbour.
             bool alone = !(op.InBox ? boxInside : windowInside).Contains(op.Bounds);
             if (alone && open) { _batch.End(); open = false; }
-            if (!open || openInBox != op.InBox || openBlend != op.Blend || openScissor != scissor)
+            // An opaque quad laid texel for pixel (the backdrop) reads each pixel's one texel: sampled as such,
+            // software GL fetches one texel a pixel instead of the four of a filtered read, to the same colour.
+            bool exact = op.Blend == DrawBlend.Opaque && TexelForPixel(op);
+            if (!open || openInBox != op.InBox || openBlend != op.Blend || openScissor != scissor || openExact != exact)
             {
                 if (open) _batch.End();
                 _device.Viewport = op.InBox ? boxView : windowView;
                 _device.ScissorRectangle = scissor;
                 _batch.Begin(SpriteSortMode.Deferred, op.Blend == DrawBlend.Opaque ? BlendState.Opaque : BlendState.AlphaBlend,
-                    SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+                    exact ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, _scissor);
                 open = true;
                 openInBox = op.InBox;
                 openBlend = op.Blend;
                 openScissor = scissor;
+                openExact = exact;
             }
             _batch.Draw(op.Texture, op.Position, op.Source, op.Tint, op.Rotation, op.Origin, op.Scale, op.Effects, 0f);
             if (alone) { _batch.End(); open = false; }
         }
         if (open) _batch.End();
         _device.Viewport = windowView;
+    }
+
+    /// <summary>An unturned, unscaled, unflipped quad whose corner lands on a whole pixel: each pixel centre is a texel centre.</summary>
+    public static bool TexelForPixel(in DrawOp op)
+    {
+        if (op.FanCount > 0 || op.Rotation != 0 || op.Scale != Vector2.One || op.Effects != SpriteEffects.None) return false;
+        float x = op.Position.X - op.Origin.X, y = op.Position.Y - op.Origin.Y;
+        return x == MathF.Floor(x) && y == MathF.Floor(y);
     }
 
     private void DrawFan(DrawList list, in DrawOp op, Rectangle scissor, Viewport boxView)

@@ -85,18 +85,28 @@ public sealed class SceneRenderer : IDisposable
         foreach (var scene in SceneRegistry.LoadedScenes)
             foreach (var root in scene.Roots)
                 CollectWorld(root);
-        _world.Sort(static (a, b) =>
-        {
-            int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            if (c != 0) return c;
-            c = b.Z.CompareTo(a.Z); // larger z is further away: drawn first
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        });
+        // A quiet scene comes in drawing order already (the tree order breaks every tie): one look instead of a sort.
+        if (!InOrder(_world)) _world.Sort(WorldOrder);
+    }
+
+    private static readonly Comparison<WorldItem> WorldOrder = static (a, b) =>
+    {
+        int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (c != 0) return c;
+        c = b.Z.CompareTo(a.Z); // larger z is further away: drawn first
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    private static bool InOrder(List<WorldItem> items)
+    {
+        for (int i = 1; i < items.Count; i++)
+            if (WorldOrder(items[i - 1], items[i]) > 0) return false;
+        return true;
     }
 
     private void CollectWorld(GameObject go)
     {
-        if (!go.ActiveInHierarchy) return;
+        if (!go.ActiveSelf || go.IsDestroyed) return; // reached only under active parents: its own flag decides
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -153,7 +163,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void CollectCanvases(GameObject go)
     {
-        if (!go.ActiveInHierarchy) return;
+        if (!go.ActiveSelf || go.IsDestroyed) return; // reached only under active parents: its own flag decides
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Canvas { enabled: true, IsDestroyed: false } canvas) { _canvases.Add((canvas, _treeCounter++)); break; }

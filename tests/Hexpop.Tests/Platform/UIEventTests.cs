@@ -87,6 +87,32 @@ public class UIEventTests : IDisposable
         Assert.Contains("click", latest);
     }
 
+    public static TheoryData<string, Action<GameObject, GameObject>, string> CanvasChanges => new()
+    {
+        { "nothing changed", (_, _) => { }, "Top" },
+        { "the top canvas switched off", (top, _) => top.GetComponent<Canvas>()!.enabled = false, "Low" },
+        { "the top canvas's object switched off", (top, _) => top.SetActive(false), "Low" },
+        { "the top canvas destroyed", (top, _) => { GameObject.Destroy(top); Runtime.Step(1.0 / 60); }, "Low" },
+        { "the low canvas raised", (_, low) => low.GetComponent<Canvas>()!.SortingOrder = 9, "Low" },
+        { "a new canvas above both", (_, _) => CanvasRoot("New", 7).AddComponent<UIImage>().Size = new Vector2(100, 100), "New" },
+        { "a canvas put under a switched-off holder",
+            (top, _) => { var holder = new GameObject("Holder"); holder.SetActive(false); top.SetParent(holder); }, "Low" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CanvasChanges))]
+    public void A_raycast_sees_every_change_to_the_canvases_since_the_last(string name, Action<GameObject, GameObject> change, string topmost)
+    {
+        var low = CanvasRoot("Low", 0);
+        low.AddComponent<UIImage>().Size = new Vector2(100, 100);
+        var top = CanvasRoot("Top", 5);
+        top.AddComponent<UIImage>().Size = new Vector2(100, 100);
+        var at = Camera.CanvasToScreen(Vector2.Zero);
+        Assert.Equal("Top", UIEventSystem.Raycast(at)!.gameObject.Name);
+        change(top, low);
+        Assert.True(UIEventSystem.Raycast(at)?.gameObject.Name == topmost, name);
+    }
+
     [Fact]
     public void Canvas_groups_gate_raycasts_and_interaction()
     {

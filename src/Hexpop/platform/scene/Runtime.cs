@@ -273,7 +273,14 @@ public static class Runtime
     {
         _treeVersion++;
         _startVersion++;
+        ShapeVersion++;
     }
+
+    /// <summary>
+    /// Bumped by every change of the tree's shape, growing or shrinking (objects or components coming or going,
+    /// moving, switched on or off): what is gathered from a walk over the tree stays good while it stands still.
+    /// </summary>
+    internal static long ShapeVersion { get; private set; }
 
     /// <summary>
     /// Something left the tree or was switched off (an object destroyed or detached, a component removed, an
@@ -281,7 +288,11 @@ public static class Runtime
     /// destroyed or inactive, so they are not rebuilt: a full board losing bubbles every frame of a clear
     /// would otherwise walk the whole tree each of those frames.
     /// </summary>
-    internal static void TreeShrank() => _startVersion++;
+    internal static void TreeShrank()
+    {
+        _startVersion++;
+        ShapeVersion++;
+    }
 
     /// <summary>
     /// The components that override <paramref name="which"/>, in tree order. Walking the whole tree three

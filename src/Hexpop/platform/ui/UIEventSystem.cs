@@ -32,6 +32,8 @@ public static class UIEventSystem
 
     internal static void Reset()
     {
+        _canvases.Clear();
+        _canvasesAt = -1;
         _pressTarget = null;
         _upHandler = _clickHandler = null;
         TouchStartedOnButton = false;
@@ -121,15 +123,23 @@ public static class UIEventSystem
     public static UIElement? Raycast(Vector2 screenPx)
     {
         var canvasPoint = Camera.ScreenToCanvas(screenPx);
-        var canvases = new List<(Canvas canvas, int order)>();
-        int n = 0;
-        foreach (var scene in SceneRegistry.LoadedScenes)
-            foreach (var root in scene.Roots)
-                CollectCanvases(root, canvases, ref n);
-        // Topmost first: higher sorting order, then later in the tree.
-        canvases.Sort((a, b) => a.canvas.SortingOrder != b.canvas.SortingOrder
-            ? b.canvas.SortingOrder.CompareTo(a.canvas.SortingOrder)
-            : b.order.CompareTo(a.order));
+        // The canvases are gathered by a walk over the whole tree, once while its shape stands still (the
+        // finger is routed every step, a waiting level would walk every bubble for it); whether each is
+        // switched on, and its order, are asked every time.
+        if (_canvasesAt != Runtime.ShapeVersion)
+        {
+            _canvases.Clear();
+            int n = 0;
+            foreach (var scene in SceneRegistry.LoadedScenes)
+                foreach (var root in scene.Roots)
+                    CollectCanvases(root, _canvases, ref n);
+            _canvasesAt = Runtime.ShapeVersion;
+        }
+        var canvases = _liveCanvases;
+        canvases.Clear();
+        foreach (var entry in _canvases)
+            if (entry.canvas.isActiveAndEnabled) canvases.Add(entry);
+        canvases.Sort(TopmostFirst);
         foreach (var (canvas, _) in canvases)
         {
             var world = canvas.gameObject.TransformPoint(new Vector3(canvasPoint, 0));
@@ -139,11 +149,21 @@ public static class UIEventSystem
         return null;
     }
 
+    private static readonly List<(Canvas canvas, int order)> _canvases = new(), _liveCanvases = new();
+    private static long _canvasesAt = -1;
+
+    // Topmost first: higher sorting order, then later in the tree.
+    private static readonly Comparison<(Canvas canvas, int order)> TopmostFirst = (a, b) =>
+        a.canvas.SortingOrder != b.canvas.SortingOrder
+            ? b.canvas.SortingOrder.CompareTo(a.canvas.SortingOrder)
+            : b.order.CompareTo(a.order);
+
+    /// <summary>Every canvas under switched-on objects, in tree order, switched on itself or not (that is asked at each raycast).</summary>
     private static void CollectCanvases(GameObject go, List<(Canvas, int)> into, ref int n)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var c = go.GetComponent<Canvas>();
-        if (c != null && c.isActiveAndEnabled) into.Add((c, n++));
+        if (c != null) into.Add((c, n++));
         foreach (var child in go.Children) CollectCanvases(child, into, ref n);
     }
 

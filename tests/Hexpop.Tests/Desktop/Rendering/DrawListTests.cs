@@ -109,6 +109,63 @@ public class DirtyRegionTests
     }
 }
 
+public class TexelForPixelTests
+{
+    private static DrawOp Quad(float x, float y, float rotation = 0, float scale = 1, SpriteEffects effects = SpriteEffects.None, int fan = 0) => new()
+    {
+        Position = new Vector2(x, y), Origin = new Vector2(360, 640), Scale = new Vector2(scale), Rotation = rotation, Effects = effects,
+        Source = new Rectangle(0, 0, 720, 1280), FanCount = fan,
+    };
+
+    public static TheoryData<string, DrawOp, bool> Cases => new()
+    {
+        { "a backdrop laid on the window's pixels", Quad(360, 640), true },
+        { "moved by whole pixels", Quad(365, 600), true },
+        { "between two pixels", Quad(360.5f, 640), false },
+        { "a fraction of a pixel down", Quad(360, 640.25f), false },
+        { "turned a little", Quad(360, 640, rotation: 0.01f), false },
+        { "scaled", Quad(360, 640, scale: 1.5f), false },
+        { "mirrored", Quad(360, 640, effects: SpriteEffects.FlipHorizontally), false },
+        { "a triangle fan", Quad(360, 640, fan: 3), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Only_an_unturned_unscaled_quad_on_whole_pixels_reads_one_texel_a_pixel(string name, DrawOp op, bool exact) =>
+        Assert.True(FramePainter.TexelForPixel(op) == exact, name);
+}
+
+public class CopyMergeTests
+{
+    // Three trapped figures close together and a gauge far below them, as a waiting level paints them.
+    private static readonly Rectangle[] Waiting =
+    {
+        new(301, 111, 54, 71), new(525, 166, 54, 71), new(429, 222, 54, 70), new(16, 1131, 112, 22),
+    };
+
+    public static TheoryData<string, Rectangle[], long, int> Cases => new()
+    {
+        { "near figures go as one, the far gauge alone", Waiting, 48 * 1024, 2 },
+        { "no slack keeps apart what is apart", Waiting, 0, 4 },
+        { "a huge slack shows everything at once", Waiting, 1 << 30, 1 },
+        { "overlapping ones join even without slack", new[] { new Rectangle(0, 0, 10, 10), new Rectangle(0, 0, 10, 10) }, 0, 1 },
+        { "empty ones are not shown", new[] { new Rectangle(0, 0, 0, 10), new Rectangle(5, 5, 10, 0) }, 1 << 30, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Joins_near_rectangles_and_covers_every_painted_one(string name, Rectangle[] painted, long slack, int count)
+    {
+        var copies = new List<Rectangle> { new(1, 2, 3, 4) }; // left over from the last frame
+        DirtyRegion.MergeForCopy(painted, copies, slack);
+        Assert.True(count == copies.Count, $"{name}: {copies.Count} copies");
+        foreach (var r in painted.Where(r => r.Width > 0 && r.Height > 0))
+            Assert.True(copies.Any(c => c.Contains(r)), $"{name}: {r} is not shown");
+        long extra = copies.Sum(c => (long)c.Width * c.Height) - painted.Sum(r => (long)r.Width * r.Height);
+        Assert.True(count <= 1 || extra <= slack * (painted.Length - copies.Count), $"{name}: {extra} pixels more than painted");
+    }
+}
+
 public class RedrawScriptTests
 {
     [Fact]
