@@ -140,9 +140,17 @@ public sealed class SceneRenderer : IDisposable
         // A backdrop with no transparent pixel is written without blending: software GL then skips reading
         // back a whole screen of pixels.
         bool opaque = region.Opaque && tint.A == 255 && go.Rotation == 0;
-        _list.Add(region.Texture, centre, src, tint,
-            -go.Rotation * MathF.PI / 180f, new Vector2(src.Width / 2f, src.Height / 2f),
-            new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height), effects,
+        var origin = new Vector2(src.Width / 2f, src.Height / 2f);
+        var drawScale = new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height);
+        // A picture at rest (baked at the window's scale, unturned) is laid on whole pixels, texel for
+        // pixel: it is then read one texel a pixel, and a board moved by a fraction of a pixel (a shake,
+        // the view panning) keeps its pixels until it has moved a whole one.
+        if (go.Rotation == 0 && MathF.Abs(drawScale.X - 1f) < 0.002f && MathF.Abs(drawScale.Y - 1f) < 0.002f)
+        {
+            drawScale = Vector2.One;
+            centre = new Vector2(MathF.Round(centre.X - origin.X) + origin.X, MathF.Round(centre.Y - origin.Y) + origin.Y);
+        }
+        _list.Add(region.Texture, centre, src, tint, -go.Rotation * MathF.PI / 180f, origin, drawScale, effects,
             opaque ? DrawBlend.Opaque : DrawBlend.Alpha, true, Rectangle.Empty);
     }
 
