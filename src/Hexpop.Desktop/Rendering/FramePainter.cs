@@ -191,9 +191,10 @@ public sealed class FramePainter : IDisposable
             // Such a quad is drawn alone, so an unchanged quad's pixels never hang on a changed neighbour.
             bool alone = !(op.InBox ? boxInside : windowInside).Contains(op.Bounds);
             if (alone && open) { _batch.End(); open = false; }
-            // An opaque quad laid texel for pixel (the backdrop) reads each pixel's one texel: sampled as such,
-            // software GL fetches one texel a pixel instead of the four of a filtered read, to the same colour.
-            bool exact = op.Blend == DrawBlend.Opaque && TexelForPixel(op);
+            // A quad laid texel for pixel (the backdrop, a bubble at rest) reads each pixel's one texel, and a
+            // stretched one-texel picture (a solid rectangle) has one colour: sampled as such, software GL fetches
+            // one texel a pixel instead of the four of a filtered read, to the same colour.
+            bool exact = TexelForPixel(op) || op.Texture.Width == 1 && op.Texture.Height == 1;
             if (!open || openInBox != op.InBox || openBlend != op.Blend || openScissor != scissor || openExact != exact)
             {
                 if (open) _batch.End();

@@ -140,10 +140,24 @@ public sealed class SceneRenderer : IDisposable
         // A backdrop with no transparent pixel is written without blending: software GL then skips reading
         // back a whole screen of pixels.
         bool opaque = region.Opaque && tint.A == 255 && go.Rotation == 0;
-        _list.Add(region.Texture, centre, src, tint,
-            -go.Rotation * MathF.PI / 180f, new Vector2(src.Width / 2f, src.Height / 2f),
-            new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height), effects,
+        var origin = new Vector2(src.Width / 2f, src.Height / 2f);
+        var drawScale = new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height);
+        if (go.Rotation == 0) LayOnPixels(ref centre, ref drawScale, origin);
+        _list.Add(region.Texture, centre, src, tint, -go.Rotation * MathF.PI / 180f, origin, drawScale, effects,
             opaque ? DrawBlend.Opaque : DrawBlend.Alpha, true, Rectangle.Empty);
+    }
+
+    /// <summary>
+    /// An unturned picture drawn at its baked size (within a rounding of the scale) is laid on whole pixels,
+    /// texel for pixel: it is then read one texel a pixel, and a board moved by a fraction of a pixel (a
+    /// shake, the view panning) keeps its pixels until it has moved a whole one. Returns whether it was.
+    /// </summary>
+    public static bool LayOnPixels(ref Vector2 centre, ref Vector2 scale, Vector2 origin)
+    {
+        if (MathF.Abs(scale.X - 1f) >= 0.002f || MathF.Abs(scale.Y - 1f) >= 0.002f) return false;
+        scale = Vector2.One;
+        centre = new Vector2(MathF.Round(centre.X - origin.X) + origin.X, MathF.Round(centre.Y - origin.Y) + origin.Y);
+        return true;
     }
 
     // ---- canvases -------------------------------------------------------------------------------

@@ -135,6 +135,36 @@ public class TexelForPixelTests
         Assert.True(FramePainter.TexelForPixel(op) == exact, name);
 }
 
+public class LayOnPixelsTests
+{
+    public static TheoryData<string, Vector2, Vector2, Vector2, bool> Cases => new()
+    {
+        { "a bubble between pixels", new Vector2(100.37f, 251.96f), new Vector2(1f), new Vector2(38, 38), true },
+        { "an odd-sized picture, its centre on a half pixel", new Vector2(40.2f, 33.9f), new Vector2(1f), new Vector2(14.5f, 25), true },
+        { "a float's rounding off its baked size", new Vector2(10.6f, 10.4f), new Vector2(1.0004f, 0.9997f), new Vector2(30, 30), true },
+        { "already on whole pixels", new Vector2(360, 640), new Vector2(1f), new Vector2(360, 640), true },
+        { "shrinking", new Vector2(100.37f, 251.96f), new Vector2(0.9f), new Vector2(38, 38), false },
+        { "stretched one way", new Vector2(100.37f, 251.96f), new Vector2(1f, 1.2f), new Vector2(38, 38), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_picture_at_its_baked_size_lands_texel_for_pixel_within_half_a_pixel(string name, Vector2 centre, Vector2 scale, Vector2 origin, bool laid)
+    {
+        var c = centre;
+        var s = scale;
+        Assert.True(SceneRenderer.LayOnPixels(ref c, ref s, origin) == laid, name);
+        if (!laid)
+        {
+            Assert.True(c == centre && s == scale, $"{name}: moved or rescaled");
+            return;
+        }
+        var op = new DrawOp { Position = c, Origin = origin, Scale = s, Source = new Rectangle(0, 0, (int)(origin.X * 2), (int)(origin.Y * 2)) };
+        Assert.True(FramePainter.TexelForPixel(op), $"{name}: not texel for pixel at {c}");
+        Assert.True(MathF.Abs(c.X - centre.X) <= 0.5f && MathF.Abs(c.Y - centre.Y) <= 0.5f, $"{name}: moved to {c}");
+    }
+}
+
 public class CopyMergeTests
 {
     // Three trapped figures close together and a gauge far below them, as a waiting level paints them.
