@@ -24,6 +24,19 @@ public static class Fx
     public static readonly List<(string sprite, float seconds)> Made = new();
     public static bool Record;
 
+    private static double _busyUntil;
+
+    static Fx() => Runtime.AddResetHook(() => _busyUntil = 0);
+
+    /// <summary>
+    /// Some effect still swells, fades or flies: the scene is not down to its ambient motion, so the host
+    /// keeps stepping and drawing at the full rate until the last effect is over.
+    /// </summary>
+    public static bool Busy => Time.time < _busyUntil;
+
+    /// <summary>An effect of the given length starts now (the looks made outside <see cref="Play"/> say so too).</summary>
+    public static void Hold(float seconds) => _busyUntil = Math.Max(_busyUntil, Time.time + seconds);
+
     private static readonly HashSet<string> Decorative = [Spark, Star, Confetti, MagicSparkle];
     private static int _thinned;
 
@@ -38,6 +51,7 @@ public static class Fx
         GameObject? destroyWith = null, float startScale = 0.6f, float endScale = 1.5f)
     {
         if (Record) Made.Add((sprite, seconds));
+        Hold(seconds);
         var o = new GameObject("fx_" + sprite[(sprite.LastIndexOf('/') + 1)..], parent) { Position = worldPos };
         o.LocalScale = new Vector3(startScale, startScale, 1f);
         if (Drawn(sprite))

@@ -29,8 +29,10 @@ public static class LevelScene
         controller.AddComponent<ShotBoosters>();
         controller.AddComponent<PowerEffects>();
         controller.AddComponent<BoardBoosters>();
-        // Ambient only while the board waits for a shot and the shooter is loaded and still.
-        controller.AddComponent<AmbientReporter>().Settled = () => BubbleSpawner.IsWait && !board.isReadyMove && board.ready_1 != null;
+        // Ambient only while the board waits for a shot, the shooter is loaded and still, and no effect of the
+        // last shot still plays, moves or shakes the view (a big clear's tail runs on after the turn has ended).
+        controller.AddComponent<AmbientReporter>().Settled = () => BubbleSpawner.IsWait && !board.isReadyMove && board.ready_1 != null &&
+            !Fx.Busy && MapMoveSpawner.Instance is not { isMoveEnd: false } && board.cameraObj?.GetComponent<CameraShake>() is not { Shaking: true };
         var buckets = BucketRow.Build(cam);
 
         var boardGroup = root.Find("Board") ?? root;

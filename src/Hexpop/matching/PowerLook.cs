@@ -11,6 +11,7 @@ public static class PowerLook
     public static void Play(string name, GameObject parent, Vector3 at, float seconds)
     {
         var p = at + new Vector3(0f, 0f, -5f);
+        Fx.Hold(seconds);
         string first = name.Split('+')[0];
         switch (first)
         {
@@ -83,6 +84,7 @@ public static class PowerLook
     {
         var cam = board.cameraObj;
         if (cam == null) return;
+        Fx.Hold(seconds);
         var o = Sprite("Img/fx/power_" + name + "_bg", cam, cam.Position + new Vector3(0f, 0f, 150f), -90);
         var sr = o.GetComponent<SpriteRenderer>()!;
         sr.Color = sr.Color with { A = 0f };
