@@ -62,8 +62,8 @@ sample() {
     tck=$(getconf CLK_TCK)
     c0=$(awk '{ print $14 + $15 }' "/proc/$pid/stat"); t0=$(date +%s.%N)
     sleep "$SPAN"
-    c1=$(awk '{ print $14 + $15 }' "/proc/$pid/stat"); t1=$(date +%s.%N)
-    rss=$(awk '/VmRSS/ { print int($2 / 1024) }' "/proc/$pid/status")
+    c1=$(awk '{ print $14 + $15 }' "/proc/$pid/stat" 2>/dev/null || echo "$c0"); t1=$(date +%s.%N)
+    rss=$(awk '/VmRSS/ { print int($2 / 1024) }' "/proc/$pid/status" 2>/dev/null); rss=${rss:-0}
     awk -v a="$c0" -v b="$c1" -v s="$t0" -v e="$t1" -v k="$tck" -v r="$rss" 'BEGIN { printf "%.1f %d\n", 100 * (b - a) / k / (e - s), r }'
 }
 
@@ -85,8 +85,14 @@ game_case() {
     done
     sleep "$SETTLE"
     GAME_SAMPLE=$(sample "$GAME_PID")
-    wait "$GAME_PID" || true
+    local rc=0
+    wait "$GAME_PID" || rc=$?
     GAME_PID=""
+    # A game that ended before its sample was taken measured nothing: say so, with how it ended.
+    if [ "$rc" != 0 ] || [ "${GAME_SAMPLE#* }" = 0 ]; then
+        echo "warning: the game ($data) ended early with exit code $rc; its figures below are not a measurement:" >&2
+        tail -n 5 "$WORK/game.log" >&2
+    fi
 }
 
 declare -A CPU RSS
