@@ -31,14 +31,7 @@ public static class DirtyRegion
         }
         while (rects.Count > MaxRects)
         {
-            int bestA = 0, bestB = 1;
-            long best = long.MaxValue;
-            for (int a = 0; a < rects.Count; a++)
-                for (int b = a + 1; b < rects.Count; b++)
-                {
-                    long grow = Area(Rectangle.Union(rects[a], rects[b])) - Area(rects[a]) - Area(rects[b]);
-                    if (grow < best) { best = grow; bestA = a; bestB = b; }
-                }
+            CheapestPair(rects, out int bestA, out int bestB);
             rects[bestA] = Rectangle.Union(rects[bestA], rects[bestB]);
             rects.RemoveAt(bestB);
             // A union can now overlap a third rectangle: overlapping rectangles would be painted twice.
@@ -47,6 +40,20 @@ public static class DirtyRegion
         long total = 0;
         foreach (var r in rects) total += Area(r);
         return total;
+    }
+
+    /// <summary>The two rectangles (of at least two) whose union adds the fewest pixels, and how many it adds.</summary>
+    private static long CheapestPair(List<Rectangle> rects, out int bestA, out int bestB)
+    {
+        bestA = 0; bestB = 1;
+        long best = long.MaxValue;
+        for (int a = 0; a < rects.Count; a++)
+            for (int b = a + 1; b < rects.Count; b++)
+            {
+                long grow = Area(Rectangle.Union(rects[a], rects[b])) - Area(rects[a]) - Area(rects[b]);
+                if (grow < best) { best = grow; bestA = a; bestB = b; }
+            }
+        return best;
     }
 
     /// <summary>
@@ -64,15 +71,7 @@ public static class DirtyRegion
         while (joined && into.Count > 1)
         {
             joined = false;
-            int bestA = 0, bestB = 0;
-            long best = long.MaxValue;
-            for (int a = 0; a < into.Count; a++)
-                for (int b = a + 1; b < into.Count; b++)
-                {
-                    long grow = Area(Rectangle.Union(into[a], into[b])) - Area(into[a]) - Area(into[b]);
-                    if (grow < best) { best = grow; bestA = a; bestB = b; }
-                }
-            if (best > slack) break;
+            if (CheapestPair(into, out int bestA, out int bestB) > slack) break;
             into[bestA] = Rectangle.Union(into[bestA], into[bestB]);
             into.RemoveAt(bestB);
             joined = true;
