@@ -33,6 +33,12 @@ public sealed class FramePainter : IDisposable
     /// </summary>
     private const double FullShare = 0.7;
     private const int ProbesNeeded = 2;
+    /// <summary>
+    /// Frames of one window size painted before the buffer is read back: reading the back buffer while a
+    /// resize is still settling (the window manager or a script sizing the window just after it opened) has
+    /// crashed software GL, which read a buffer the resize had already let go.
+    /// </summary>
+    private const int SettleFrames = 20;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -45,7 +51,9 @@ public sealed class FramePainter : IDisposable
     private bool _lastValid;
     private bool _wanted;
     private int _probesFound, _probeSerial, _probesMissed;
+    private int _settle = SettleFrames;
     private Color? _marker;
+    private Point _markerSize;
     private bool _kept;
     private string? _reported;
     private readonly Ground _ground = new();
@@ -87,7 +95,7 @@ public sealed class FramePainter : IDisposable
     public void Invalidate(bool recheck)
     {
         _lastValid = false;
-        if (recheck) { _kept = false; _probesFound = 0; }
+        if (recheck) { _kept = false; _probesFound = 0; _settle = SettleFrames; }
         _ground.Forget();
     }
 
@@ -97,8 +105,10 @@ public sealed class FramePainter : IDisposable
     /// </summary>
     public bool Paint(Action<string>? log = null, string driver = "")
     {
-        ReadMarker();
         var list = _next;
+        // A marker left in a window of another size is not read: the size is still settling.
+        if (_marker != null && _markerSize != new Point(list.WindowWidth, list.WindowHeight)) { _marker = null; _settle = SettleFrames; }
+        ReadMarker();
         var window = list.Window;
         bool full = Mode == RedrawMode.Full || !_lastValid || _last.WindowWidth != list.WindowWidth ||
                     _last.WindowHeight != list.WindowHeight || _last.Box != list.Box;
@@ -122,7 +132,12 @@ public sealed class FramePainter : IDisposable
             PaintedPixels += (long)r.Width * r.Height;
         }
         LastWasFull = full;
-        if (full && _wanted && !_kept) WriteMarker(window);
+        if (_lastValid && (_last.WindowWidth != list.WindowWidth || _last.WindowHeight != list.WindowHeight)) _settle = SettleFrames;
+        if (full && _wanted && !_kept)
+        {
+            if (_settle > 0) _settle--;
+            else WriteMarker(window);
+        }
         // While the buffer is being checked again (after a resize) the mode is not settled: nothing to say yet.
         if (log != null && (Mode == RedrawMode.Partial || !_wanted))
         {
@@ -257,6 +272,7 @@ public sealed class FramePainter : IDisposable
         _batch.Draw(_white, new Rectangle(0, 0, 1, 1), colour);
         _batch.End();
         _marker = colour;
+        _markerSize = new Point(window.Width, window.Height);
     }
 
     private void ReadMarker()
