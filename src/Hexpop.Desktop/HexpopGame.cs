@@ -53,7 +53,7 @@ public sealed class HexpopGame : Game
     private bool _focused = true, _focusWanted = true;
     private bool _firstFrameLogged, _playLogged;
     private bool _redraw = true;
-    private bool _levelHeld, _gardenHeld, _titleHeld = true;
+    private bool _levelHeld, _titleHeld = true;
     private long _drawnVersion = -1;
     private double _lastDraw, _lastInput;
     private Point _windowedSize;
@@ -214,12 +214,11 @@ public sealed class HexpopGame : Game
         if (_sceneBuilt && !_diagnostics)
         {
             if (_titleHeld && SceneLoader.ActiveSceneName is { } shown && shown != Hexpop.PlayerData.LoginScene.SceneName && _atlas.DropTitle()) _titleHeld = false;
-            // Each group is asked for once until it is dropped: asking walks every picture path, which a
-            // waiting level would otherwise pay every tick.
-            if (!_gardenHeld && GardenAhead()) { _atlas.BakeGarden(); _gardenHeld = true; }
-            if (LevelAhead()) { if (!_levelHeld) _atlas.BakeRest(); _levelHeld = true; }
+            // Asked every tick; the atlas starts each group once until it is dropped.
+            if (GardenAhead()) _atlas.BakeGarden();
+            if (LevelAhead()) { _atlas.BakeRest(); _levelHeld = true; }
             // Back on the map: the level's pages go (once, when no bake is under way), the garden's with them.
-            else if (_levelHeld && SceneLoader.ActiveSceneName is "MapScene" && _atlas.DropLevel()) _levelHeld = _gardenHeld = false;
+            else if (_levelHeld && SceneLoader.ActiveSceneName is "MapScene" && _atlas.DropLevel()) _levelHeld = false;
         }
         if ((_options.Diagnostics ? _atlas.Idle : _atlas.Ready) && !_sceneBuilt)
         {
@@ -236,9 +235,10 @@ public sealed class HexpopGame : Game
         // Only ambient motion: the engine steps every other tick, one step of two ticks' time. A touch ends it
         // at once (the tick after the touch steps).
         // A frame cap of 30 steps the same way all the time.
-        bool calm = Calm(now) || _frameCap == 30;
+        bool ambient = Calm(now);
+        bool calm = ambient || _frameCap == 30;
         _calmLast = calm;
-        if (_heapGiveBack.Due(Calm(now) && _atlas.Settled, GC.GetTotalAllocatedBytes()))
+        if (_heapGiveBack.Due(ambient && _atlas.Settled, GC.GetTotalAllocatedBytes()))
         {
             long started = Stopwatch.GetTimestamp();
             HeapGiveBack.Run();
