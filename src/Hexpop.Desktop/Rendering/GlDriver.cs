@@ -16,8 +16,14 @@ public static class GlDriver
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
 
-    /// <summary>Rasteriser threads for software GL: more cost more CPU than they save on a window this size.</summary>
-    public const string RasteriserThreads = "2";
+    /// <summary>
+    /// Rasteriser threads for software GL: four, or one a core on a smaller machine. The busiest frames (a
+    /// four-combined clear's backdrop fading in over the whole window, the board shaken by the lasers caught in
+    /// it) shade two to three million pixels: two threads took 6-11 ms over them, four take 3.5-6.5 ms. A
+    /// waiting level's few changed tiles cost about the same with four (3.0 and 3.3 % of a core in ten runs
+    /// each); many more threads cost more waking than they save on a window this size.
+    /// </summary>
+    public static string RasteriserThreads(int cores) => Math.Clamp(cores, 1, 4).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Sets LP_NUM_THREADS for Mesa unless the player set it. The C library's environment is what Mesa
@@ -26,7 +32,7 @@ public static class GlDriver
     public static void LimitRasteriserThreads()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 }) return;
-        try { SetEnv("LP_NUM_THREADS", RasteriserThreads, 0); }
+        try { SetEnv("LP_NUM_THREADS", RasteriserThreads(Environment.ProcessorCount), 0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // no C library to tell
     }
 
