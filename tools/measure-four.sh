@@ -6,7 +6,9 @@
 # the end of the buffer swap), else the engine's steps. Each run is a fresh process, so the clear runs code
 # the JIT meets for the first time, as a player's first four-combined clear does.
 # Usage: tools/measure-four.sh [runs] [desktop executable]. Target: p99 < 8 ms.
-# FOUR_SHOT=PREFIX keeps a picture from before the tap and one during the clear, and each run's frame log.
+# FOUR_SHOT=PREFIX keeps a picture from before the tap and one during the clear, and each run's frame log and
+# tap time; taking the picture during the clear holds up the X server, so those runs' frames near 1.3 s are
+# slower. FOUR_LOG=PREFIX keeps the logs and tap times alone.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 ROOT=$(pwd)
@@ -66,7 +68,8 @@ for run in $(seq 1 "$RUNS"); do
     if [ -n "${FOUR_SHOT:-}" ]; then sleep 1.2; import -window "$WIN" "${FOUR_SHOT}-during.png"; fi
     wait "$GAME_PID" || true
     GAME_PID=""
-    [ -n "${FOUR_SHOT:-}" ] && { cp "$WORK/frames.txt" "${FOUR_SHOT}-frames-$run.txt"; echo "$tap_at" >"${FOUR_SHOT}-tap-$run.txt"; }
+    KEEP=${FOUR_SHOT:-${FOUR_LOG:-}}
+    [ -n "$KEEP" ] && { cp "$WORK/frames.txt" "${KEEP}-frames-$run.txt"; echo "$tap_at" >"${KEEP}-tap-$run.txt"; }
     awk -v s="$tap_at" '$1 >= s - 0.5 && $1 <= s + 5 { print ($3 > 0 ? $3 : $2) }' "$WORK/frames.txt" | sort -n >"$WORK/ms.txt"
     n=$(wc -l <"$WORK/ms.txt")
     median=$(awk -v n="$n" 'NR == int((n + 1) / 2) { print; exit }' "$WORK/ms.txt")

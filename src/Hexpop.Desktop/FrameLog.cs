@@ -10,14 +10,15 @@ namespace Hexpop.Desktop;
 /// rasterising (0 when nothing was drawn), the KB the main thread allocated since the last tick, the
 /// collections that ran since then, the thousands of pixels the frame painted in how many rectangles, and
 /// the ms the JIT spent compiling on the main thread (code met for the first time) up to the steps' end and
-/// in the drawing, and the ms the drawing took to record the frame's draw list (the rest is the redraw
-/// comparison, the painting and the swap).
+/// in the drawing, the ms the drawing took to record the frame's draw list, and the ms of the redraw
+/// comparison and the painting's calls to GL (software GL bins the quads then; the rest of the whole frame is
+/// the present, where it rasterises them).
 /// </summary>
 public sealed class FrameLog
 {
     private readonly string _path;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly List<(double at, double step, double draw, double kb, int gcs, long pixels, int rects, double jit, double drawJit, double record)> _ticks = new(1 << 16);
+    private readonly List<(double at, double step, double draw, double kb, int gcs, long pixels, int rects, double jit, double drawJit, double record, double paint)> _ticks = new(1 << 16);
     private long _allocated = GC.GetAllocatedBytesForCurrentThread();
     private int _collections = GC.CollectionCount(0);
     private TimeSpan _jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
@@ -31,7 +32,7 @@ public sealed class FrameLog
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
-        _ticks.Add((_clock.Elapsed.TotalSeconds, work.TotalMilliseconds, 0, (allocated - _allocated) / 1024.0, collections - _collections, 0, 0, Jit(), 0, 0));
+        _ticks.Add((_clock.Elapsed.TotalSeconds, work.TotalMilliseconds, 0, (allocated - _allocated) / 1024.0, collections - _collections, 0, 0, Jit(), 0, 0, 0));
         _allocated = allocated;
         _collections = collections;
     }
@@ -41,7 +42,7 @@ public sealed class FrameLog
     {
         if (_ticks.Count == 0) return;
         var last = _ticks[^1];
-        _ticks[^1] = (last.at, last.step, whole.TotalMilliseconds, last.kb, last.gcs, pixels, rects, last.jit, Jit(), last.record);
+        _ticks[^1] = (last.at, last.step, whole.TotalMilliseconds, last.kb, last.gcs, pixels, rects, last.jit, Jit(), last.record, last.paint);
     }
 
     /// <summary>The tick's draw list is recorded (before the comparison with the last frame and the painting).</summary>
@@ -49,6 +50,13 @@ public sealed class FrameLog
     {
         if (_ticks.Count == 0) return;
         _ticks[^1] = _ticks[^1] with { record = recording.TotalMilliseconds };
+    }
+
+    /// <summary>The tick's frame is painted: compared with the last one and sent to GL, before the present.</summary>
+    public void Painted(TimeSpan painting)
+    {
+        if (_ticks.Count == 0) return;
+        _ticks[^1] = _ticks[^1] with { paint = painting.TotalMilliseconds };
     }
 
     private double Jit()
@@ -62,7 +70,7 @@ public sealed class FrameLog
     public void Save()
     {
         using var w = new StreamWriter(_path);
-        foreach (var (at, step, draw, kb, gcs, pixels, rects, jit, drawJit, record) in _ticks)
-            w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{at:0.000} {step:0.000} {draw:0.000} {kb:0.0} {gcs} {pixels / 1000} {rects} {jit:0.000} {drawJit:0.000} {record:0.000}"));
+        foreach (var (at, step, draw, kb, gcs, pixels, rects, jit, drawJit, record, paint) in _ticks)
+            w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{at:0.000} {step:0.000} {draw:0.000} {kb:0.0} {gcs} {pixels / 1000} {rects} {jit:0.000} {drawJit:0.000} {record:0.000} {paint:0.000}"));
     }
 }

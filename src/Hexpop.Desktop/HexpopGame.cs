@@ -581,7 +581,9 @@ public sealed class HexpopGame : Game
         else DrawLoading(list, box);
         list.Finish();
         _frameLog?.Recorded(Stopwatch.GetElapsedTime(recordStart));
+        long paintStart = Stopwatch.GetTimestamp();
         _present = painter.Paint(Log.Info, _driver);
+        _frameLog?.Painted(Stopwatch.GetElapsedTime(paintStart));
         if (_present) _check?.AfterPaint(GraphicsDevice, painter);
     }
 
