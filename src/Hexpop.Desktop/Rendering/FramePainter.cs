@@ -68,6 +68,22 @@ public sealed class FramePainter : IDisposable
         _white = white;
         _wanted = wanted;
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
+        WarmRenderTargets();
+    }
+
+    /// <summary>
+    /// Paints into a one-pixel target once at start: the first cached ground of a level (a power's backdrop
+    /// in the middle of its effects) otherwise waits for the JIT to compile the framework's render-target code.
+    /// </summary>
+    private void WarmRenderTargets()
+    {
+        using var target = new RenderTarget2D(_device, 1, 1, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _device.SetRenderTarget(target);
+        _device.ScissorRectangle = new Rectangle(0, 0, 1, 1);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor);
+        _batch.Draw(_white, Vector2.Zero, Color.White);
+        _batch.End();
+        _device.SetRenderTarget(null);
     }
 
     /// <summary>Partial frames are shown by copying their rectangles to the window rather than by a swap (said in the log).</summary>
@@ -318,7 +334,8 @@ public sealed class FramePainter : IDisposable
         // The texture is a window's worth of memory: let go after this many frames without a ground.
         private const int KeepFrames = 600;
         private int _unused;
-        private readonly List<DrawOp> _ops = new();
+        // Room for any ground from the start: growing the list would compile its growth code in the middle of an effect.
+        private readonly List<DrawOp> _ops = new(16);
         private RenderTarget2D? _target;
         private bool _valid;
         private int _steady;
@@ -354,13 +371,15 @@ public sealed class FramePainter : IDisposable
             if (_valid && Same(list, n)) return true;
             _valid = false;
             _steady = last != null && Layers(last) == n && SameLeading(last, list, n) ? _steady + 1 : 0;
-            if (_steady < SteadyFrames) return false;
-            if (_target == null || _target.Width != list.WindowWidth || _target.Height != list.WindowHeight)
+            // The texture is made a frame before it is painted: allocating a window's worth of pixels takes about
+            // a millisecond and a half, and the frame that paints the cache is the dearest one already.
+            if (_steady >= SteadyFrames - 1 && (_target == null || _target.Width != list.WindowWidth || _target.Height != list.WindowHeight))
             {
                 _target?.Dispose();
                 _target = new RenderTarget2D(device, list.WindowWidth, list.WindowHeight, false, SurfaceFormat.Color,
                     DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             }
+            if (_steady < SteadyFrames) return false;
             device.SetRenderTarget(_target);
             painter.ExecuteOps(list, list.Window, 0, n);
             device.SetRenderTarget(null);
