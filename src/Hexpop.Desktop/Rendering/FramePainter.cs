@@ -28,10 +28,11 @@ public sealed class FramePainter : IDisposable
 {
     /// <summary>
     /// Above this share of the window a partial frame paints everything anyway. A partial frame costs about
-    /// its area, so even at two thirds of the window it beats a full one (a wave of falling bubbles' slowest
-    /// frames were the full ones it fell back to at under half).
+    /// its area, so even at four fifths of the window it beats a full one (a wave of falling bubbles' slowest
+    /// frames were the full ones it fell back to at under half; a four-combined clear's last waves change
+    /// 70-80 % of the window).
     /// </summary>
-    private const double FullShare = 0.7;
+    private const double FullShare = 0.85;
     private const int ProbesNeeded = 2;
     /// <summary>
     /// Frames of one window size painted before the buffer is read back: reading the back buffer while a
