@@ -17,13 +17,13 @@ public static class GlDriver
     private static extern int SetEnv(string name, string value, int overwrite);
 
     /// <summary>
-    /// Rasteriser threads for software GL: four, or one a core on a smaller machine. The busiest frames (a
+    /// Rasteriser threads for software GL: three, or one a core on a smaller machine. The busiest frames (a
     /// four-combined clear's backdrop fading in over the whole window, the board shaken by the lasers caught in
-    /// it) shade two to three million pixels: two threads took 6-11 ms over them, four take 3.5-6.5 ms. A
-    /// waiting level's few changed tiles cost about the same with four (3.0 and 3.3 % of a core in ten runs
-    /// each); many more threads cost more waking than they save on a window this size.
+    /// it) shade two to three million pixels, and two threads took 6-11 ms over them. But every thread is woken
+    /// for every frame however few tiles changed: in a waiting level (four runs each, alternating in one
+    /// session) two cost 2.6 % of a core, three 2.9 % and four 3.8 %, more than the peer's share.
     /// </summary>
-    public static string RasteriserThreads(int cores) => Math.Clamp(cores, 1, 4).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string RasteriserThreads(int cores) => Math.Clamp(cores, 1, 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Sets LP_NUM_THREADS for Mesa unless the player set it. The C library's environment is what Mesa
