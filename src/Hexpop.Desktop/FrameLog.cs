@@ -45,18 +45,14 @@ public sealed class FrameLog
         _ticks[^1] = (last.at, last.step, whole.TotalMilliseconds, last.kb, last.gcs, pixels, rects, last.jit, Jit(), last.record, last.paint);
     }
 
-    /// <summary>The tick's draw list is recorded (before the comparison with the last frame and the painting).</summary>
-    public void Recorded(TimeSpan recording)
+    /// <summary>
+    /// The tick's frame: its draw list took <paramref name="recording"/> to record, and <paramref name="painting"/>
+    /// to compare with the last one and send to GL, before the present.
+    /// </summary>
+    public void Painted(TimeSpan recording, TimeSpan painting)
     {
         if (_ticks.Count == 0) return;
-        _ticks[^1] = _ticks[^1] with { record = recording.TotalMilliseconds };
-    }
-
-    /// <summary>The tick's frame is painted: compared with the last one and sent to GL, before the present.</summary>
-    public void Painted(TimeSpan painting)
-    {
-        if (_ticks.Count == 0) return;
-        _ticks[^1] = _ticks[^1] with { paint = painting.TotalMilliseconds };
+        _ticks[^1] = _ticks[^1] with { record = recording.TotalMilliseconds, paint = painting.TotalMilliseconds };
     }
 
     private double Jit()

@@ -580,10 +580,9 @@ public sealed class HexpopGame : Game
         if (pictures) _renderer.Record(list, CameraView.Of(camera), _lastDraw);
         else DrawLoading(list, box);
         list.Finish();
-        _frameLog?.Recorded(Stopwatch.GetElapsedTime(recordStart));
         long paintStart = Stopwatch.GetTimestamp();
         _present = painter.Paint(Log.Info, _driver);
-        _frameLog?.Painted(Stopwatch.GetElapsedTime(paintStart));
+        _frameLog?.Painted(Stopwatch.GetElapsedTime(recordStart, paintStart), Stopwatch.GetElapsedTime(paintStart));
         if (_present) _check?.AfterPaint(GraphicsDevice, painter);
     }
 
