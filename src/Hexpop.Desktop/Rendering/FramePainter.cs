@@ -372,15 +372,19 @@ public sealed class FramePainter : IDisposable
             if (_valid && Same(list, n)) return true;
             _valid = false;
             _steady = last != null && Layers(last) == n && SameLeading(last, list, n) ? _steady + 1 : 0;
-            // The texture is made a frame before it is painted: allocating a window's worth of pixels takes about
-            // a millisecond and a half, and the frame that paints the cache is the dearest one already.
-            if (_steady >= SteadyFrames - 1 && (_target == null || _target.Width != list.WindowWidth || _target.Height != list.WindowHeight))
+            // Layers that come in at full strength (a power's backdrop) are not fading: they will most likely
+            // hold still, and the frame they change is painted whole anyway, so they are cached at once.
+            bool arrived = _steady == 0 && FullStrength(list, n);
+            // Otherwise the texture is made a frame before it is painted: allocating a window's worth of pixels
+            // takes about a millisecond and a half, and the frame that paints the cache is the dearest one already.
+            if ((arrived || _steady >= SteadyFrames - 1) &&
+                (_target == null || _target.Width != list.WindowWidth || _target.Height != list.WindowHeight))
             {
                 _target?.Dispose();
                 _target = new RenderTarget2D(device, list.WindowWidth, list.WindowHeight, false, SurfaceFormat.Color,
                     DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             }
-            if (_steady < SteadyFrames) return false;
+            if (_steady < SteadyFrames && !arrived) return false;
             device.SetRenderTarget(_target);
             painter.ExecuteOps(list, list.Window, 0, n);
             device.SetRenderTarget(null);
@@ -388,6 +392,12 @@ public sealed class FramePainter : IDisposable
             for (int i = 0; i < n; i++) _ops.Add(list[i]);
             _valid = true;
             built = true;
+            return true;
+        }
+
+        private static bool FullStrength(DrawList list, int n)
+        {
+            for (int i = 1; i < n; i++) if (list[i].Tint.A != 255) return false;
             return true;
         }
 

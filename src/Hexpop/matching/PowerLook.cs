@@ -79,22 +79,17 @@ public static class PowerLook
         GameObject.Destroy(o, seconds);
     }
 
-    /// <summary>A tint over the level background behind the board, for the combined effects.</summary>
+    /// <summary>
+    /// A tint over the level background behind the board, for the combined effects. It comes and goes at
+    /// once, with the effect's own flash: faded, each of its frames blended it anew over the whole window,
+    /// the dearest frames of the effect under software GL; held still, the host paints it a single time.
+    /// </summary>
     public static void Background(string name, BubbleSpawner board, float seconds)
     {
         var cam = board.cameraObj;
         if (cam == null) return;
         Fx.Hold(seconds);
         var o = Sprite("Img/fx/power_" + name + "_bg", cam, cam.Position + new Vector3(0f, 0f, 150f), -90);
-        var sr = o.GetComponent<SpriteRenderer>()!;
-        sr.Color = sr.Color with { A = 0f };
-        // Quick in and out: while it fades, every frame blends it again over the whole window.
-        float fade = Math.Min(0.15f, seconds / 4f);
-        var seq = Tweens.Sequence();
-        seq.Append(sr.TweenFade(1f, fade));
-        seq.AppendInterval(seconds - 2f * fade);
-        seq.Append(sr.TweenFade(0f, fade));
-        seq.SetTarget(o);
         GameObject.Destroy(o, seconds);
     }
 }
