@@ -18,8 +18,8 @@ public static class GlDriver
 
     /// <summary>
     /// Rasteriser threads for software GL: three, or one a core on a smaller machine. The busiest frames (a
-    /// four-combined clear's backdrop fading in over the whole window, the board shaken by the lasers caught in
-    /// it) shade two to three million pixels, and two threads took 6-11 ms over them. But every thread is woken
+    /// four-combined clear's waves of blasts over the band, the board shaken by the lasers caught in it) shade
+    /// two to three million pixels, and two threads took 6-11 ms over them. But every thread is woken
     /// for every frame however few tiles changed: in a waiting level (four runs each, alternating in one
     /// session) two cost 2.6 % of a core, three 2.9 % and four 3.8 %, more than the peer's share.
     /// </summary>
