@@ -65,10 +65,17 @@ public sealed class DrawList
     public Letterbox Box { get; private set; }
     public Rectangle Window => new(0, 0, WindowWidth, WindowHeight);
 
+    /// <summary>
+    /// How many leading ops are the scene's base: what lies under its passing effects (the backdrops and the
+    /// board). The painter may keep them painted in a picture of their own. Never counts a fan.
+    /// </summary>
+    public int BaseCount { get; set; }
+
     public void Start(int windowWidth, int windowHeight, Letterbox box)
     {
         _ops.Clear();
         Fans.Clear();
+        BaseCount = 0;
         WindowWidth = windowWidth;
         WindowHeight = windowHeight;
         Box = box;
@@ -118,6 +125,14 @@ public sealed class DrawList
         _ops.Add(op);
     }
 
+    /// <summary>Holds the first <paramref name="count"/> ops of <paramref name="from"/> (quads only), to compare later frames with.</summary>
+    public void CopyPrefix(DrawList from, int count)
+    {
+        Start(from.WindowWidth, from.WindowHeight, from.Box);
+        for (int i = 0; i < count; i++) _ops.Add(from._ops[i]);
+        BaseCount = count;
+    }
+
     /// <summary>A texture stretched over a window-pixel rectangle (the letterbox's own drawing).</summary>
     public void AddRect(Texture2D texture, Rectangle dest, Rectangle? source, Color tint, float rotation, SpriteEffects effects, DrawBlend blend)
     {
@@ -158,15 +173,17 @@ public sealed class DrawList
         {
             var cover = _ops[i].Cover;
             if (cover.IsEmpty || cover.Width * (long)cover.Height < WindowWidth * (long)WindowHeight / 4) continue;
-            int kept = 0;
+            int kept = 0, baseKept = 0;
             for (int j = 0; j < i; j++)
             {
                 var op = _ops[j];
                 if (cover.Contains(op.Bounds)) continue;
+                if (j < BaseCount) baseKept++;
                 _ops[kept++] = op;
             }
             if (kept == i) return;
             _ops.RemoveRange(kept, i - kept);
+            BaseCount = baseKept + Math.Max(0, BaseCount - i);
             return;
         }
     }
@@ -194,24 +211,43 @@ public sealed class DrawList
     /// Ops are matched in order (a monotone match): a pixel that no unmatched op of either frame touches is
     /// painted by the same ops in the same order in both, so it is unchanged.
     /// </summary>
-    public static void Changes(DrawList last, DrawList next, List<Rectangle> into)
+    public static void Changes(DrawList last, DrawList next, List<Rectangle> into) => Changes(last, last.Count, next, next.Count, into);
+
+    /// <summary>The same for the first <paramref name="lastCount"/> and <paramref name="nextCount"/> ops of the two lists.</summary>
+    public static void Changes(DrawList last, int lastCount, DrawList next, int nextCount, List<Rectangle> into)
     {
         const int lookAhead = 16;
         int i = 0, j = 0;
-        while (i < last.Count || j < next.Count)
+        while (i < lastCount || j < nextCount)
         {
-            if (i < last.Count && j < next.Count && last._ops[i].SameAs(next._ops[j], last, next)) { i++; j++; continue; }
+            if (i < lastCount && j < nextCount && last._ops[i].SameAs(next._ops[j], last, next)) { i++; j++; continue; }
             // One side gained or lost a few ops: look a little ahead for the other side's op.
             int skipOld = -1, skipNew = -1;
             for (int k = 1; k <= lookAhead && skipOld < 0 && skipNew < 0; k++)
             {
-                if (j < next.Count && i + k < last.Count && last._ops[i + k].SameAs(next._ops[j], last, next)) skipOld = k;
-                else if (i < last.Count && j + k < next.Count && last._ops[i].SameAs(next._ops[j + k], last, next)) skipNew = k;
+                if (j < nextCount && i + k < lastCount && last._ops[i + k].SameAs(next._ops[j], last, next)) skipOld = k;
+                else if (i < lastCount && j + k < nextCount && last._ops[i].SameAs(next._ops[j + k], last, next)) skipNew = k;
             }
             if (skipOld > 0) { for (int k = 0; k < skipOld; k++) into.Add(last._ops[i++].Bounds); continue; }
             if (skipNew > 0) { for (int k = 0; k < skipNew; k++) into.Add(next._ops[j++].Bounds); continue; }
-            if (i < last.Count) into.Add(last._ops[i++].Bounds);
-            if (j < next.Count) into.Add(next._ops[j++].Bounds);
+            if (i < lastCount) into.Add(last._ops[i++].Bounds);
+            if (j < nextCount) into.Add(next._ops[j++].Bounds);
         }
+    }
+
+    /// <summary>Pixels ops <paramref name="from"/> to <paramref name="to"/> (not included) write within <paramref name="rects"/>: what painting them there costs software GL.</summary>
+    public long Fragments(int from, int to, IReadOnlyList<Rectangle> rects)
+    {
+        long total = 0;
+        for (int i = from; i < to; i++)
+        {
+            var b = _ops[i].Bounds;
+            foreach (var r in rects)
+            {
+                var x = Rectangle.Intersect(b, r);
+                if (!x.IsEmpty) total += (long)x.Width * x.Height;
+            }
+        }
+        return total;
     }
 }

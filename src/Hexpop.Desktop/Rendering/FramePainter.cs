@@ -57,9 +57,9 @@ public sealed class FramePainter : IDisposable
     private Point _markerSize;
     private bool _kept;
     private string? _reported;
-    private readonly Ground _ground = new();
-    /// <summary>Whether the frame just painted drew its ground from the cached layers (its repaint must too).</summary>
-    private bool _lastUsedGround;
+    private readonly Base _base = new();
+    /// <summary>How many leading ops the frame just painted took from the picture of the base (its repaint must too).</summary>
+    private int _lastBase;
 
     /// <param name="wanted">Partial frames pay on this driver (software GL); else frames stay full.</param>
     public FramePainter(GraphicsDevice device, SpriteBatch batch, Texture2D white, bool wanted)
@@ -113,7 +113,7 @@ public sealed class FramePainter : IDisposable
     {
         _lastValid = false;
         if (recheck) { _kept = false; _probesFound = 0; _settle = SettleFrames; }
-        _ground.Forget();
+        _base.Forget();
     }
 
     /// <summary>
@@ -137,15 +137,13 @@ public sealed class FramePainter : IDisposable
             if (area > FullShare * window.Width * window.Height) full = true;
             else if (_dirty.Count == 0) { Swap(); PaintedPixels = 0; return false; }
         }
-        bool useGround = _ground.Prepare(list, _lastValid ? _last : null, _device, this, out bool built);
-        // The window's other pixels were blended layer by layer; from the cached layers it is all painted anew.
-        if (built) full = true;
-        _lastUsedGround = useGround;
         if (full) { _dirty.Clear(); _dirty.Add(window); }
+        int baseCount = _base.Prepare(list, _lastValid ? _last : null, _dirty, ref full, _device, this);
+        _lastBase = baseCount;
         PaintedPixels = 0;
         foreach (var r in _dirty)
         {
-            Execute(list, r, useGround);
+            Execute(list, r, baseCount);
             PaintedPixels += (long)r.Width * r.Height;
         }
         LastWasFull = full;
@@ -168,7 +166,7 @@ public sealed class FramePainter : IDisposable
     /// <summary>Paints the whole of the frame just painted once more (the pixel check compares the two).</summary>
     public void RepaintWhole()
     {
-        Execute(_last, _last.Window, _lastUsedGround);
+        Execute(_last, _last.Window, _lastBase);
     }
 
     private void Swap()
@@ -178,18 +176,13 @@ public sealed class FramePainter : IDisposable
     }
 
     /// <summary>
-    /// Runs every op that touches <paramref name="area"/>, scissored to it; with <paramref name="useGround"/>
-    /// the list's ground layers come from their cached picture instead.
+    /// Runs every op that touches <paramref name="area"/>, scissored to it; the list's first
+    /// <paramref name="fromBase"/> ops come from the picture of the base instead.
     /// </summary>
-    private void Execute(DrawList list, Rectangle area, bool useGround)
+    private void Execute(DrawList list, Rectangle area, int fromBase)
     {
-        int first = 0;
-        if (useGround)
-        {
-            _ground.Draw(_device, _batch, area, _scissor, list.WindowWidth, list.WindowHeight);
-            first = _ground.Count;
-        }
-        ExecuteOps(list, area, first, list.Count);
+        if (fromBase > 0) _base.Draw(_device, _batch, area, _scissor, list.WindowWidth, list.WindowHeight);
+        ExecuteOps(list, area, fromBase, list.Count);
     }
 
     /// <summary>Runs ops <paramref name="from"/> to <paramref name="to"/> (not included) that touch <paramref name="area"/>, scissored to it.</summary>
@@ -322,27 +315,40 @@ public sealed class FramePainter : IDisposable
     }
 
     /// <summary>
-    /// The ground of a frame: an opaque picture filling the window and the whole-window layers right over it
-    /// (a power's tinted backdrop, a panel's dimming). While they stay as they are they are painted once
-    /// into a texture of their own, and every frame's changed rectangles start from that one opaque layer
-    /// instead of blending them all again: software GL pays for every layer of every pixel. The frame that
-    /// paints the cache is painted whole from it, so the window never mixes pixels blended the two ways.
+    /// The base of a frame (the backdrops and the board, under the passing effects), kept painted in a
+    /// window-sized picture. Software GL pays for every layer of every pixel: where effects play over a still
+    /// base, each changed rectangle costs one opaque copy from the picture and the effects, instead of the
+    /// backdrop, the board and the effects blended again. The picture is brought up to date only where the
+    /// base changed since it was painted.
     /// </summary>
-    private sealed class Ground : IDisposable
+    /// <remarks>
+    /// A picture painted into a texture of its own does not land every pixel as the window does: software GL
+    /// interpolates a render target's texture reads from another corner, and a bubble painted into the picture
+    /// differs by one step of a colour here and there from the same bubble painted into the window. So the
+    /// window never holds pixels of both kinds: a frame that starts or stops taking the picture is painted
+    /// whole. The whole-window layers alone (a backdrop, a panel's dimming) are taken once they held still a
+    /// few frames, or at once when they arrive at full strength, where frames like this one save enough to
+    /// pay that whole frame back soon. The board joins them only in a frame painted whole while such layers
+    /// lie under it at full strength (a power's backdrop, the clear's waves playing over the band), and stays,
+    /// however little it pays, until another frame painted whole.
+    /// </remarks>
+    private sealed class Base : IDisposable
     {
-        // Painting the cache costs a whole-window pass of its layers: done once they held still this many frames.
+        // Frames in which the whole-window layers hardly moved before the picture of them is taken.
         private const int SteadyFrames = 3;
-        // The texture is a window's worth of memory: let go after this many frames without a ground.
+        // The frame painted whole that starts taking it must pay for itself within this many frames like this one.
+        private const int PaybackFrames = 4;
+        // The texture is a window's worth of memory: let go after this many frames that did not use it.
         private const int KeepFrames = 600;
-        private int _unused;
-        // Room for any ground from the start: growing the list would compile its growth code in the middle of an effect.
-        private readonly List<DrawOp> _ops = new(16);
+        private readonly DrawList _painted = new();
+        private readonly List<Rectangle> _stale = new(), _moved = new();
         private RenderTarget2D? _target;
         private bool _valid;
-        private int _steady;
-
-        /// <summary>How many leading ops of the list the cached picture stands for.</summary>
-        public int Count => _ops.Count;
+        // The board is in the picture (see the remarks).
+        private bool _deep;
+        // The last frame took the picture.
+        private bool _used;
+        private int _quiet, _unused;
 
         /// <summary>Leading ops that make a ground worth caching: a whole-window opaque quad, then whole-window quads over it.</summary>
         public static int Layers(DrawList list)
@@ -354,45 +360,114 @@ public sealed class FramePainter : IDisposable
             return n >= 2 ? n : 0;
         }
 
-        /// <summary>
-        /// Whether <paramref name="list"/> can start from the cached ground; paints the cache when its layers
-        /// have held still long enough.
-        /// </summary>
-        public bool Prepare(DrawList list, DrawList? last, GraphicsDevice device, FramePainter painter, out bool built)
+        /// <summary>The leading ops a picture of the base may stand for: the scene's base, or else its whole-window layers.</summary>
+        public static int Length(DrawList list)
         {
-            built = false;
-            int n = Layers(list);
-            if (n == 0)
+            if (list.Count == 0 || list[0].Blend != DrawBlend.Opaque || list[0].Cover != list.Window) return 0;
+            int n = Math.Min(Math.Max(list.BaseCount, Layers(list)), list.Count);
+            for (int i = 0; i < n; i++) if (list[i].FanCount > 0) return i;
+            return n;
+        }
+
+        /// <summary>
+        /// How many leading ops of <paramref name="list"/> the frame takes from the picture (0: none), bringing
+        /// the picture up to date first. <paramref name="dirty"/> are the rectangles the frame paints; a frame
+        /// that must be painted whole after all (see <see cref="Base"/>'s remarks) gets the window there and
+        /// <paramref name="full"/> set.
+        /// </summary>
+        public int Prepare(DrawList list, DrawList? last, List<Rectangle> dirty, ref bool full, GraphicsDevice device, FramePainter painter)
+        {
+            var window = list.Window;
+            int layers = Layers(list);
+            bool strong = layers >= 2 && FullStrength(list, layers);
+            // The board joins the picture, or leaves it, only in a frame painted whole.
+            if (_deep && (Length(list) == 0 || full && !strong))
             {
-                _steady = 0;
-                if (_target != null && ++_unused > KeepFrames) { _target.Dispose(); _target = null; _valid = false; }
-                return false;
+                _deep = false;
+                Leave(ref full, dirty, window);
             }
-            _unused = 0;
-            if (_valid && Same(list, n)) return true;
-            _valid = false;
-            _steady = last != null && Layers(last) == n && SameLeading(last, list, n) ? _steady + 1 : 0;
-            // Layers that come in at full strength (a power's backdrop) are not fading: they will most likely
-            // hold still, and the frame they change is painted whole anyway, so they are cached at once.
-            bool arrived = _steady == 0 && FullStrength(list, n);
-            // Otherwise the texture is made a frame before it is painted: allocating a window's worth of pixels
-            // takes about a millisecond and a half, and the frame that paints the cache is the dearest one already.
-            if ((arrived || _steady >= SteadyFrames - 1) &&
-                (_target == null || _target.Width != list.WindowWidth || _target.Height != list.WindowHeight))
+            else if (!_deep && full && strong && Length(list) > layers) _deep = true;
+            int k = _deep ? Length(list) : layers;
+            if (k == 0)
+            {
+                _quiet = 0;
+                Leave(ref full, dirty, window);
+                Unused();
+                return 0;
+            }
+            long windowArea = (long)window.Width * window.Height;
+            bool sized = _target != null && _target.Width == list.WindowWidth && _target.Height == list.WindowHeight;
+            _stale.Clear();
+            if (_valid && sized)
+            {
+                DrawList.Changes(_painted, _painted.Count, list, k, _stale);
+                DirtyRegion.Merge(_stale);
+            }
+            else _stale.Add(window);
+            // A base that moved over less than an eighth of the window since the last frame counts as still.
+            _moved.Clear();
+            bool still = false;
+            if (last != null)
+            {
+                DrawList.Changes(last, Math.Min(k, last.Count), list, k, _moved);
+                still = DirtyRegion.Merge(_moved) * 8 <= windowArea;
+            }
+            else _moved.Add(window);
+            _quiet = still ? _quiet + 1 : 0;
+
+            long copy = 0;
+            foreach (var r in dirty) copy += (long)r.Width * r.Height;
+            long under = list.Fragments(0, k, dirty);
+            long update = list.Fragments(0, k, _stale);
+            // Layers that come in at full strength in a frame painted whole (a power's backdrop) are not fading:
+            // they will most likely hold still.
+            bool arrived = full && _quiet == 0 && strong;
+            // What a frame like this one saves once the picture is up to date: the base's own motion is painted
+            // into the picture every frame, so it saves nothing.
+            long saving = under - copy - (arrived ? 0 : list.Fragments(0, k, _moved));
+            bool worth = saving > 0 && update + copy - under <= PaybackFrames * saving;
+            // Once taken, the picture stays in use while there is a base to take; the frame that starts taking
+            // it is painted whole from it.
+            bool use = _deep || _used || worth && (_quiet >= SteadyFrames || arrived);
+            // The texture is made a frame before it is needed where that can be foreseen: allocating a window's
+            // worth of pixels takes about a millisecond and a half.
+            if (!sized && (use || worth && _quiet == SteadyFrames - 1))
             {
                 _target?.Dispose();
                 _target = new RenderTarget2D(device, list.WindowWidth, list.WindowHeight, false, SurfaceFormat.Color,
                     DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+                _valid = false;
             }
-            if (_steady < SteadyFrames && !arrived) return false;
-            device.SetRenderTarget(_target);
-            painter.ExecuteOps(list, list.Window, 0, n);
-            device.SetRenderTarget(null);
-            _ops.Clear();
-            for (int i = 0; i < n; i++) _ops.Add(list[i]);
-            _valid = true;
-            built = true;
-            return true;
+            if (!use)
+            {
+                Unused();
+                return 0;
+            }
+            if (!_used && !full) { full = true; dirty.Clear(); dirty.Add(window); }
+            _used = true;
+            _unused = 0;
+            if (_stale.Count > 0)
+            {
+                device.SetRenderTarget(_target);
+                foreach (var r in _stale) painter.ExecuteOps(list, r, 0, k);
+                device.SetRenderTarget(null);
+                _painted.CopyPrefix(list, k);
+                _valid = true;
+            }
+            return k;
+        }
+
+        /// <summary>The picture is no longer taken, or stands for fewer ops: the frame is painted whole without it.</summary>
+        private void Leave(ref bool full, List<Rectangle> dirty, Rectangle window)
+        {
+            if (!_used) return;
+            _used = false;
+            if (!full) { full = true; dirty.Clear(); dirty.Add(window); }
+        }
+
+        private void Unused()
+        {
+            if (_target != null && ++_unused > KeepFrames) { _target.Dispose(); _target = null; _valid = false; }
         }
 
         private static bool FullStrength(DrawList list, int n)
@@ -401,23 +476,10 @@ public sealed class FramePainter : IDisposable
             return true;
         }
 
-        /// <summary>The next frame starts from its layers again (the window was resized or the scene changed).</summary>
-        public void Forget() { _valid = false; _steady = 0; }
+        /// <summary>The picture no longer shows the scene (the window was resized or the scene changed).</summary>
+        public void Forget() { _valid = false; _quiet = 0; _deep = false; _used = false; }
 
-        private bool Same(DrawList list, int n)
-        {
-            if (n != _ops.Count) return false;
-            for (int i = 0; i < n; i++) if (!list[i].SameAs(_ops[i], list, list)) return false;
-            return true;
-        }
-
-        private static bool SameLeading(DrawList a, DrawList b, int n)
-        {
-            for (int i = 0; i < n; i++) if (!a[i].SameAs(b[i], a, b)) return false;
-            return true;
-        }
-
-        /// <summary>The cached ground over <paramref name="area"/>, texel for pixel.</summary>
+        /// <summary>The picture over <paramref name="area"/>, texel for pixel.</summary>
         public void Draw(GraphicsDevice device, SpriteBatch batch, Rectangle area, RasterizerState scissor, int width, int height)
         {
             device.Viewport = new Viewport(0, 0, width, height);
@@ -432,7 +494,7 @@ public sealed class FramePainter : IDisposable
 
     public void Dispose()
     {
-        _ground.Dispose();
+        _base.Dispose();
         _fanEffect.Dispose();
         _scissor.Dispose();
     }

@@ -62,7 +62,14 @@ public sealed class SceneRenderer : IDisposable
 
         Falling = false;
         CollectWorld();
-        foreach (var item in _world) DrawSprite(item.Renderer);
+        // The backdrops and the board lie under the passing effects: the painter may keep them as one picture.
+        list.BaseCount = -1;
+        foreach (var item in _world)
+        {
+            if (list.BaseCount < 0 && item.Renderer.SortingOrder >= Hexpop.Board.Fx.Order) list.BaseCount = list.Count;
+            DrawSprite(item.Renderer);
+        }
+        if (list.BaseCount < 0) list.BaseCount = list.Count;
 
         CollectCanvases();
         foreach (var (canvas, _) in _canvases)

@@ -20,6 +20,9 @@ public static class Fx
     public const string EndPopBoom = "Img/fx/fx_end_pop_boom";
     public const string MagicSparkle = "Img/fx/magic_sparkle";
 
+    /// <summary>The sorting order effects play at: over the board, and from here up the host counts a world sprite as passing.</summary>
+    public const int Order = 50;
+
     /// <summary>Effects made since the last clear (tests read the names and lengths).</summary>
     public static readonly List<(string sprite, float seconds)> Made = new();
     public static bool Record;
@@ -58,7 +61,7 @@ public static class Fx
         {
             var sr = o.AddComponent<SpriteRenderer>();
             sr.Sprite = sprite;
-            sr.SortingOrder = 50;
+            sr.SortingOrder = Order;
             o.TweenScale(new Vector3(endScale, endScale, 1f), seconds).SetEase(Ease.OutQuad);
             sr.TweenFade(0f, seconds).SetEase(Ease.InQuad);
         }

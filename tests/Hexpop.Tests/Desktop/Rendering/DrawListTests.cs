@@ -61,6 +61,46 @@ public class DrawListTests
         Assert.Equal(expected, list.Ops.Select(o => o.Tint));
     }
 
+    [Theory]
+    [InlineData(3, 2)] // the ground and the hidden fill under the backdrop: the backdrop and the board stay the base
+    [InlineData(2, 1)] // the base ended at the backdrop: only the backdrop remains of it
+    [InlineData(1, 0)] // the base was the hidden ground alone: nothing is left of it
+    public void The_base_keeps_its_own_ops_when_hidden_ones_are_dropped(int baseCount, int expected)
+    {
+        var list = new DrawList();
+        list.Start(720, 1280, Letterbox.Fit(720, 1280));
+        list.AddRect(null!, new Rectangle(0, 0, 720, 1280), Unit, Color.Blue, 0, SpriteEffects.None, DrawBlend.Opaque);  // the ground, hidden
+        list.Add(null!, Vector2.Zero, Unit, Color.White, 0, Vector2.Zero, new Vector2(72f, 128f), SpriteEffects.None,
+            DrawBlend.Opaque, false, Rectangle.Empty);                                                                    // the backdrop
+        list.AddRect(null!, new Rectangle(10, 10, 50, 50), Unit, Color.Red, 0, SpriteEffects.None, DrawBlend.Alpha);    // the board
+        list.AddRect(null!, new Rectangle(20, 20, 50, 50), Unit, Color.Green, 0, SpriteEffects.None, DrawBlend.Alpha);  // an effect
+        list.AddRect(null!, new Rectangle(30, 30, 50, 50), Unit, Color.Gold, 0, SpriteEffects.None, DrawBlend.Alpha);   // another
+        list.BaseCount = baseCount;
+        list.Finish();
+        Assert.Equal(expected, list.BaseCount);
+        Assert.Equal(Color.White, list.Ops[0].Tint);
+    }
+
+    [Fact]
+    public void Changes_of_the_base_alone_leave_out_what_moved_over_it()
+    {
+        var last = Frame(0, 100, 200);
+        var next = Frame(0, 100, 250);
+        var rects = new List<Rectangle>();
+        DrawList.Changes(last, 2, next, 2, rects);
+        Assert.Empty(rects);
+        DrawList.Changes(last, 1, next, 2, rects);
+        Assert.Contains(rects, r => r.Contains(new Rectangle(100, 100, 10, 10)));
+        Assert.DoesNotContain(rects, r => r.Intersects(new Rectangle(250, 100, 10, 10)));
+        var copy = new DrawList();
+        copy.CopyPrefix(next, 2);
+        rects.Clear();
+        DrawList.Changes(copy, copy.Count, next, 2, rects);
+        Assert.Empty(rects);
+        // Within the quads' pixels: a 5x5 corner of two of them, and a rectangle where none is.
+        Assert.Equal(50, next.Fragments(0, 3, new[] { new Rectangle(2, 102, 5, 5), new Rectangle(252, 102, 5, 5), new Rectangle(500, 500, 10, 10) }));
+    }
+
     public static TheoryData<string, Vector2, Vector2, Color> Unseen => new()
     {
         { "placed at no number (under a parent scaled to nothing)", new Vector2(float.NaN, float.PositiveInfinity), Vector2.Zero, Color.White },
