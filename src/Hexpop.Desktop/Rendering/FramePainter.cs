@@ -426,9 +426,9 @@ public sealed class FramePainter : IDisposable
             // into the picture every frame, so it saves nothing.
             long saving = under - copy - (arrived ? 0 : list.Fragments(0, k, _moved));
             bool worth = saving > 0 && update + copy - under <= PaybackFrames * saving;
-            // Once taken, the picture stays in use while there is a base to take; the frame that starts taking
-            // it is painted whole from it.
-            bool use = _deep || _used || worth && (_quiet >= SteadyFrames || arrived);
+            // Once taken, the picture stays in use until a frame painted whole anyway; the frame that starts
+            // taking it is painted whole from it.
+            bool use = _deep || _used && !full || worth && (_quiet >= SteadyFrames || arrived);
             // The texture is made a frame before it is needed where that can be foreseen: allocating a window's
             // worth of pixels takes about a millisecond and a half.
             if (!sized && (use || worth && _quiet == SteadyFrames - 1))
@@ -440,6 +440,7 @@ public sealed class FramePainter : IDisposable
             }
             if (!use)
             {
+                _used = false;
                 Unused();
                 return 0;
             }
