@@ -16,9 +16,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly struct WorldItem
     {
         public readonly SpriteRenderer Renderer;
-        public readonly float Z;
         public readonly int Order;
-        public WorldItem(SpriteRenderer r, float z, int order) { Renderer = r; Z = z; Order = order; }
+        /// <summary>Where the sprite's object is in the world, its scale and its turn, as its own getters give them.</summary>
+        public readonly N.Vector3 Position, Scale;
+        public readonly float Rotation;
+        public float Z => Position.Z;
+
+        public WorldItem(SpriteRenderer r, int order, N.Vector3 position, N.Vector3 scale, float rotation)
+        {
+            Renderer = r; Order = order; Position = position; Scale = scale; Rotation = rotation;
+        }
     }
 
     private readonly PictureAtlas _atlas;
@@ -67,7 +74,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var item in _world)
         {
             if (list.BaseCount < 0 && item.Renderer.SortingOrder >= Hexpop.Board.Fx.Order) list.BaseCount = list.Count;
-            DrawSprite(item.Renderer);
+            DrawSprite(item);
         }
         if (list.BaseCount < 0) list.BaseCount = list.Count;
 
@@ -91,7 +98,7 @@ public sealed class SceneRenderer : IDisposable
         _treeCounter = 0;
         foreach (var scene in SceneRegistry.LoadedScenes)
             foreach (var root in scene.Roots)
-                CollectWorld(root);
+                CollectWorld(root, false, default, default, 0f);
         // A quiet scene comes in drawing order already (the tree order breaks every tie): one look instead of a sort.
         if (!InOrder(_world)) _world.Sort(WorldOrder);
     }
@@ -111,28 +118,57 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void CollectWorld(GameObject go)
+    /// <summary>
+    /// Gathers the sprites under <paramref name="go"/>, working out each object's place on the way down: the
+    /// objects' own getters walk up to the root for every call, and a board of a hundred and fifty rows has a
+    /// couple of thousand sprites. The same sums in the same order as the getters', so the same numbers.
+    /// </summary>
+    private void CollectWorld(GameObject go, bool parented, in N.Matrix4x4 parentWorld, N.Vector3 parentScale, float parentRotation)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return; // reached only under active parents: its own flag decides
         var comps = go.Components;
+        N.Vector3 position = default, scale = default;
+        float rotation = 0f;
+        bool placed = false;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Canvas) return; // UI subtrees are drawn by the canvas pass
             if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr)
-                _world.Add(new WorldItem(sr, go.Position.Z, _treeCounter++));
+            {
+                if (!placed) Place(go, parented, parentWorld, parentScale, parentRotation, out position, out scale, out rotation);
+                placed = true;
+                _world.Add(new WorldItem(sr, _treeCounter++, position, scale, rotation));
+            }
             else if (!Falling && comps[i] is Rigidbody2D { enabled: true, Simulated: true, IsKinematic: false, IsAwake: true }) Falling = true;
         }
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) CollectWorld(children[i]);
+        if (children.Count == 0) return;
+        if (!placed) Place(go, parented, parentWorld, parentScale, parentRotation, out position, out scale, out rotation);
+        var world = World(go, parented, parentWorld);
+        for (int i = 0; i < children.Count; i++) CollectWorld(children[i], true, world, scale, rotation);
     }
 
-    private void DrawSprite(SpriteRenderer sr)
+    /// <summary>An object's <see cref="GameObject.Position"/>, <see cref="GameObject.LossyScale"/> and <see cref="GameObject.Rotation"/> from its parent's.</summary>
+    public static void Place(GameObject go, bool parented, in N.Matrix4x4 parentWorld, N.Vector3 parentScale, float parentRotation,
+        out N.Vector3 position, out N.Vector3 scale, out float rotation)
     {
-        var go = sr.gameObject;
+        position = parented ? N.Vector3.Transform(go.LocalPosition, parentWorld) : go.LocalPosition;
+        scale = parented ? go.LocalScale * parentScale : go.LocalScale;
+        rotation = go.LocalRotation + (parented ? parentRotation : 0f);
+    }
+
+    /// <summary>An object's <see cref="GameObject.LocalToWorld"/> from its parent's.</summary>
+    public static N.Matrix4x4 World(GameObject go, bool parented, in N.Matrix4x4 parentWorld) =>
+        parented ? go.LocalMatrix * parentWorld : go.LocalMatrix;
+
+    private void DrawSprite(in WorldItem item)
+    {
+        var sr = item.Renderer;
         var region = _atlas.Get(sr.Sprite!);
         if (region == null || sr.Color.A <= 0) return;
-        var pos = go.Position;
-        var scale = go.LossyScale;
+        var pos = item.Position;
+        var scale = item.Scale;
+        float rotation = item.Rotation;
         var refPos = _camera.WorldToReference(new N.Vector2(pos.X, pos.Y));
         // Draw size in window pixels: picture size in world units, times reference pixels per unit, times the letterbox scale.
         float unit = _camera.ReferencePixelsPerUnit * _box.Scale / sr.PixelsPerUnit;
@@ -146,11 +182,11 @@ public sealed class SceneRenderer : IDisposable
         var tint = Premultiply(sr.Color, 1f);
         // A backdrop with no transparent pixel is written without blending: software GL then skips reading
         // back a whole screen of pixels.
-        bool opaque = region.Opaque && tint.A == 255 && go.Rotation == 0;
+        bool opaque = region.Opaque && tint.A == 255 && rotation == 0;
         var origin = new Vector2(src.Width / 2f, src.Height / 2f);
         var drawScale = new Vector2(MathF.Abs(size.X) / src.Width, MathF.Abs(size.Y) / src.Height);
-        if (go.Rotation == 0) LayOnPixels(ref centre, ref drawScale, origin);
-        _list.Add(region.Texture, centre, src, tint, -go.Rotation * MathF.PI / 180f, origin, drawScale, effects,
+        if (rotation == 0) LayOnPixels(ref centre, ref drawScale, origin);
+        _list.Add(region.Texture, centre, src, tint, -rotation * MathF.PI / 180f, origin, drawScale, effects,
             opaque ? DrawBlend.Opaque : DrawBlend.Alpha, true, Rectangle.Empty);
     }
 

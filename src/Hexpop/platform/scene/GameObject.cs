@@ -208,17 +208,12 @@ public sealed class GameObject
         set { if (_localRotation == value) return; _localRotation = value; RenderVersion.Touch(); }
     }
 
+    /// <summary>The matrix of this object's own scale, turn and place, taking local coordinates to its parent's.</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateRotationZ(_localRotation * (MathF.PI / 180f)) * Matrix4x4.CreateTranslation(_localPosition);
+
     /// <summary>The matrix taking local coordinates to world (or canvas) coordinates.</summary>
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            var m = Matrix4x4.CreateScale(_localScale)
-                    * Matrix4x4.CreateRotationZ(_localRotation * (MathF.PI / 180f))
-                    * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent == null ? m : m * _parent.LocalToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorld => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
 
     public Vector3 Position
     {

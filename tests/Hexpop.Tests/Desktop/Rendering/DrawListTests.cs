@@ -205,6 +205,35 @@ public class LayOnPixelsTests
     }
 }
 
+public class WorldPlaceTests : IDisposable
+{
+    public WorldPlaceTests() => Hexpop.Platform.Runtime.Reset();
+    public void Dispose() => Hexpop.Platform.Runtime.Reset();
+
+    [Fact]
+    public void Worked_out_on_the_way_down_it_is_exactly_what_each_object_says_of_itself()
+    {
+        // Turned, scaled unevenly and moved at every level, as a bubble's mark under a shaken board is.
+        var root = new Hexpop.Platform.GameObject("board") { LocalPosition = new System.Numerics.Vector3(0.37f, -2.9f, 1f), LocalRotation = 30.5f, LocalScale = new System.Numerics.Vector3(1.5f, 1.5f, 1f) };
+        var row = new Hexpop.Platform.GameObject("row", root) { LocalPosition = new System.Numerics.Vector3(-1.13f, 0.617f, 0f), LocalRotation = -12.25f, LocalScale = new System.Numerics.Vector3(0.85f, 0.9f, 1f) };
+        var mark = new Hexpop.Platform.GameObject("mark", row) { LocalPosition = new System.Numerics.Vector3(0.2f, 0.31f, -0.5f), LocalRotation = 7f, LocalScale = new System.Numerics.Vector3(1.1f, 0.95f, 1f) };
+        bool parented = false;
+        System.Numerics.Matrix4x4 world = default;
+        System.Numerics.Vector3 scale = default;
+        float rotation = 0f;
+        foreach (var go in new[] { root, row, mark })
+        {
+            SceneRenderer.Place(go, parented, world, scale, rotation, out var p, out scale, out rotation);
+            Assert.Equal(go.Position, p);
+            Assert.Equal(go.LossyScale, scale);
+            Assert.Equal(go.Rotation, rotation);
+            world = SceneRenderer.World(go, parented, world);
+            Assert.Equal(go.LocalToWorld, world);
+            parented = true;
+        }
+    }
+}
+
 public class CopyMergeTests
 {
     // Three trapped figures close together and a gauge far below them, as a waiting level paints them.
