@@ -67,7 +67,7 @@ public sealed class DrawList
 
     /// <summary>
     /// How many leading ops are the scene's base: what lies under its passing effects (the backdrops and the
-    /// board). The painter may keep them painted in a picture of their own. Never counts a fan.
+    /// board). The painter may keep them painted in a picture of their own, up to the first fan among them.
     /// </summary>
     public int BaseCount { get; set; }
 

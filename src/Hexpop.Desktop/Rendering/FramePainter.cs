@@ -360,11 +360,14 @@ public sealed class FramePainter : IDisposable
             return n >= 2 ? n : 0;
         }
 
-        /// <summary>The leading ops a picture of the base may stand for: the scene's base, or else its whole-window layers.</summary>
-        public static int Length(DrawList list)
+        /// <summary>
+        /// The leading ops a picture of the base may stand for: the scene's base, or else its whole-window
+        /// <paramref name="layers"/> (<see cref="Layers"/> of the list).
+        /// </summary>
+        private static int Length(DrawList list, int layers)
         {
             if (list.Count == 0 || list[0].Blend != DrawBlend.Opaque || list[0].Cover != list.Window) return 0;
-            int n = Math.Min(Math.Max(list.BaseCount, Layers(list)), list.Count);
+            int n = Math.Min(Math.Max(list.BaseCount, layers), list.Count);
             for (int i = 0; i < n; i++) if (list[i].FanCount > 0) return i;
             return n;
         }
@@ -378,16 +381,16 @@ public sealed class FramePainter : IDisposable
         public int Prepare(DrawList list, DrawList? last, List<Rectangle> dirty, ref bool full, GraphicsDevice device, FramePainter painter)
         {
             var window = list.Window;
-            int layers = Layers(list);
+            int layers = Layers(list), length = Length(list, layers);
             bool strong = layers >= 2 && FullStrength(list, layers);
             // The board joins the picture, or leaves it, only in a frame painted whole.
-            if (_deep && (Length(list) == 0 || full && !strong))
+            if (_deep && (length == 0 || full && !strong))
             {
                 _deep = false;
                 Leave(ref full, dirty, window);
             }
-            else if (!_deep && full && strong && Length(list) > layers) _deep = true;
-            int k = _deep ? Length(list) : layers;
+            else if (!_deep && full && strong && length > layers) _deep = true;
+            int k = _deep ? length : layers;
             if (k == 0)
             {
                 _quiet = 0;
@@ -444,7 +447,7 @@ public sealed class FramePainter : IDisposable
                 Unused();
                 return 0;
             }
-            if (!_used && !full) { full = true; dirty.Clear(); dirty.Add(window); }
+            if (!_used) PaintWhole(ref full, dirty, window);
             _used = true;
             _unused = 0;
             if (_stale.Count > 0)
@@ -463,7 +466,15 @@ public sealed class FramePainter : IDisposable
         {
             if (!_used) return;
             _used = false;
-            if (!full) { full = true; dirty.Clear(); dirty.Add(window); }
+            PaintWhole(ref full, dirty, window);
+        }
+
+        private static void PaintWhole(ref bool full, List<Rectangle> dirty, Rectangle window)
+        {
+            if (full) return;
+            full = true;
+            dirty.Clear();
+            dirty.Add(window);
         }
 
         private void Unused()

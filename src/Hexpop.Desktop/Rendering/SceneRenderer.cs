@@ -127,23 +127,16 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!go.ActiveSelf || go.IsDestroyed) return; // reached only under active parents: its own flag decides
         var comps = go.Components;
-        N.Vector3 position = default, scale = default;
-        float rotation = 0f;
-        bool placed = false;
+        Place(go, parented, parentWorld, parentScale, parentRotation, out var position, out var scale, out var rotation);
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Canvas) return; // UI subtrees are drawn by the canvas pass
             if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr)
-            {
-                if (!placed) Place(go, parented, parentWorld, parentScale, parentRotation, out position, out scale, out rotation);
-                placed = true;
                 _world.Add(new WorldItem(sr, _treeCounter++, position, scale, rotation));
-            }
             else if (!Falling && comps[i] is Rigidbody2D { enabled: true, Simulated: true, IsKinematic: false, IsAwake: true }) Falling = true;
         }
         var children = go.Children;
         if (children.Count == 0) return;
-        if (!placed) Place(go, parented, parentWorld, parentScale, parentRotation, out position, out scale, out rotation);
         var world = World(go, parented, parentWorld);
         for (int i = 0; i < children.Count; i++) CollectWorld(children[i], true, world, scale, rotation);
     }
