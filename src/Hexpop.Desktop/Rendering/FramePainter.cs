@@ -189,14 +189,17 @@ public sealed class FramePainter : IDisposable
     private void ExecuteOps(DrawList list, Rectangle area, int from, int to)
     {
         var box = list.Box;
-        var windowView = new Viewport(0, 0, list.WindowWidth, list.WindowHeight);
-        var boxView = new Viewport(box.X, box.Y, box.Width, box.Height);
+        var boxRect = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        // The quads are drawn through viewports reaching well past the window, the scissor keeping them
+        // inside it: a quad hanging over the window's edge is then still inside its viewport (see below).
+        var windowView = Wide(list.Window);
+        var boxView = Wide(boxRect);
         bool open = false, openInBox = false, openExact = false;
         DrawBlend openBlend = DrawBlend.Alpha;
         Rectangle openScissor = Rectangle.Empty;
         // Inside these a quad stays within its viewport (one pixel of the bounds' slack kept off the edge).
-        var boxInside = new Rectangle(box.X + 1, box.Y + 1, box.Width - 2, box.Height - 2);
-        var windowInside = new Rectangle(1, 1, list.WindowWidth - 2, list.WindowHeight - 2);
+        var boxInside = Inside(boxView);
+        var windowInside = Inside(windowView);
         for (int i = from; i < to; i++)
         {
             var op = list[i];
@@ -208,25 +211,29 @@ public sealed class FramePainter : IDisposable
             if (op.FanCount > 0)
             {
                 if (open) { _batch.End(); open = false; }
-                DrawFan(list, op, scissor, boxView);
+                DrawFan(list, op, scissor, new Viewport(boxRect));
                 continue;
             }
-            // A quad reaching past its viewport's edge makes software GL clip the draw call it is in, and a
-            // clipped call takes another vertex path: every quad batched with it lands a shade differently.
-            // Such a quad is drawn alone, so an unchanged quad's pixels never hang on a changed neighbour.
+            // A quad reaching past its viewport's edge (a big picture turned or grown far past the window)
+            // makes software GL clip the draw call it is in, and a clipped call takes another vertex path:
+            // every quad batched with it lands a shade differently. Such a quad is drawn alone, so an
+            // unchanged quad's pixels never hang on a changed neighbour.
             bool alone = !(op.InBox ? boxInside : windowInside).Contains(op.Bounds);
             if (alone && open) { _batch.End(); open = false; }
             // A quad laid texel for pixel (the backdrop, a bubble at rest) reads each pixel's one texel, and a
             // stretched one-texel picture (a solid rectangle) has one colour: sampled as such, software GL fetches
             // one texel a pixel instead of the four of a filtered read, to the same colour.
-            bool exact = TexelForPixel(op) || op.Texture.Width == 1 && op.Texture.Height == 1;
+            bool solid = op.Texture.Width == 1 && op.Texture.Height == 1;
+            bool exact = TexelForPixel(op) || solid;
+            // Both samplings read a one-texel picture to the same colour: it joins the open batch either way.
+            if (solid && open) exact = openExact;
             if (!open || openInBox != op.InBox || openBlend != op.Blend || openScissor != scissor || openExact != exact)
             {
                 if (open) _batch.End();
                 _device.Viewport = op.InBox ? boxView : windowView;
                 _device.ScissorRectangle = scissor;
                 _batch.Begin(SpriteSortMode.Deferred, op.Blend == DrawBlend.Opaque ? BlendState.Opaque : BlendState.AlphaBlend,
-                    exact ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+                    exact ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, IntoWideView);
                 open = true;
                 openInBox = op.InBox;
                 openBlend = op.Blend;
@@ -237,8 +244,23 @@ public sealed class FramePainter : IDisposable
             if (alone) { _batch.End(); open = false; }
         }
         if (open) _batch.End();
-        _device.Viewport = windowView;
+        _device.Viewport = new Viewport(0, 0, list.WindowWidth, list.WindowHeight);
     }
+
+    /// <summary>
+    /// How far the viewports reach past the window on every side. A quad reaching past its viewport must be
+    /// drawn alone, a draw call of its own (see <see cref="ExecuteOps"/>), and the bubbles at the side walls,
+    /// the blasts over them and the pictures sliding in hang over the window's edge: through a viewport
+    /// reaching this far they stay in their batch. A four-combined clear drew thirty to sixty calls a frame,
+    /// most of them single quads at the walls; now ten to twenty. Far within the largest viewport drivers take.
+    /// </summary>
+    private const int ViewMargin = 512;
+    /// <summary>Window pixels to the wide viewport's own, whose corner lies <see cref="ViewMargin"/> up and left.</summary>
+    private static readonly Matrix IntoWideView = Matrix.CreateTranslation(ViewMargin, ViewMargin, 0);
+
+    private static Viewport Wide(Rectangle r) => new(r.X - ViewMargin, r.Y - ViewMargin, r.Width + 2 * ViewMargin, r.Height + 2 * ViewMargin);
+
+    private static Rectangle Inside(Viewport v) => new(v.X + 1, v.Y + 1, v.Width - 2, v.Height - 2);
 
     /// <summary>An unturned, unscaled, unflipped quad whose corner lands on a whole pixel: each pixel centre is a texel centre.</summary>
     public static bool TexelForPixel(in DrawOp op)
