@@ -233,10 +233,12 @@ public partial class BubbleObj
         if (isRemoveBy4he)
         {
             yield return new WaitForSeconds(1f);
-            // A blast about the bubble's own size: the clear's bubbles go by the hundred, side by side, and
-            // blasts grown to four bubbles wide piled twenty deep on every pixel of the band, a full
-            // window's worth of blending a frame under software GL.
-            Fx.Play("Img/fx/skill_4he", gameObject, gameObject.Position + new Vector3(0f, 0f, -2f), skill4heTime, null, 0.25f, 0.5f);
+            // A blast no wider than the bubble it ends: the clear's bubbles go by the hundred, side by side,
+            // and blasts grown to four bubbles wide piled twenty deep on every pixel of the band, a full
+            // window's worth of blending a frame under software GL. Grown to a bubble and a half they still
+            // overlapped twice over and were the clear's largest cost; ending at the bubble's own width
+            // blends a third fewer pixels.
+            Fx.Play("Img/fx/skill_4he", gameObject, gameObject.Position + new Vector3(0f, 0f, -2f), skill4heTime, null, 0.2f, 0.4f);
             yield return new WaitForSeconds(skill4heTime);
         }
     }
