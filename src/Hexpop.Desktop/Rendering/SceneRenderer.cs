@@ -16,15 +16,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly struct WorldItem
     {
         public readonly SpriteRenderer Renderer;
-        public readonly int Order;
+        public readonly AtlasRegion Region;
+        public readonly int Order, SortingOrder;
         /// <summary>Where the sprite's object is in the world, its scale and its turn, as its own getters give them.</summary>
         public readonly N.Vector3 Position, Scale;
         public readonly float Rotation;
         public float Z => Position.Z;
 
-        public WorldItem(SpriteRenderer r, int order, N.Vector3 position, N.Vector3 scale, float rotation)
+        public WorldItem(SpriteRenderer r, AtlasRegion region, int order, N.Vector3 position, N.Vector3 scale, float rotation)
         {
-            Renderer = r; Order = order; Position = position; Scale = scale; Rotation = rotation;
+            Renderer = r; Region = region; Order = order; SortingOrder = r.SortingOrder; Position = position; Scale = scale; Rotation = rotation;
         }
     }
 
@@ -73,7 +74,7 @@ public sealed class SceneRenderer : IDisposable
         list.BaseCount = -1;
         foreach (var item in _world)
         {
-            if (list.BaseCount < 0 && item.Renderer.SortingOrder >= Hexpop.Board.Fx.Order) list.BaseCount = list.Count;
+            if (list.BaseCount < 0 && item.SortingOrder >= Hexpop.Board.Fx.Order) list.BaseCount = list.Count;
             DrawSprite(item);
         }
         if (list.BaseCount < 0) list.BaseCount = list.Count;
@@ -105,7 +106,7 @@ public sealed class SceneRenderer : IDisposable
 
     private static readonly Comparison<WorldItem> WorldOrder = static (a, b) =>
     {
-        int c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0) return c;
         c = b.Z.CompareTo(a.Z); // larger z is further away: drawn first
         return c != 0 ? c : a.Order.CompareTo(b.Order);
@@ -131,8 +132,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Canvas) return; // UI subtrees are drawn by the canvas pass
-            if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr)
-                _world.Add(new WorldItem(sr, _treeCounter++, position, scale, rotation));
+            if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr && InView(sr, position, scale) is { } region)
+                _world.Add(new WorldItem(sr, region, _treeCounter++, position, scale, rotation));
             else if (!Falling && comps[i] is Rigidbody2D { enabled: true, Simulated: true, IsKinematic: false, IsAwake: true }) Falling = true;
         }
         var children = go.Children;
@@ -154,20 +155,34 @@ public sealed class SceneRenderer : IDisposable
     public static N.Matrix4x4 World(GameObject go, bool parented, in N.Matrix4x4 parentWorld) =>
         parented ? go.LocalMatrix * parentWorld : go.LocalMatrix;
 
+    /// <summary>
+    /// The sprite's picture where it shows something in the view, else null. Asked as the sprites are
+    /// gathered, so the sort sees only what is drawn: a long board's rows far above the view are most of it.
+    /// </summary>
+    private AtlasRegion? InView(SpriteRenderer sr, N.Vector3 position, N.Vector3 scale)
+    {
+        var region = _atlas.Get(sr.Sprite!);
+        if (region == null || sr.Color.A <= 0) return null;
+        Measure(sr, region, position, scale, out var centre, out var size);
+        return OutsideView(centre, MathF.Abs(size.X) + MathF.Abs(size.Y)) ? null : region;
+    }
+
+    /// <summary>A sprite's centre in viewport pixels and its draw size in window pixels.</summary>
+    private void Measure(SpriteRenderer sr, AtlasRegion region, N.Vector3 position, N.Vector3 scale, out Vector2 centre, out N.Vector2 size)
+    {
+        var refPos = _camera.WorldToReference(new N.Vector2(position.X, position.Y));
+        // Draw size in window pixels: picture size in world units, times reference pixels per unit, times the letterbox scale.
+        float unit = _camera.ReferencePixelsPerUnit * _box.Scale / sr.PixelsPerUnit;
+        size = region.DrawSize * new N.Vector2(scale.X, scale.Y) * unit;
+        centre = new Vector2(refPos.X * _box.Scale, refPos.Y * _box.Scale);
+    }
+
     private void DrawSprite(in WorldItem item)
     {
         var sr = item.Renderer;
-        var region = _atlas.Get(sr.Sprite!);
-        if (region == null || sr.Color.A <= 0) return;
-        var pos = item.Position;
-        var scale = item.Scale;
+        var region = item.Region;
         float rotation = item.Rotation;
-        var refPos = _camera.WorldToReference(new N.Vector2(pos.X, pos.Y));
-        // Draw size in window pixels: picture size in world units, times reference pixels per unit, times the letterbox scale.
-        float unit = _camera.ReferencePixelsPerUnit * _box.Scale / sr.PixelsPerUnit;
-        var size = region.DrawSize * new N.Vector2(scale.X, scale.Y) * unit;
-        var centre = new Vector2(refPos.X * _box.Scale, refPos.Y * _box.Scale);
-        if (OutsideView(centre, MathF.Abs(size.X) + MathF.Abs(size.Y))) return;
+        Measure(sr, region, item.Position, item.Scale, out var centre, out var size);
         var src = region.Source;
         var effects = SpriteEffects.None;
         if (sr.FlipX ^ size.X < 0) effects |= SpriteEffects.FlipHorizontally;
