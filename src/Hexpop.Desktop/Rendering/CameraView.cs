@@ -20,6 +20,11 @@ public readonly record struct CameraView(Vector2 Center, float OrthographicSize)
         new((world.X - Center.X) * ReferencePixelsPerUnit + Letterbox.ReferenceWidth / 2,
             Letterbox.ReferenceHeight / 2 - (world.Y - Center.Y) * ReferencePixelsPerUnit);
 
+    /// <summary>Whether a world point lies more than <paramref name="margin"/> world units outside what the camera shows.</summary>
+    public bool FarOutside(Vector2 world, float margin) =>
+        MathF.Abs(world.X - Center.X) > Letterbox.ReferenceWidth / 2 / ReferencePixelsPerUnit + margin ||
+        MathF.Abs(world.Y - Center.Y) > OrthographicSize + margin;
+
     public Vector2 ReferenceToWorld(Vector2 reference) =>
         new((reference.X - Letterbox.ReferenceWidth / 2) / ReferencePixelsPerUnit + Center.X,
             (Letterbox.ReferenceHeight / 2 - reference.Y) / ReferencePixelsPerUnit + Center.Y);

@@ -127,8 +127,9 @@ public sealed class SceneRenderer : IDisposable
     private void CollectWorld(GameObject go, bool parented, in N.Matrix4x4 parentWorld, N.Vector3 parentScale, float parentRotation)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return; // reached only under active parents: its own flag decides
-        var comps = go.Components;
         Place(go, parented, parentWorld, parentScale, parentRotation, out var position, out var scale, out var rotation);
+        if (go.CullRadius > 0f && _camera.FarOutside(new N.Vector2(position.X, position.Y), go.CullRadius)) return;
+        var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Canvas) return; // UI subtrees are drawn by the canvas pass

@@ -103,7 +103,13 @@ public partial class BubbleObj : Component
         if (sr != null) sr.Sprite = BubbleSpritePath(img);
     }
 
-    protected internal override void Awake() => EnsureRender();
+    protected internal override void Awake()
+    {
+        // What a bubble draws stays on it: its overlays, its glow, the effects of its removal (the energy
+        // ball it sends flies under the bucket). A screen's height leaves room for all of them.
+        gameObject.CullRadius = 2f * Camera.DefaultOrthographicSize;
+        EnsureRender();
+    }
 
     private void EnsureRender()
     {

@@ -49,4 +49,19 @@ public class LetterboxTests
         Assert.Equal(wx, back.X, 0.001f);
         Assert.Equal(wy, back.Y, 0.001f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, false)]           // the middle
+    [InlineData(0f, 19.1f, 12.8f, 0f, false)]     // a screen above the top edge: within the margin
+    [InlineData(0f, 19.3f, 12.8f, 0f, true)]      // just past it
+    [InlineData(0f, -19.3f, 12.8f, 0f, true)]     // below
+    [InlineData(3.7f, 0f, 0f, 0f, true)]          // past the right wall with no margin
+    [InlineData(-3.7f, 0f, 0.2f, 0f, false)]      // past the left wall, within the margin
+    [InlineData(1f, 25f, 12.8f, 10f, false)]      // the camera moved up the board takes far rows in
+    [InlineData(1f, -10f, 12.8f, 10f, true)]      // and leaves the bottom ones
+    public void FarOutsideCountsFromTheEdgesOfWhatTheCameraShows(float wx, float wy, float margin, float centreY, bool far)
+    {
+        var camera = CameraView.Default with { Center = new Vector2(0f, centreY) };
+        Assert.Equal(far, camera.FarOutside(new Vector2(wx, wy), margin));
+    }
 }

@@ -189,6 +189,15 @@ public sealed class GameObject
 
     // ---- transform ------------------------------------------------------------------------------
 
+    /// <summary>
+    /// How far (world units, not scaled) everything this object draws, its children included, stays from
+    /// it: a renderer may skip the object and its whole subtree while its position lies farther than this
+    /// outside the view. 0, the default, never skips. Set it only where no child flies far from its
+    /// parent: a board of a hundred and fifty rows shows a dozen, and walking the rest every frame was
+    /// most of the cost of recording a frame.
+    /// </summary>
+    public float CullRadius { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
