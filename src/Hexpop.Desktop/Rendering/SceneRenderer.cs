@@ -18,14 +18,15 @@ public sealed class SceneRenderer : IDisposable
         public readonly SpriteRenderer Renderer;
         public readonly AtlasRegion Region;
         public readonly int Order, SortingOrder;
-        /// <summary>Where the sprite's object is in the world, its scale and its turn, as its own getters give them.</summary>
-        public readonly N.Vector3 Position, Scale;
-        public readonly float Rotation;
-        public float Z => Position.Z;
+        /// <summary>The object's depth and turn in the world, as its own getters give them.</summary>
+        public readonly float Z, Rotation;
+        /// <summary>The sprite's centre in viewport pixels and its draw size in window pixels (<see cref="InView"/>).</summary>
+        public readonly Vector2 Centre;
+        public readonly N.Vector2 Size;
 
-        public WorldItem(SpriteRenderer r, AtlasRegion region, int order, N.Vector3 position, N.Vector3 scale, float rotation)
+        public WorldItem(SpriteRenderer r, AtlasRegion region, int order, float z, float rotation, Vector2 centre, N.Vector2 size)
         {
-            Renderer = r; Region = region; Order = order; SortingOrder = r.SortingOrder; Position = position; Scale = scale; Rotation = rotation;
+            Renderer = r; Region = region; Order = order; SortingOrder = r.SortingOrder; Z = z; Rotation = rotation; Centre = centre; Size = size;
         }
     }
 
@@ -133,8 +134,9 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Canvas) return; // UI subtrees are drawn by the canvas pass
-            if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr && InView(sr, position, scale) is { } region)
-                _world.Add(new WorldItem(sr, region, _treeCounter++, position, scale, rotation));
+            if (comps[i] is SpriteRenderer { enabled: true, IsDestroyed: false, Sprite: not null } sr &&
+                InView(sr, position, scale, out var centre, out var size) is { } region)
+                _world.Add(new WorldItem(sr, region, _treeCounter++, position.Z, rotation, centre, size));
             else if (!Falling && comps[i] is Rigidbody2D { enabled: true, Simulated: true, IsKinematic: false, IsAwake: true }) Falling = true;
         }
         var children = go.Children;
@@ -157,25 +159,22 @@ public sealed class SceneRenderer : IDisposable
         parented ? go.LocalMatrix * parentWorld : go.LocalMatrix;
 
     /// <summary>
-    /// The sprite's picture where it shows something in the view, else null. Asked as the sprites are
-    /// gathered, so the sort sees only what is drawn: a long board's rows far above the view are most of it.
+    /// The sprite's picture where it shows something in the view, else null, with its centre in viewport
+    /// pixels and its draw size in window pixels. Asked as the sprites are gathered, so the sort sees only
+    /// what is drawn: a long board's rows far above the view are most of it.
     /// </summary>
-    private AtlasRegion? InView(SpriteRenderer sr, N.Vector3 position, N.Vector3 scale)
+    private AtlasRegion? InView(SpriteRenderer sr, N.Vector3 position, N.Vector3 scale, out Vector2 centre, out N.Vector2 size)
     {
+        centre = default;
+        size = default;
         var region = _atlas.Get(sr.Sprite!);
         if (region == null || sr.Color.A <= 0) return null;
-        Measure(sr, region, position, scale, out var centre, out var size);
-        return OutsideView(centre, MathF.Abs(size.X) + MathF.Abs(size.Y)) ? null : region;
-    }
-
-    /// <summary>A sprite's centre in viewport pixels and its draw size in window pixels.</summary>
-    private void Measure(SpriteRenderer sr, AtlasRegion region, N.Vector3 position, N.Vector3 scale, out Vector2 centre, out N.Vector2 size)
-    {
         var refPos = _camera.WorldToReference(new N.Vector2(position.X, position.Y));
         // Draw size in window pixels: picture size in world units, times reference pixels per unit, times the letterbox scale.
         float unit = _camera.ReferencePixelsPerUnit * _box.Scale / sr.PixelsPerUnit;
         size = region.DrawSize * new N.Vector2(scale.X, scale.Y) * unit;
         centre = new Vector2(refPos.X * _box.Scale, refPos.Y * _box.Scale);
+        return OutsideView(centre, MathF.Abs(size.X) + MathF.Abs(size.Y)) ? null : region;
     }
 
     private void DrawSprite(in WorldItem item)
@@ -183,7 +182,8 @@ public sealed class SceneRenderer : IDisposable
         var sr = item.Renderer;
         var region = item.Region;
         float rotation = item.Rotation;
-        Measure(sr, region, item.Position, item.Scale, out var centre, out var size);
+        var centre = item.Centre;
+        var size = item.Size;
         var src = region.Source;
         var effects = SpriteEffects.None;
         if (sr.FlipX ^ size.X < 0) effects |= SpriteEffects.FlipHorizontally;
