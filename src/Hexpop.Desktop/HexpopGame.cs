@@ -120,6 +120,7 @@ public sealed class HexpopGame : Game
         _texts = new TextCache(GraphicsDevice, new AssetsTextRasterizer());
         _renderer = new SceneRenderer(GraphicsDevice, _atlas, _texts);
         _driver = GlDriver.Renderer();
+        if (GlDriver.IsSoftware(_driver) && GlDriver.RasteriserOptions() is { Length: > 0 } rasteriser) Log.Info($"software GL: {rasteriser}");
         _copySubBuffer = PartialWanted(_driver) && GlDriver.FindCopySubBuffer();
         _painter = new FramePainter(GraphicsDevice, _batch, _renderer.White, PartialWanted(_driver)) { ShowsRectangles = _copySubBuffer };
         _backdrop = VerticalGradient(GraphicsDevice, new Color(28, 36, 72), new Color(12, 16, 34));

@@ -49,7 +49,7 @@ public static class Program
         }
 
         // Before the window opens: Mesa reads its settings when GL starts.
-        GlDriver.LimitRasteriserThreads();
+        GlDriver.SetRasteriserOptions();
         try
         {
             using var signals = new CloseOnSignal();

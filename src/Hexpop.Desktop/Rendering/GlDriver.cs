@@ -16,6 +16,9 @@ public static class GlDriver
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
 
+    [DllImport("libc", EntryPoint = "getenv")]
+    private static extern IntPtr GetEnv(string name);
+
     /// <summary>
     /// Rasteriser threads for software GL: three, or one a core on a smaller machine. The busiest frames (a
     /// four-combined clear's waves of blasts over the band, the board shaken by the lasers caught in it) shade
@@ -26,14 +29,41 @@ public static class GlDriver
     public static string RasteriserThreads(int cores) => Math.Clamp(cores, 1, 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Sets LP_NUM_THREADS for Mesa unless the player set it. The C library's environment is what Mesa
-    /// reads; .NET's own environment call does not reach it. Must run before the window opens.
+    /// Mesa's rectangle path for simple quads (its "linear" rasteriser), which LP_PERF=no_rast_linear turns off.
+    /// Our frames are textured quads blended over each other, and Mesa shades them faster through its general
+    /// path: a four-combined clear's frames took 2-8 % less time without it, its 99th percentile 0.1-1.9 ms
+    /// less (seven pairs of runs side by side, six of them faster), while a waiting level and a hundred
+    /// falling bubbles cost the same either way.
     /// </summary>
-    public static void LimitRasteriserThreads()
+    public const string RasteriserPerf = "no_rast_linear";
+
+    /// <summary>
+    /// Sets LP_NUM_THREADS (<see cref="RasteriserThreads"/>) and LP_PERF (<see cref="RasteriserPerf"/>) for Mesa,
+    /// each unless the player set it. The C library's environment is what Mesa reads; .NET's own environment
+    /// call does not reach it. Must run before the window opens.
+    /// </summary>
+    public static void SetRasteriserOptions()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 }) return;
-        try { SetEnv("LP_NUM_THREADS", RasteriserThreads(Environment.ProcessorCount), 0); }
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") is not { Length: > 0 })
+                SetEnv("LP_NUM_THREADS", RasteriserThreads(Environment.ProcessorCount), 0);
+            if (Environment.GetEnvironmentVariable("LP_PERF") is null) SetEnv("LP_PERF", RasteriserPerf, 0);
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // no C library to tell
+    }
+
+    /// <summary>The rasteriser settings Mesa was started with, as the C library holds them, for the log.</summary>
+    public static string RasteriserOptions()
+    {
+        if (!OperatingSystem.IsLinux()) return "";
+        try
+        {
+            string Read(string name) => Marshal.PtrToStringAnsi(GetEnv(name)) ?? "unset";
+            return $"LP_NUM_THREADS={Read("LP_NUM_THREADS")}, LP_PERF={Read("LP_PERF")}";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return ""; }
     }
 
     /// <summary>The renderer string of the current context ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "unknown OpenGL".</summary>
