@@ -430,11 +430,20 @@ public sealed class SceneRenderer : IDisposable
         if (string.IsNullOrEmpty(txt.Text) || txt.Color.A * alpha <= 0) return;
         var (scale, _) = Decompose(m);
         float elementScale = MathF.Max(scale.X, scale.Y);
+        if (txt.PeakScale > 0)
+        {
+            // A text that swells as it pops in: its pictures at its own scale and at its peak are rasterised
+            // on a worker from the first frame it is met, even while it is still too small to show.
+            _texts.Prepare(TextKey(txt, PixelScale(1f)), _now);
+            _texts.Prepare(TextKey(txt, PixelScale(txt.PeakScale)), _now);
+        }
         if (elementScale <= 0) return;
         // Rasterise at whole quarter-octaves of the element's scale: a scale tween re-rasterises a few
-        // times, not every frame.
+        // times, not every frame. A text with a peak scale is drawn from its peak picture whenever it is
+        // not at its own scale, so its swell rasterises nothing.
         float q = MathF.Pow(2, MathF.Round(MathF.Log2(elementScale) * 4) / 4);
-        float pixelScale = MathF.Round(_box.Scale * q * 32) / 32;
+        if (txt.PeakScale > 0 && q != 1f) q = txt.PeakScale;
+        float pixelScale = PixelScale(q);
         if (pixelScale <= 0) return;
         var style = TextKey(txt, pixelScale);
         var tex = _texts.Get(style, _now);
@@ -455,6 +464,9 @@ public sealed class SceneRenderer : IDisposable
         DrawQuad(tex, new Rectangle(0, 0, tex.Width, tex.Height), m, left, bottom, left + lw, bottom + lh,
             Premultiply(ColorF.White, txt.Color.A * alpha));
     }
+
+    /// <summary>Window pixels per reference pixel of a text drawn at <paramref name="scale"/> (in 32nds).</summary>
+    private float PixelScale(float scale) => MathF.Round(_box.Scale * scale * 32) / 32;
 
     /// <summary>
     /// What a text is rasterised as. Its alpha is the quad's tint, not part of its pixels; so are the outline's

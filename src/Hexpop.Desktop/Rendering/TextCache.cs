@@ -1,10 +1,12 @@
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 
 namespace Hexpop.Desktop.Rendering;
 
 /// <summary>
 /// Rasterised texts as textures, keyed by text and style. Entries not drawn for a few seconds are freed,
-/// so a ticking counter does not pile up textures.
+/// so a ticking counter does not pile up textures. A text known ahead (<see cref="Prepare"/>) is rasterised
+/// on a worker thread and its texture made in a later frame; one asked for at once is rasterised then.
 /// </summary>
 public sealed class TextCache : IDisposable
 {
@@ -12,6 +14,8 @@ public sealed class TextCache : IDisposable
     {
         public Texture2D? Texture;
         public double LastUsed;
+        /// <summary>The rasterising on a worker, until its texture is made.</summary>
+        public Task<SKBitmap?>? Pending;
     }
 
     private readonly GraphicsDevice _device;
@@ -37,8 +41,40 @@ public sealed class TextCache : IDisposable
                 if (bmp != null) e.Texture = PictureAtlas.Upload(_device, bmp);
             _entries[style] = e;
         }
+        else if (e.Pending != null) Finish(e); // waits for the worker if it has not finished yet
         e.LastUsed = now;
         return e.Texture;
+    }
+
+    /// <summary>
+    /// A text that will be drawn soon (a praise before it pops in): it is rasterised on a worker thread, and
+    /// its texture is made in the first call after that finished, so the frame that draws it finds it ready.
+    /// </summary>
+    public void Prepare(TextStyle style, double now)
+    {
+        if (!_entries.TryGetValue(style, out var e))
+        {
+            _entries[style] = new Entry { LastUsed = now, Pending = Task.Run(() => _rasterizer.Rasterize(style)) };
+            return;
+        }
+        if (e.Pending is { IsCompleted: true }) Finish(e);
+        e.LastUsed = now;
+    }
+
+    private void Finish(Entry e)
+    {
+        var work = e.Pending!;
+        e.Pending = null;
+        using var bmp = work.GetAwaiter().GetResult();
+        if (bmp != null) e.Texture = PictureAtlas.Upload(_device, bmp);
+    }
+
+    /// <summary>A rasterising no one waits for any more: its bitmap is let go once it is done.</summary>
+    private static void Drop(Entry e)
+    {
+        e.Texture?.Dispose();
+        e.Pending?.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+        e.Pending = null;
     }
 
     /// <summary>Frees what has not been drawn for <paramref name="maxIdleSeconds"/>.</summary>
@@ -52,14 +88,14 @@ public sealed class TextCache : IDisposable
         if (stale == null) return;
         foreach (var k in stale)
         {
-            _entries[k].Texture?.Dispose();
+            Drop(_entries[k]);
             _entries.Remove(k);
         }
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) e.Texture?.Dispose();
+        foreach (var e in _entries.Values) Drop(e);
         _entries.Clear();
     }
 }

@@ -296,6 +296,8 @@ public partial class GameUI
         t.Color = top;
         t.GradientBottom = bottom;
         t.Outline = ColorF.White;
+        // the widest each kind swells to below (0.5 x 2, 1.2 x 0.9 or 0.8 x 1.6): one picture for the swell
+        t.PeakScale = iType is 3 or 4 or 5 or 6 or 9 or 10 ? 2f : 1.6f;
         if (points != 0) AddScore(points);
         var go = t.gameObject;
         var seq = Tweens.Sequence();

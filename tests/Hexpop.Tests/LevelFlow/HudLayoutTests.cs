@@ -61,6 +61,30 @@ public class HudLayoutTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void A_praise_says_the_largest_scale_its_swell_reaches(int type)
+    {
+        // The host draws the whole swell from one picture rasterised at that scale: a swell past it would
+        // stretch the picture, one well short of it would make it needlessly large.
+        using var h = new HudHarness();
+        h.PastOpening();
+        h.Ui.ShowGameText(type, new Vector3(0f, -80f, 0f), 0);
+        var text = h.Ui.canvasObj!.Find("ShowGameTextParent")!.Children.Last(c => c.GetComponent<UIText>() != null).GetComponent<UIText>()!;
+        float widest = 0f;
+        for (int i = 0; i < 120 && !text.gameObject.IsDestroyed; i++)
+        {
+            var s = text.gameObject.LocalScale;
+            widest = MathF.Max(widest, MathF.Max(s.X, s.Y));
+            h.Seconds(1 / 120.0);
+        }
+        // (steps of 1/120 s may fall beside a peak the swell only passes through)
+        Assert.InRange(widest, text.PeakScale - 0.1f, text.PeakScale + 0.001f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)] // the catches of one bucket, all on the bucket line
     public void Point_pop_ups_in_one_place_stack_instead_of_covering_each_other(bool bucket)

@@ -30,5 +30,13 @@ public sealed class UIText : UIElement
     /// <summary>The font's resource name (under "Font/"); null for the game's plain font.</summary>
     public string? Font { get => _font; set { if (_font == value) return; _font = value; RenderVersion.Touch(); } }
 
+    /// <summary>
+    /// The largest scale the text swells to while it pops in (0: it does not). Drawn at any scale but its
+    /// own, the text then comes from one picture rasterised at that scale, instead of a picture for every step
+    /// of the swell; the host may rasterise both pictures before the text first shows.
+    /// </summary>
+    public float PeakScale { get => _peakScale; set { _peakScale = value; RenderVersion.Touch(); } }
+    private float _peakScale;
+
     public UIText() { RaycastTarget = false; }
 }
