@@ -216,7 +216,11 @@ public sealed class DrawList
     /// <summary>The same for the first <paramref name="lastCount"/> and <paramref name="nextCount"/> ops of the two lists.</summary>
     public static void Changes(DrawList last, int lastCount, DrawList next, int nextCount, List<Rectangle> into)
     {
-        const int lookAhead = 16;
+        // Far enough for a wave of a four-combined clear, which starts a few dozen effects at once: with a
+        // shorter look the match lost its place there and painted the HUD under and beside them again
+        // (700 000 pixels instead of 600 000 in those frames). An op that matches nothing costs this many
+        // comparisons each way, most of them ended by the texture or the position.
+        const int lookAhead = 64;
         int i = 0, j = 0;
         while (i < lastCount || j < nextCount)
         {

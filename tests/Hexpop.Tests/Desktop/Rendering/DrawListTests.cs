@@ -28,7 +28,12 @@ public class DrawListTests
         { "one removed", new[] { 0, 100, 200, 300 }, new[] { 0, 200, 300 }, new[] { 100 } },
         // Apart, only one of the two needs painting again for both to be in their new order.
         { "two swapped in order", new[] { 0, 100, 200 }, new[] { 0, 200, 100 }, new[] { 100 } },
+        // A wave of a clear starts thirty effects at once, or they all end: what is drawn after them stays.
+        { "a block of thirty added", new[] { 0, 700 }, [0, .. Block, 700], Block },
+        { "a block of thirty removed", [0, .. Block, 700], new[] { 0, 700 }, Block },
     };
+
+    private static readonly int[] Block = Enumerable.Range(1, 30).Select(k => 20 * k).ToArray();
 
     [Theory]
     [MemberData(nameof(Frames))]
