@@ -118,6 +118,10 @@ public sealed class ReadyBubble : Component
 
     private GameObject? FindMovePos()
     {
+        // It waits beside the shooter: looked for up the shooter's own branch first, before a search of the
+        // whole scene, whose board can hold a few thousand objects.
+        for (var up = gameObject.Parent; up != null; up = up.Parent)
+            if (up.Find("movepos") is { } near) return near;
         var scene = gameObject.Scene;
         if (scene == null) return null;
         foreach (var root in scene.Roots)
@@ -168,12 +172,15 @@ public sealed class ReadyBubble : Component
         int n = balls?.ChildCount ?? 0;
         if (_snapshot == null || _snapshot.Length < n) _snapshot = new TraceBubble[Math.Max(n, 64)];
         int k = 0;
+        // Each bubble's world place is its parent's matrix applied to its own place, as Position works it out;
+        // the matrix is taken once instead of walking up from each of the (up to 1 600) bubbles.
+        var toWorld = n > 0 ? balls!.LocalToWorld : Matrix4x4.Identity;
         for (int i = 0; i < n; i++)
         {
             var ch = balls!.GetChild(i);
             var b = ch.GetComponent<BubbleObj>();
             if (b == null) continue;
-            var p = ch.Position;
+            var p = Vector3.Transform(ch.LocalPosition, toWorld);
             string key = b.mBubbleData.key;
             bool pass = BubbleTable.Has(key) && BubbleTable.Attributes(key) == 3;
             _snapshot[k++] = new TraceBubble(p.X, p.Y, b.mBubbleData.row, b.mBubbleData.col, pass);
@@ -266,12 +273,13 @@ public sealed class ReadyBubble : Component
     private void InFlightContacts(BubbleSpawner board, Vector2 p)
     {
         var children = board.BallParent!.Children;
+        var toWorld = board.BallParent.LocalToWorld; // as in Snapshot: one matrix for all the bubbles
         List<BubbleObj>? touched = null;
         for (int i = 0; i < children.Count; i++)
         {
             var ch = children[i];
             if (ch == gameObject || ch.IsDestroyed) continue;
-            var bp = ch.Position;
+            var bp = Vector3.Transform(ch.LocalPosition, toWorld);
             if (Vector2.Distance(new Vector2(bp.X, bp.Y), p) > InFlightReach) continue;
             var b = ch.GetComponent<BubbleObj>();
             if (b != null) (touched ??= new()).Add(b);
