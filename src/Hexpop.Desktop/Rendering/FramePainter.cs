@@ -70,6 +70,8 @@ public sealed class FramePainter : IDisposable
         _wanted = wanted;
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true };
         WarmRenderTargets();
+        // Software GL copies the base's picture as rows of memory; elsewhere it is drawn as a quad.
+        if (wanted) PictureBlit.Find();
     }
 
     /// <summary>
@@ -103,7 +105,7 @@ public sealed class FramePainter : IDisposable
 
     /// <summary>Why partial frames are off, or how they run, for the log.</summary>
     public string Describe(string driver) => Mode == RedrawMode.Partial
-        ? $"drawing: partial redraws of the changed rectangles over the kept back buffer{(ShowsRectangles ? ", shown rectangle by rectangle" : "")} ({driver})"
+        ? $"drawing: partial redraws of the changed rectangles over the kept back buffer{(ShowsRectangles ? ", shown rectangle by rectangle" : "")}{(PictureBlit.Available ? ", cached pictures copied as rows" : "")} ({driver})"
         : !_wanted
             ? $"drawing: full frames ({driver}: partial redraws do not pay here)"
             : $"drawing: full frames ({driver}: the back buffer is not kept after a swap)";
@@ -141,9 +143,13 @@ public sealed class FramePainter : IDisposable
         int baseCount = _base.Prepare(list, _lastValid ? _last : null, _dirty, ref full, _device, this);
         _lastBase = baseCount;
         PaintedPixels = 0;
+        // The picture's copies go first: the window's buffer is then not in use by the rasteriser while rows
+        // are copied into it (the ops over each rectangle come after all of them; the rectangles do not overlap).
+        if (baseCount > 0)
+            foreach (var r in _dirty) _base.Draw(_device, _batch, r, _scissor, list.WindowWidth, list.WindowHeight, rows: true);
         foreach (var r in _dirty)
         {
-            Execute(list, r, baseCount);
+            ExecuteOps(list, r, baseCount, list.Count);
             PaintedPixels += (long)r.Width * r.Height;
         }
         LastWasFull = full;
@@ -163,26 +169,21 @@ public sealed class FramePainter : IDisposable
         return true;
     }
 
-    /// <summary>Paints the whole of the frame just painted once more (the pixel check compares the two).</summary>
+    /// <summary>
+    /// Paints the whole of the frame just painted once more (the pixel check compares the two), the picture of
+    /// the base drawn as a quad: a partial frame that copied it as rows is then checked against the quad too.
+    /// </summary>
     public void RepaintWhole()
     {
-        Execute(_last, _last.Window, _lastBase);
+        var window = _last.Window;
+        if (_lastBase > 0) _base.Draw(_device, _batch, window, _scissor, _last.WindowWidth, _last.WindowHeight, rows: false);
+        ExecuteOps(_last, window, _lastBase, _last.Count);
     }
 
     private void Swap()
     {
         (_last, _next) = (_next, _last);
         _lastValid = true;
-    }
-
-    /// <summary>
-    /// Runs every op that touches <paramref name="area"/>, scissored to it; the list's first
-    /// <paramref name="fromBase"/> ops come from the picture of the base instead.
-    /// </summary>
-    private void Execute(DrawList list, Rectangle area, int fromBase)
-    {
-        if (fromBase > 0) _base.Draw(_device, _batch, area, _scissor, list.WindowWidth, list.WindowHeight);
-        ExecuteOps(list, area, fromBase, list.Count);
     }
 
     /// <summary>Runs ops <paramref name="from"/> to <paramref name="to"/> (not included) that touch <paramref name="area"/>, scissored to it.</summary>
@@ -461,6 +462,7 @@ public sealed class FramePainter : IDisposable
                 _target?.Dispose();
                 _target = new RenderTarget2D(device, list.WindowWidth, list.WindowHeight, false, SurfaceFormat.Color,
                     DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+                PictureBlit.Reformat(_target);
                 _valid = false;
             }
             if (!use)
@@ -513,9 +515,14 @@ public sealed class FramePainter : IDisposable
         /// <summary>The picture no longer shows the scene (the window was resized or the scene changed).</summary>
         public void Forget() { _valid = false; _quiet = 0; _deep = false; _used = false; }
 
-        /// <summary>The picture over <paramref name="area"/>, texel for pixel.</summary>
-        public void Draw(GraphicsDevice device, SpriteBatch batch, Rectangle area, RasterizerState scissor, int width, int height)
+        /// <summary>The picture over <paramref name="area"/>, texel for pixel: copied as <paramref name="rows"/> of memory where the driver can.</summary>
+        public void Draw(GraphicsDevice device, SpriteBatch batch, Rectangle area, RasterizerState scissor, int width, int height, bool rows)
         {
+            if (rows && PictureBlit.Available)
+            {
+                if (PictureBlit.Copy(_target!, area, height)) return;
+                Log.Warning($"the cached picture is drawn as a quad from now on: {PictureBlit.Off}");
+            }
             device.Viewport = new Viewport(0, 0, width, height);
             device.ScissorRectangle = area;
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, scissor);
