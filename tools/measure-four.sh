@@ -6,6 +6,8 @@
 # the end of the buffer swap), else the engine's steps. Each run is a fresh process, so the clear runs code
 # the JIT meets for the first time, as a player's first four-combined clear does.
 # Usage: tools/measure-four.sh [runs] [desktop executable]. Target: p99 < 8 ms.
+# The engine's steps do the same work in every run, so their median tells the machine's pace at the time:
+# on this machine it swung from 0.15 to 0.47 ms within a day, and the frames' p99 with it, from 4.5 to 13.7 ms.
 # FOUR_SHOT=PREFIX keeps a picture from before the tap and one during the clear, and each run's frame log and
 # tap time; taking the picture during the clear holds up the X server, so those runs' frames near 1.3 s are
 # slower. FOUR_LOG=PREFIX keeps the logs and tap times alone.
@@ -75,7 +77,9 @@ for run in $(seq 1 "$RUNS"); do
     median=$(awk -v n="$n" 'NR == int((n + 1) / 2) { print; exit }' "$WORK/ms.txt")
     p99=$(awk -v n="$n" 'NR == int(n * 0.99 + 0.999) { print; exit }' "$WORK/ms.txt")
     worst=$(tail -n1 "$WORK/ms.txt")
-    steps=$(awk -v s="$tap_at" '$1 >= s - 0.5 && $1 <= s + 5 { print $2 }' "$WORK/frames.txt" | sort -n | tail -n1)
+    awk -v s="$tap_at" '$1 >= s - 0.5 && $1 <= s + 5 { print $2 }' "$WORK/frames.txt" | sort -n >"$WORK/steps.txt"
+    steps=$(tail -n1 "$WORK/steps.txt")
+    pace=$(awk -v n="$n" 'NR == int((n + 1) / 2) { print; exit }' "$WORK/steps.txt")
     gcs=$(awk -v s="$tap_at" '$1 >= s - 0.5 && $1 <= s + 5 { g += $5 } END { print g + 0 }' "$WORK/frames.txt")
-    echo "run $run: $n ticks, whole frame median ${median} ms, p99 ${p99} ms, worst ${worst} ms; slowest engine steps ${steps} ms; ${gcs} collections (target p99 < 8 ms)"
+    echo "run $run: $n ticks, whole frame median ${median} ms, p99 ${p99} ms, worst ${worst} ms; engine steps median ${pace} ms, slowest ${steps} ms; ${gcs} collections (target p99 < 8 ms)"
 done
