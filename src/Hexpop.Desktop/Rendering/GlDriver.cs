@@ -91,6 +91,13 @@ public static class GlDriver
     [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddress")]
     private static extern IntPtr GlxProcAddress(string name);
 
+    /// <summary>A GL or GLX entry point the framework does not bind, by name; null where the driver has none.</summary>
+    internal static T? Proc<T>(string name) where T : Delegate
+    {
+        var f = GlxProcAddress(name);
+        return f == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<T>(f);
+    }
+
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void CopySubBufferFn(IntPtr display, IntPtr drawable, int x, int y, int width, int height);
 
@@ -112,10 +119,8 @@ public static class GlDriver
             if (_display == IntPtr.Zero || _drawable == IntPtr.Zero) return false;
             var extensions = Marshal.PtrToStringAnsi(GlxExtensions(_display, 0)) ?? "";
             if (!extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer")) return false;
-            var f = GlxProcAddress("glXCopySubBufferMESA");
-            if (f == IntPtr.Zero) return false;
-            _copySubBuffer = Marshal.GetDelegateForFunctionPointer<CopySubBufferFn>(f);
-            return true;
+            _copySubBuffer = Proc<CopySubBufferFn>("glXCopySubBufferMESA");
+            return _copySubBuffer != null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }

@@ -31,7 +31,6 @@ internal static class PictureBlit
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate uint StatusFn(uint target);
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate void BlitFn(int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1, uint mask, uint filter);
 
-    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddress")] private static extern IntPtr ProcAddress(string name);
     [DllImport("libGL.so.1", EntryPoint = "glGetIntegerv")] private static extern void GetInteger(uint name, out int value);
     [DllImport("libGL.so.1", EntryPoint = "glIsEnabled")] private static extern byte IsEnabled(uint cap);
     [DllImport("libGL.so.1", EntryPoint = "glEnable")] private static extern void Enable(uint cap);
@@ -63,22 +62,16 @@ internal static class PictureBlit
         if (TextureName == null) return Fail("the framework's texture names are out of reach");
         try
         {
-            _gen = Get<GenFn>("glGenFramebuffers");
-            _bind = Get<BindFn>("glBindFramebuffer");
-            _attach = Get<AttachFn>("glFramebufferTexture2D");
-            _status = Get<StatusFn>("glCheckFramebufferStatus");
-            _blit = Get<BlitFn>("glBlitFramebuffer");
+            _gen = GlDriver.Proc<GenFn>("glGenFramebuffers");
+            _bind = GlDriver.Proc<BindFn>("glBindFramebuffer");
+            _attach = GlDriver.Proc<AttachFn>("glFramebufferTexture2D");
+            _status = GlDriver.Proc<StatusFn>("glCheckFramebufferStatus");
+            _blit = GlDriver.Proc<BlitFn>("glBlitFramebuffer");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return Fail(e.Message); }
         if (_gen == null || _bind == null || _attach == null || _status == null || _blit == null) return Fail("the driver lacks framebuffer blits");
         Off = null;
         return true;
-    }
-
-    private static T? Get<T>(string name) where T : Delegate
-    {
-        var f = ProcAddress(name);
-        return f == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<T>(f);
     }
 
     private static bool Fail(string why)
