@@ -14,32 +14,46 @@ public static class DirtyRegion
     /// <summary>Merges <paramref name="rects"/> in place; returns the covered area in pixels.</summary>
     public static long Merge(List<Rectangle> rects)
     {
-        rects.RemoveAll(r => r.Width <= 0 || r.Height <= 0);
-        bool joined = true;
-        while (joined)
-        {
-            joined = false;
-            for (int a = 0; a < rects.Count && !joined; a++)
-                for (int b = a + 1; b < rects.Count; b++)
-                {
-                    if (!Touch(rects[a], rects[b])) continue;
-                    rects[a] = Rectangle.Union(rects[a], rects[b]);
-                    rects.RemoveAt(b);
-                    joined = true;
-                    break;
-                }
-        }
+        rects.RemoveAll(static r => r.Width <= 0 || r.Height <= 0);
+        Join(rects);
         while (rects.Count > MaxRects)
         {
             CheapestPair(rects, out int bestA, out int bestB);
             rects[bestA] = Rectangle.Union(rects[bestA], rects[bestB]);
             rects.RemoveAt(bestB);
             // A union can now overlap a third rectangle: overlapping rectangles would be painted twice.
-            Merge(rects);
+            Join(rects);
         }
         long total = 0;
         foreach (var r in rects) total += Area(r);
         return total;
+    }
+
+    /// <summary>
+    /// Joins touching rectangles until no two touch. The rectangles taken so far are kept apart at the front;
+    /// each next one absorbs those it touches, growing as it goes, until it touches none of them. A frame of a
+    /// clear brings a few hundred rectangles that end as one or two, so each is matched against a handful.
+    /// </summary>
+    private static void Join(List<Rectangle> rects)
+    {
+        int kept = 0;
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            for (bool grew = true; grew;)
+            {
+                grew = false;
+                for (int j = 0; j < kept;)
+                {
+                    if (!Touch(r, rects[j])) { j++; continue; }
+                    r = Rectangle.Union(r, rects[j]);
+                    rects[j] = rects[--kept];
+                    grew = true;
+                }
+            }
+            rects[kept++] = r;
+        }
+        rects.RemoveRange(kept, rects.Count - kept);
     }
 
     /// <summary>The two rectangles (of at least two) whose union adds the fewest pixels, and how many it adds.</summary>

@@ -229,7 +229,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void CollectCanvases(GameObject go)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return; // reached only under active parents: its own flag decides
+        // reached only under active parents: its own flag decides
+        if (!go.ActiveSelf || go.IsDestroyed || !go.HoldsCanvas) return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Canvas { enabled: true, IsDestroyed: false } canvas) { _canvases.Add((canvas, _treeCounter++)); break; }

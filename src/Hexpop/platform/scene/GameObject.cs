@@ -115,12 +115,13 @@ public sealed class GameObject
         Vector3 lossy = LossyScale;
         float rot = Rotation;
         bool wasActive = ActiveInHierarchy;
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null) { _parent._children.Remove(this); _parent.CountCanvases(-_canvases); }
         else Scene?.RemoveRoot(this);
         _parent = parent;
         if (parent != null)
         {
             parent._children.Add(this);
+            parent.CountCanvases(_canvases);
             SetSceneRecursive(parent.Scene);
         }
         else (Scene ?? SceneRegistry.EnsureActive()).AddRoot(this);
@@ -138,6 +139,22 @@ public sealed class GameObject
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    // Canvases among the components of this object and of everything under it.
+    private int _canvases;
+
+    /// <summary>
+    /// Whether a canvas sits on this object or anywhere under it (switched on or not). The walks that look
+    /// for canvases skip the rest: a board of a hundred and fifty rows holds none, and walking all of it
+    /// twice a frame to find the handful of canvases beside it was a tenth of a busy frame's main thread.
+    /// </summary>
+    public bool HoldsCanvas => _canvases > 0;
+
+    private void CountCanvases(int k)
+    {
+        if (k == 0) return;
+        for (var p = this; p != null; p = p._parent) p._canvases += k;
+    }
 
     internal void SetSceneRecursive(Scene? scene)
     {
@@ -274,6 +291,7 @@ public sealed class GameObject
     {
         c.gameObject = this;
         _components.Add(c);
+        if (c is Canvas) CountCanvases(1);
         Runtime.TreeChanged();
         Runtime.OnComponentAdded(c);
         RenderVersion.Touch();
@@ -319,7 +337,7 @@ public sealed class GameObject
 
     internal void RemoveComponentInternal(Component c)
     {
-        _components.Remove(c);
+        if (_components.Remove(c) && c is Canvas) CountCanvases(-1);
         Runtime.TreeShrank();
     }
 
@@ -347,7 +365,7 @@ public sealed class GameObject
 
     internal void DetachFromParentInternal()
     {
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null) { _parent._children.Remove(this); _parent.CountCanvases(-_canvases); }
         else Scene?.RemoveRoot(this);
         _parent = null;
         Runtime.TreeShrank();

@@ -161,7 +161,7 @@ public static class UIEventSystem
     /// <summary>Every canvas under switched-on objects, in tree order, switched on itself or not (that is asked at each raycast).</summary>
     private static void CollectCanvases(GameObject go, List<(Canvas, int)> into, ref int n)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!go.ActiveSelf || go.IsDestroyed || !go.HoldsCanvas) return;
         var c = go.GetComponent<Canvas>();
         if (c != null) into.Add((c, n++));
         foreach (var child in go.Children) CollectCanvases(child, into, ref n);

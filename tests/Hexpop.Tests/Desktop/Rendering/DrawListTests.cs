@@ -152,6 +152,39 @@ public class DirtyRegionTests
                 Assert.False(rects[a].Intersects(rects[b]), $"{name}: {rects[a]} and {rects[b]} overlap");
         Assert.Equal(rects.Sum(r => (long)r.Width * r.Height), area);
     }
+
+    // Frames of a clear: a few hundred rectangles of effects and bubbles, in clusters or scattered.
+    [Theory]
+    [InlineData(1, 300, 720)]
+    [InlineData(2, 200, 2000)]
+    [InlineData(3, 40, 4000)]
+    [InlineData(4, 400, 1280)]
+    public void Joins_touching_rectangles_as_joining_any_touching_pair_until_none_is_left(int seed, int n, int spread)
+    {
+        var rng = new Random(seed);
+        var input = Enumerable.Range(0, n).Select(_ => new Rectangle(rng.Next(spread), rng.Next(spread), rng.Next(1, 80), rng.Next(1, 80))).ToList();
+        // The plain way: join any touching pair and start again, until no pair touches.
+        var slow = input.ToList();
+        for (bool joined = true; joined;)
+        {
+            joined = false;
+            for (int a = 0; a < slow.Count && !joined; a++)
+                for (int b = a + 1; b < slow.Count && !joined; b++)
+                    if (slow[a].Left <= slow[b].Right && slow[b].Left <= slow[a].Right && slow[a].Top <= slow[b].Bottom && slow[b].Top <= slow[a].Bottom)
+                    {
+                        slow[a] = Rectangle.Union(slow[a], slow[b]);
+                        slow.RemoveAt(b);
+                        joined = true;
+                    }
+        }
+        var rects = input.ToList();
+        DirtyRegion.Merge(rects);
+        static string Key(IEnumerable<Rectangle> rs) => string.Join(" ", rs.Select(r => $"{r.X},{r.Y},{r.Width},{r.Height}").Order());
+        // Above the cap both go on to join the cheapest pairs; below it they must agree exactly.
+        if (slow.Count <= DirtyRegion.MaxRects) Assert.Equal(Key(slow), Key(rects));
+        else Assert.Equal(DirtyRegion.MaxRects, rects.Count);
+        foreach (var r in input) Assert.Contains(rects, m => m.Contains(r));
+    }
 }
 
 public class TexelForPixelTests
