@@ -100,6 +100,31 @@ public class LifecycleTests : IDisposable
         Assert.Contains($"Start@{at}", log);
     }
 
+    // Woken on an active object that went inactive before its first frame: it is set aside until it is active again.
+    [Theory]
+    [InlineData("parent on again")]
+    [InlineData("moved under an active object")]
+    [InlineData("itself off and on")]
+    public void A_component_that_went_inactive_before_its_start_starts_once_active_again(string how)
+    {
+        var log = new List<string>();
+        var parent = new GameObject("panel");
+        var go = new GameObject("thing", parent);
+        Add(go, log);
+        if (how == "itself off and on") go.SetActive(false); else parent.SetActive(false);
+        _host.StepFrames(3);
+        Assert.DoesNotContain(log, e => e.StartsWith("Start"));
+        switch (how)
+        {
+            case "parent on again": parent.SetActive(true); break;
+            case "moved under an active object": go.SetParent(new GameObject("other")); break;
+            case "itself off and on": go.SetActive(true); break;
+        }
+        long at = Time.frameCount + 1;
+        _host.StepFrames(1);
+        Assert.Contains($"Start@{at}", log);
+    }
+
     private sealed class Switcher : Component
     {
         public Component? Target;

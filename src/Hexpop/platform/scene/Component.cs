@@ -18,6 +18,8 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool Started;
+    // Awoken, not started, and set aside until it is switched on or its object becomes active.
+    internal bool Parked;
     internal bool Destroyed;
     internal bool PendingDestroy;
     // Which per-step calls this component's type overrides, looked up once per component.
@@ -30,7 +32,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (value) Runtime.ComponentEnabled();
+            if (value) Runtime.ComponentEnabled(this);
             if (Awoken && gameObject.ActiveInHierarchy)
             {
                 if (value) SafeCall(OnEnable); else SafeCall(OnDisable);

@@ -117,8 +117,22 @@ public static class Runtime
         _startVersion++;
     }
 
-    /// <summary>A component was switched on: one that waited to start may start now.</summary>
-    internal static void ComponentEnabled() => _startVersion++;
+    /// <summary>A component was switched on: if it waited to start, it may start now.</summary>
+    internal static void ComponentEnabled(Component c)
+    {
+        _startVersion++;
+        Unpark(c);
+    }
+
+    /// <summary>A component set aside before its start goes back among those to start at the next look.</summary>
+    private static void Unpark(Component c)
+    {
+        if (!c.Parked) return;
+        c.Parked = false;
+        if (c.Started || c.Destroyed) return;
+        _pendingStart.Add(c);
+        _startVersion++;
+    }
 
     internal static void OnActiveChanged(GameObject go, bool active)
     {
@@ -127,6 +141,7 @@ public static class Runtime
             if (c.Destroyed) continue;
             if (active)
             {
+                Unpark(c);
                 if (!c.Awoken) Awaken(c);
                 else if (c.enabled) Guard(c, c.OnEnable);
             }
@@ -230,8 +245,10 @@ public static class Runtime
 
     private static void RunStarts()
     {
-        // Start may add components that must start this frame too; components that are not active wait,
-        // and are looked at again only once something changed that could let them start.
+        // Start may add components that must start this frame too. Components that are switched off or on an
+        // inactive object are set aside, and come back only when they are switched on or their object becomes
+        // active: a long board holds thousands of pictures switched off until needed, and looking at all of
+        // them at every change of the tree (every frame of a clear) was a real part of the step.
         if (_startVersion == _startsCheckedAt) return;
         for (int round = 0; round < 64 && _pendingStart.Count > 0; round++)
         {
@@ -242,7 +259,7 @@ public static class Runtime
             foreach (var c in batch)
             {
                 if (c.Started || c.Destroyed) continue;
-                if (!c.isActiveAndEnabled) { _pendingStart.Add(c); continue; }
+                if (!c.isActiveAndEnabled) { c.Parked = true; continue; }
                 c.Started = true;
                 ranAny = true;
                 Guard(c, c.Start);
