@@ -213,18 +213,21 @@ public sealed class DrawList
     /// </summary>
     public static void Changes(DrawList last, DrawList next, List<Rectangle> into) => Changes(last, last.Count, next, next.Count, into);
 
-    /// <summary>The same for the first <paramref name="lastCount"/> and <paramref name="nextCount"/> ops of the two lists.</summary>
-    public static void Changes(DrawList last, int lastCount, DrawList next, int nextCount, List<Rectangle> into)
+    /// <summary>
+    /// The same for the first <paramref name="lastCount"/> and <paramref name="nextCount"/> ops of the two lists;
+    /// returns how many ops matched.
+    /// </summary>
+    public static int Changes(DrawList last, int lastCount, DrawList next, int nextCount, List<Rectangle> into)
     {
         // Far enough for a wave of a four-combined clear, which starts a few dozen effects at once: with a
         // shorter look the match lost its place there and painted the HUD under and beside them again
         // (700 000 pixels instead of 600 000 in those frames). An op that matches nothing costs this many
         // comparisons each way, most of them ended by the texture or the position.
         const int lookAhead = 64;
-        int i = 0, j = 0;
+        int i = 0, j = 0, same = 0;
         while (i < lastCount || j < nextCount)
         {
-            if (i < lastCount && j < nextCount && last._ops[i].SameAs(next._ops[j], last, next)) { i++; j++; continue; }
+            if (i < lastCount && j < nextCount && last._ops[i].SameAs(next._ops[j], last, next)) { i++; j++; same++; continue; }
             // One side gained or lost a few ops: look a little ahead for the other side's op.
             int skipOld = -1, skipNew = -1;
             for (int k = 1; k <= lookAhead && skipOld < 0 && skipNew < 0; k++)
@@ -237,6 +240,7 @@ public sealed class DrawList
             if (i < lastCount) into.Add(last._ops[i++].Bounds);
             if (j < nextCount) into.Add(next._ops[j++].Bounds);
         }
+        return same;
     }
 
     /// <summary>Pixels ops <paramref name="from"/> to <paramref name="to"/> (not included) write within <paramref name="rects"/>: what painting them there costs software GL.</summary>

@@ -352,8 +352,9 @@ public sealed class FramePainter : IDisposable
     /// whole. The whole-window layers alone (a backdrop, a panel's dimming) are taken once they held still a
     /// few frames, or at once when they arrive at full strength, where frames like this one save enough to
     /// pay that whole frame back soon. The board joins them only in a frame painted whole while such layers
-    /// lie under it at full strength (a power's backdrop, the clear's waves playing over the band), and stays,
-    /// however little it pays, until another frame painted whole.
+    /// lie under it at full strength (a power's backdrop, the clear's waves playing over the band), and stays
+    /// until another frame painted whole, or until bringing it up to date would paint more than the board
+    /// itself (the board sliding as a whole): that frame repaints everything the board covers, before and now.
     /// </remarks>
     private sealed class Base : IDisposable
     {
@@ -406,11 +407,24 @@ public sealed class FramePainter : IDisposable
             var window = list.Window;
             int layers = Layers(list), length = Length(list, layers);
             bool strong = layers >= 2 && FullStrength(list, layers);
-            // The board joins the picture, or leaves it, only in a frame painted whole.
+            // The changes since the picture was painted, for this many leading ops (found once a frame).
+            int staleFor = -1;
+            // The board joins the picture only in a frame painted whole, and leaves it in one, or in a frame that
+            // repaints all of it (below).
             if (_deep && (length == 0 || full && !strong))
             {
                 _deep = false;
                 Leave(ref full, dirty, window);
+            }
+            // A board on the move (sliding down as new rows come into view) is painted into the picture wherever
+            // it moved, with the layers under it, and then copied: once that costs more than painting the board
+            // straight into the window, it leaves the picture, which keeps the whole-window layers. The frame
+            // repaints every pixel any of the board covers, before and now, so no pixel of it painted into the
+            // picture stays in the window, and it need not be painted whole.
+            else if (_deep && !full && _valid && BoardDearer(list, layers, length, dirty, ref staleFor))
+            {
+                _deep = false;
+                full = Around(_painted, Layers(_painted), _painted.Count, list, layers, length, dirty);
             }
             else if (!_deep && full && strong && length > layers) _deep = true;
             int k = _deep ? length : layers;
@@ -423,13 +437,12 @@ public sealed class FramePainter : IDisposable
             }
             long windowArea = (long)window.Width * window.Height;
             bool sized = _target != null && _target.Width == list.WindowWidth && _target.Height == list.WindowHeight;
-            _stale.Clear();
-            if (_valid && sized)
+            if (staleFor != k)
             {
-                DrawList.Changes(_painted, _painted.Count, list, k, _stale);
-                DirtyRegion.Merge(_stale);
+                _stale.Clear();
+                if (_valid && sized) StaleSince(list, k);
+                else _stale.Add(window);
             }
-            else _stale.Add(window);
             // A base that moved over less than an eighth of the window since the last frame counts as still.
             _moved.Clear();
             bool still = false;
@@ -483,6 +496,44 @@ public sealed class FramePainter : IDisposable
                 _valid = true;
             }
             return k;
+        }
+
+        /// <summary>
+        /// Whether the board (the base's ops after its whole-window layers) moved since it was painted into the
+        /// picture, most of what it shows now being unlike anything there, and bringing the picture up to date
+        /// would paint more than the board painted straight over the frame's rectangles. Bubbles that only went
+        /// (a wave of a clear) leave the rest matching: the picture is brought up to date there once.
+        /// </summary>
+        private bool BoardDearer(DrawList list, int layers, int length, List<Rectangle> dirty, ref int staleFor)
+        {
+            if (length <= layers || _target == null || _target.Width != list.WindowWidth || _target.Height != list.WindowHeight) return false;
+            _stale.Clear();
+            int same = StaleSince(list, length) - layers;
+            staleFor = length;
+            return same * 2 < length - layers && list.Fragments(0, length, _stale) > list.Fragments(layers, length, dirty);
+        }
+
+        /// <summary>Where the first <paramref name="k"/> ops of <paramref name="list"/> differ from the picture's, merged; returns how many ops match.</summary>
+        private int StaleSince(DrawList list, int k)
+        {
+            int same = DrawList.Changes(_painted, _painted.Count, list, k, _stale);
+            DirtyRegion.Merge(_stale);
+            return same;
+        }
+
+        /// <summary>
+        /// Adds to <paramref name="dirty"/> what the board covers in the picture and in the frame, merged; returns
+        /// whether that makes a frame to paint whole (the window is then the one rectangle).
+        /// </summary>
+        private static bool Around(DrawList painted, int paintedFrom, int paintedTo, DrawList list, int from, int to, List<Rectangle> dirty)
+        {
+            for (int i = paintedFrom; i < paintedTo; i++) dirty.Add(painted[i].Bounds);
+            for (int i = from; i < to; i++) dirty.Add(list[i].Bounds);
+            var window = list.Window;
+            if (DirtyRegion.Merge(dirty) <= FullShare * window.Width * window.Height) return false;
+            dirty.Clear();
+            dirty.Add(window);
+            return true;
         }
 
         /// <summary>The picture is no longer taken, or stands for fewer ops: the frame is painted whole without it.</summary>
