@@ -98,7 +98,7 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
         bool nowActive = ActiveInHierarchy;
-        if (value) Runtime.TreeChanged(); else Runtime.TreeShrank();
+        if (value) Runtime.TreeChanged(StepsBelow); else Runtime.TreeShrank();
         if (wasActive != nowActive) Runtime.OnActiveChanged(this, nowActive);
         RenderVersion.Touch();
     }
@@ -115,13 +115,13 @@ public sealed class GameObject
         Vector3 lossy = LossyScale;
         float rot = Rotation;
         bool wasActive = ActiveInHierarchy;
-        if (_parent != null) { _parent._children.Remove(this); _parent.CountCanvases(-_canvases); }
+        if (_parent != null) { _parent._children.Remove(this); CountInto(_parent, -1); }
         else Scene?.RemoveRoot(this);
         _parent = parent;
         if (parent != null)
         {
             parent._children.Add(this);
-            parent.CountCanvases(_canvases);
+            CountInto(parent, +1);
             SetSceneRecursive(parent.Scene);
         }
         else (Scene ?? SceneRegistry.EnsureActive()).AddRoot(this);
@@ -133,15 +133,16 @@ public sealed class GameObject
             _localScale = new Vector3(Div(lossy.X, ps.X), Div(lossy.Y, ps.Y), Div(lossy.Z, ps.Z));
         }
         bool nowActive = ActiveInHierarchy;
-        Runtime.TreeChanged();
+        Runtime.TreeChanged(StepsBelow);
         if (wasActive != nowActive) Runtime.OnActiveChanged(this, nowActive);
         RenderVersion.Touch();
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    // Canvases among the components of this object and of everything under it.
-    private int _canvases;
+    // What sits among the components of this object and of everything under it: canvases, and components
+    // stepped by Update, FixedUpdate and LateUpdate (switched on or not).
+    private int _canvases, _updates, _fixedUpdates, _lateUpdates;
 
     /// <summary>
     /// Whether a canvas sits on this object or anywhere under it (switched on or not). The walks that look
@@ -150,10 +151,34 @@ public sealed class GameObject
     /// </summary>
     public bool HoldsCanvas => _canvases > 0;
 
-    private void CountCanvases(int k)
+    /// <summary>The per-step calls some component on this object or under it overrides (the step lists' walks skip the rest).</summary>
+    internal Runtime.Overrides StepsBelow =>
+        (_updates > 0 ? Runtime.Overrides.Update : 0) | (_fixedUpdates > 0 ? Runtime.Overrides.FixedUpdate : 0) |
+        (_lateUpdates > 0 ? Runtime.Overrides.LateUpdate : 0);
+
+    /// <summary>Counts one component in or out of this object and everything above it.</summary>
+    private void Count(Component c, int sign)
     {
-        if (k == 0) return;
-        for (var p = this; p != null; p = p._parent) p._canvases += k;
+        int canvas = c is Canvas ? sign : 0;
+        var steps = c.StepOverrides;
+        int u = (steps & Runtime.Overrides.Update) != 0 ? sign : 0;
+        int f = (steps & Runtime.Overrides.FixedUpdate) != 0 ? sign : 0;
+        int l = (steps & Runtime.Overrides.LateUpdate) != 0 ? sign : 0;
+        if ((canvas | u | f | l) == 0) return;
+        for (var p = this; p != null; p = p._parent) { p._canvases += canvas; p._updates += u; p._fixedUpdates += f; p._lateUpdates += l; }
+    }
+
+    /// <summary>Adds (or with -1 takes) this object's whole subtree's counts to <paramref name="to"/> and everything above it.</summary>
+    private void CountInto(GameObject? to, int sign)
+    {
+        if ((_canvases | _updates | _fixedUpdates | _lateUpdates) == 0) return;
+        for (var p = to; p != null; p = p._parent)
+        {
+            p._canvases += sign * _canvases;
+            p._updates += sign * _updates;
+            p._fixedUpdates += sign * _fixedUpdates;
+            p._lateUpdates += sign * _lateUpdates;
+        }
     }
 
     internal void SetSceneRecursive(Scene? scene)
@@ -170,7 +195,7 @@ public sealed class GameObject
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Runtime.TreeChanged();
+        Runtime.TreeChanged(StepsBelow);
         RenderVersion.Touch();
     }
 
@@ -291,8 +316,9 @@ public sealed class GameObject
     {
         c.gameObject = this;
         _components.Add(c);
-        if (c is Canvas) CountCanvases(1);
-        Runtime.TreeChanged();
+        c.StepOverrides = Runtime.OverridesOf(c.GetType());
+        Count(c, +1);
+        Runtime.TreeChanged(c.StepOverrides);
         Runtime.OnComponentAdded(c);
         RenderVersion.Touch();
     }
@@ -337,7 +363,7 @@ public sealed class GameObject
 
     internal void RemoveComponentInternal(Component c)
     {
-        if (_components.Remove(c) && c is Canvas) CountCanvases(-1);
+        if (_components.Remove(c)) Count(c, -1);
         Runtime.TreeShrank();
     }
 
@@ -365,7 +391,7 @@ public sealed class GameObject
 
     internal void DetachFromParentInternal()
     {
-        if (_parent != null) { _parent._children.Remove(this); _parent.CountCanvases(-_canvases); }
+        if (_parent != null) { _parent._children.Remove(this); CountInto(_parent, -1); }
         else Scene?.RemoveRoot(this);
         _parent = null;
         Runtime.TreeShrank();

@@ -23,12 +23,12 @@ public static class Runtime
     private static long _startVersion, _startsCheckedAt = -1;
     private static readonly List<(GameObject obj, double at)> _destroyObjects = new();
     private static readonly List<Component> _destroyComponents = new();
-    private static readonly List<Component> _scratch = new(), _scratchFixed = new(), _scratchLate = new();
+    private static readonly List<Component> _scratch = new();
     private static readonly List<Action> _resetHooks = new();
     private static readonly Dictionary<Type, Overrides> _overrides = new();
     private static readonly Component[][] _live = { Array.Empty<Component>(), Array.Empty<Component>(), Array.Empty<Component>() };
-    private static readonly long[] _liveVersion = { -1, -1, -1 };
-    private static long _treeVersion;
+    // The calls whose lists must be walked again.
+    private static Overrides _liveStale = Overrides.Update | Overrides.FixedUpdate | Overrides.LateUpdate;
     private static double _fixedAccumulator;
 
     [Flags]
@@ -270,7 +270,7 @@ public static class Runtime
         if (_pendingStart.Count == 0) _startsCheckedAt = _startVersion;
     }
 
-    private static Overrides OverridesOf(Type t)
+    internal static Overrides OverridesOf(Type t)
     {
         if (_overrides.TryGetValue(t, out var o)) return o;
         o = Overrides.None;
@@ -283,12 +283,14 @@ public static class Runtime
     }
 
     /// <summary>
-    /// The scene tree changed shape (an object or component came or went, moved, or was switched on or off):
-    /// the cached per-step lists of components are rebuilt at the next walk.
+    /// The scene tree grew or changed its order (an object or component came, moved, or was switched on): the
+    /// cached per-step lists of the calls in <paramref name="steps"/> are rebuilt at their next walk. The
+    /// changes name the calls the components they move or bring override: while a clear spawns its effects,
+    /// which no step calls, no list is walked again.
     /// </summary>
-    internal static void TreeChanged()
+    internal static void TreeChanged(Overrides steps = Overrides.Update | Overrides.FixedUpdate | Overrides.LateUpdate)
     {
-        _treeVersion++;
+        _liveStale |= steps & ~Overrides.Unknown;
         _startVersion++;
         ShapeVersion++;
     }
@@ -320,21 +322,14 @@ public static class Runtime
     private static Component[] LiveList(Overrides which)
     {
         int slot = which switch { Overrides.Update => 0, Overrides.FixedUpdate => 1, _ => 2 };
-        if (_liveVersion[slot] == _treeVersion) return _live[slot];
-        // One walk fills all three lists: a changed tree is walked once a frame, not once per step kind.
+        if ((_liveStale & which) == 0) return _live[slot];
         _scratch.Clear();
-        _scratchFixed.Clear();
-        _scratchLate.Clear();
         foreach (var scene in SceneRegistry.LoadedScenes)
             foreach (var root in scene.Roots)
-                Collect(root);
-        _live[0] = _scratch.ToArray();
-        _live[1] = _scratchFixed.ToArray();
-        _live[2] = _scratchLate.ToArray();
+                Collect(root, which);
+        _live[slot] = _scratch.ToArray();
         _scratch.Clear();
-        _scratchFixed.Clear();
-        _scratchLate.Clear();
-        _liveVersion[0] = _liveVersion[1] = _liveVersion[2] = _treeVersion;
+        _liveStale &= ~which;
         return _live[slot];
     }
 
@@ -357,18 +352,13 @@ public static class Runtime
         }
     }
 
-    private static void Collect(GameObject go)
+    /// <summary>The components under <paramref name="go"/> that override <paramref name="which"/>, in tree order; subtrees without any are skipped.</summary>
+    private static void Collect(GameObject go, Overrides which)
     {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!go.ActiveSelf || go.IsDestroyed || (go.StepsBelow & which) == 0) return;
         foreach (var c in go.Components)
-        {
-            var o = c.StepOverrides;
-            if (o == Overrides.Unknown) c.StepOverrides = o = OverridesOf(c.GetType());
-            if ((o & Overrides.Update) != 0) _scratch.Add(c);
-            if ((o & Overrides.FixedUpdate) != 0) _scratchFixed.Add(c);
-            if ((o & Overrides.LateUpdate) != 0) _scratchLate.Add(c);
-        }
-        foreach (var child in go.Children) Collect(child);
+            if ((c.StepOverrides & which) != 0) _scratch.Add(c);
+        foreach (var child in go.Children) Collect(child, which);
     }
 
     /// <summary>Destroys now everything whose destruction is due (normally at the end of a frame).</summary>

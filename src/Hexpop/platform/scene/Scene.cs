@@ -21,7 +21,7 @@ public sealed class Scene
     {
         if (!_roots.Contains(go)) _roots.Add(go);
         go.SetSceneRecursive(this);
-        Runtime.TreeChanged();
+        Runtime.TreeChanged(go.StepsBelow);
         RenderVersion.Touch();
     }
 
