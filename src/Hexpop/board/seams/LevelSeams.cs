@@ -12,10 +12,17 @@ public static class LevelSeams
 
     public static T[] All<T>() where T : class => SceneSeams.On<T>(Controller);
 
-    /// <summary>True when some implementer says so.</summary>
+    /// <summary>
+    /// True when some implementer says so. Asked straight from the controller's components, without a snapshot:
+    /// the shooter asks several of these every step, and a question changes nothing.
+    /// </summary>
     public static bool Any<T>(Func<T, bool> test) where T : class
     {
-        foreach (var s in All<T>()) if (test(s)) return true;
+        var owner = Controller;
+        if (owner == null) return false;
+        var comps = owner.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && !comps[i].Destroyed && test(t)) return true;
         return false;
     }
 
