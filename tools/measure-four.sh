@@ -6,7 +6,7 @@
 # the end of the buffer swap), else the engine's steps. Each run is a fresh process, so the clear runs code
 # the JIT meets for the first time, as a player's first four-combined clear does.
 # Usage: tools/measure-four.sh [runs] [desktop executable]. Target: p99 < 8 ms.
-# The engine's steps do the same work in every run, so their median tells the machine's pace at the time:
+# The engine's steps do the same work in every run of one build, so their median tells the machine's pace at the time:
 # on this machine it swung from 0.15 to 0.47 ms within a day, and the frames' p99 with it, from 4.5 to 13.7 ms.
 # FOUR_SHOT=PREFIX keeps a picture from before the tap and one during the clear, and each run's frame log and
 # tap time; taking the picture during the clear holds up the X server, so those runs' frames near 1.3 s are
