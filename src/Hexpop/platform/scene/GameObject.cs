@@ -147,7 +147,7 @@ public sealed class GameObject
     /// <summary>
     /// Whether a canvas sits on this object or anywhere under it (switched on or not). The walks that look
     /// for canvases skip the rest: a board of a hundred and fifty rows holds none, and walking all of it
-    /// twice a frame to find the handful of canvases beside it was a tenth of a busy frame's main thread.
+    /// twice a frame to find the handful of canvases beside it was a sixth of a busy frame's main thread.
     /// </summary>
     public bool HoldsCanvas => _canvases > 0;
 
