@@ -407,6 +407,8 @@ public sealed class FramePainter : IDisposable
             var window = list.Window;
             int layers = Layers(list), length = Length(list, layers);
             bool strong = layers >= 2 && FullStrength(list, layers);
+            long windowArea = (long)window.Width * window.Height;
+            bool sized = _target != null && _target.Width == list.WindowWidth && _target.Height == list.WindowHeight;
             // The changes since the picture was painted, for this many leading ops (found once a frame).
             int staleFor = -1;
             // The board joins the picture only in a frame painted whole, and leaves it in one, or in a frame that
@@ -421,10 +423,12 @@ public sealed class FramePainter : IDisposable
             // straight into the window, it leaves the picture, which keeps the whole-window layers. The frame
             // repaints every pixel any of the board covers, before and now, so no pixel of it painted into the
             // picture stays in the window, and it need not be painted whole.
-            else if (_deep && !full && _valid && BoardDearer(list, layers, length, dirty, ref staleFor))
+            else if (_deep && !full && _valid && sized && BoardDearer(list, layers, length, dirty, ref staleFor))
             {
                 _deep = false;
-                full = Around(_painted, Layers(_painted), _painted.Count, list, layers, length, dirty);
+                AddBoard(_painted, Layers(_painted), _painted.Count, dirty);
+                AddBoard(list, layers, length, dirty);
+                if (DirtyRegion.Merge(dirty) > FullShare * windowArea) PaintWhole(ref full, dirty, window);
             }
             else if (!_deep && full && strong && length > layers) _deep = true;
             int k = _deep ? length : layers;
@@ -435,8 +439,6 @@ public sealed class FramePainter : IDisposable
                 Unused();
                 return 0;
             }
-            long windowArea = (long)window.Width * window.Height;
-            bool sized = _target != null && _target.Width == list.WindowWidth && _target.Height == list.WindowHeight;
             if (staleFor != k)
             {
                 _stale.Clear();
@@ -506,7 +508,7 @@ public sealed class FramePainter : IDisposable
         /// </summary>
         private bool BoardDearer(DrawList list, int layers, int length, List<Rectangle> dirty, ref int staleFor)
         {
-            if (length <= layers || _target == null || _target.Width != list.WindowWidth || _target.Height != list.WindowHeight) return false;
+            if (length <= layers) return false;
             _stale.Clear();
             int same = StaleSince(list, length) - layers;
             staleFor = length;
@@ -521,19 +523,10 @@ public sealed class FramePainter : IDisposable
             return same;
         }
 
-        /// <summary>
-        /// Adds to <paramref name="dirty"/> what the board covers in the picture and in the frame, merged; returns
-        /// whether that makes a frame to paint whole (the window is then the one rectangle).
-        /// </summary>
-        private static bool Around(DrawList painted, int paintedFrom, int paintedTo, DrawList list, int from, int to, List<Rectangle> dirty)
+        /// <summary>Adds to <paramref name="dirty"/> what ops <paramref name="from"/> to <paramref name="to"/> (not included) of <paramref name="list"/> cover.</summary>
+        private static void AddBoard(DrawList list, int from, int to, List<Rectangle> dirty)
         {
-            for (int i = paintedFrom; i < paintedTo; i++) dirty.Add(painted[i].Bounds);
             for (int i = from; i < to; i++) dirty.Add(list[i].Bounds);
-            var window = list.Window;
-            if (DirtyRegion.Merge(dirty) <= FullShare * window.Width * window.Height) return false;
-            dirty.Clear();
-            dirty.Add(window);
-            return true;
         }
 
         /// <summary>The picture is no longer taken, or stands for fewer ops: the frame is painted whole without it.</summary>
